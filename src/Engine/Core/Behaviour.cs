@@ -1,0 +1,169 @@
+using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Settings;
+
+namespace Creakhouse.Engine.Core;
+
+/// <summary>
+/// A component with an enabled flag and lifecycle calls. The runtime calls each method only on types that override it,
+/// so idle behaviours cost nothing per frame.
+/// </summary>
+/// <remarks>
+/// Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when its object is first active in the hierarchy (at scene load or first activation).</item>
+/// <item><see cref="OnEnable"/> each time it becomes active and enabled.</item>
+/// <item><see cref="Start"/> once, before its first update and never before the code that spawned or added it has returned.</item>
+/// <item><see cref="FixedUpdate"/> every physics step, <see cref="Update"/> and <see cref="LateUpdate"/> every frame.</item>
+/// <item><see cref="OnDisable"/> when it stops being active and enabled; <see cref="OnDestroy"/> when it is freed.</item>
+/// </list>
+/// Routines started here end when the object becomes inactive or is destroyed, not when the behaviour is disabled.
+/// </remarks>
+public abstract class Behaviour : Component
+{
+    [NotCopied]
+    internal bool Awoken;
+
+    [NotCopied]
+    internal bool Live;
+
+    [NotCopied]
+    internal bool Started;
+
+    [NotCopied]
+    internal bool StartQueued;
+
+    [NotCopied]
+    internal int RoutineCount;
+
+    [NotCopied]
+    internal BehaviourMethods? Methods;
+
+    private bool _enabled = true;
+
+    /// <summary>A disabled behaviour gets no update, fixed update or late update calls; its routines keep running.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (IsBound && !IsDestroyed)
+            {
+                Scene.OnActivationChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    /// <summary>Frame time, time scale and the fixed step.</summary>
+    public Clock Time => Runtime.Clock;
+
+    public InputState Input => Runtime.Input;
+
+    public SettingsStore Settings => Runtime.Settings;
+
+    public RandomSource Random => Runtime.Random;
+
+    /// <summary>Starts a routine on this behaviour and runs it to its first wait now; nothing happens when the object is inactive.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
+
+    /// <summary>Stops one routine; a stale or empty handle does nothing.</summary>
+    public void StopRoutine(RoutineHandle handle) => Runtime.Routines.Stop(handle);
+
+    /// <summary>Stops every routine started on this behaviour.</summary>
+    public void StopAllRoutines() => Runtime.Routines.StopAll(this);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    internal override void Sync()
+    {
+        var active = SceneObject.ActiveInHierarchy && !IsDestroyed;
+        if (active && !Awoken)
+        {
+            Awoken = true;
+            Awake();
+            if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        var wantLive = active && _enabled;
+        if (wantLive && !Live)
+        {
+            Live = true;
+            if (!Started)
+            {
+                Scene.QueueStart(this);
+            }
+
+            OnEnable();
+        }
+        else if (!wantLive && Live)
+        {
+            Live = false;
+            OnDisable();
+        }
+
+        if (!active && RoutineCount > 0)
+        {
+            Runtime.Routines.StopAll(this);
+        }
+    }
+
+    internal override void Detach()
+    {
+        if (Live)
+        {
+            Live = false;
+            OnDisable();
+        }
+
+        if (RoutineCount > 0)
+        {
+            Runtime.Routines.StopAll(this);
+        }
+
+        if (Awoken)
+        {
+            OnDestroy();
+        }
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Creakhouse.Engine;
+
+/// <summary>The runtime's seeded random numbers; a seed makes a run repeatable.</summary>
+public sealed class RandomSource
+{
+    private Random _random;
+
+    public RandomSource(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    public int Seed { get; private set; }
+
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        _random = new Random(seed);
+    }
+
+    /// <summary>An integer in [<paramref name="min"/>, <paramref name="max"/>); <paramref name="min"/> when the range is empty.</summary>
+    public int Range(int min, int max) => max <= min ? min : _random.Next(min, max);
+
+    /// <summary>A float in [<paramref name="min"/>, <paramref name="max"/>], both ends included.</summary>
+    public float Range(float min, float max)
+    {
+        // 2^24 + 1 evenly spaced values from 0 to 1 inclusive: every one is exact in single precision.
+        const int steps = 1 << 24;
+        var t = _random.Next(steps + 1) / (float)steps;
+        return min + (max - min) * t;
+    }
+
+    /// <summary>A float in [0, 1].</summary>
+    public float Value => Range(0f, 1f);
+
+    /// <summary>A point inside the unit sphere, uniformly distributed.</summary>
+    public Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f)
+            {
+                return p;
+            }
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using Creakhouse.Engine.Core;
+
+namespace Creakhouse.Engine;
+
+/// <summary>
+/// Runs timed routines. Each routine belongs to a behaviour and is resumed at most once per frame, in the order the
+/// routines were started; it waits only with <see cref="Wait"/> values, in scaled time. A routine ends when its body
+/// returns, when it is stopped, or when its object becomes inactive or is destroyed; disabling the behaviour alone
+/// does not end it.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    // Below this many seconds left, a wait counts as over, so sums of frame times that miss by rounding still resume.
+    private const double Epsilon = 1e-6;
+
+    private readonly Clock _clock;
+    private readonly List<Slot> _slots = [];
+    private readonly Stack<int> _free = new();
+    private readonly List<int> _order = [];
+    private int _finishedSinceCompact;
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    /// <summary>The number of routines running now.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Whether the routine behind <paramref name="handle"/> is still running.</summary>
+    public bool IsRunning(RoutineHandle handle) =>
+        handle.IsValid && handle.Index < _slots.Count && _slots[handle.Index] is { Active: true } slot && slot.Generation == handle.Generation;
+
+    internal RoutineHandle Start(Behaviour owner, IEnumerator<Wait> body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            body.Dispose();
+            return default;
+        }
+
+        var index = Allocate();
+        var slot = _slots[index];
+        slot.Generation++;
+        slot.Active = true;
+        slot.Owner = owner;
+        slot.Body = body;
+        slot.LastStepFrame = _clock.FrameCount;
+        owner.RoutineCount++;
+        Count++;
+        _order.Add(index);
+        var handle = new RoutineHandle(index, slot.Generation);
+        Step(slot);
+        return handle;
+    }
+
+    internal void Stop(RoutineHandle handle)
+    {
+        if (IsRunning(handle))
+        {
+            Finish(_slots[handle.Index]);
+        }
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        for (var i = 0; i < _order.Count && owner.RoutineCount > 0; i++)
+        {
+            var slot = _slots[_order[i]];
+            if (slot.Active && slot.Owner == owner)
+            {
+                Finish(slot);
+            }
+        }
+    }
+
+    /// <summary>Resumes every routine whose wait is over. Routines started during this pass first resume next frame.</summary>
+    internal void ResumeAll()
+    {
+        var frame = _clock.FrameCount;
+        var dt = _clock.DeltaTime;
+        var count = _order.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var slot = _slots[_order[i]];
+            if (!slot.Active || slot.LastStepFrame == frame)
+            {
+                continue;
+            }
+
+            var owner = slot.Owner!;
+            if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+            {
+                Finish(slot);
+                continue;
+            }
+
+            if (!IsReady(slot, dt))
+            {
+                continue;
+            }
+
+            slot.LastStepFrame = frame;
+            Step(slot);
+        }
+
+        if (_finishedSinceCompact > 0)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Ends every routine (scene unload).</summary>
+    internal void Clear()
+    {
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var slot = _slots[_order[i]];
+            if (slot.Active)
+            {
+                Finish(slot);
+            }
+        }
+
+        Compact();
+    }
+
+    private bool IsReady(Slot slot, float dt)
+    {
+        switch (slot.Kind)
+        {
+            case WaitKind.NextFrame:
+                return true;
+            case WaitKind.Seconds:
+                slot.Remaining -= dt;
+                return slot.Remaining <= Epsilon;
+            case WaitKind.Until:
+                return slot.Condition!();
+            case WaitKind.Routine:
+                return !IsRunning(slot.WaitingOn);
+            default:
+                return true;
+        }
+    }
+
+    private void Step(Slot slot)
+    {
+        bool moved;
+        try
+        {
+            moved = slot.Body!.MoveNext();
+        }
+        catch
+        {
+            Finish(slot);
+            throw;
+        }
+
+        // The body may have stopped its own routine or deactivated its object.
+        if (!slot.Active)
+        {
+            return;
+        }
+
+        if (!moved)
+        {
+            Finish(slot);
+            return;
+        }
+
+        var wait = slot.Body.Current;
+        slot.Kind = wait.Kind;
+        slot.Remaining = wait.SecondsToWait;
+        slot.Condition = wait.Condition;
+        slot.WaitingOn = wait.Kind == WaitKind.Routine && wait.Nested is not null ? Start(slot.Owner!, wait.Nested) : wait.Handle;
+    }
+
+    private void Finish(Slot slot)
+    {
+        if (!slot.Active)
+        {
+            return;
+        }
+
+        slot.Active = false;
+        slot.Owner!.RoutineCount--;
+        Count--;
+        var body = slot.Body;
+        slot.Owner = null;
+        slot.Body = null;
+        slot.Condition = null;
+        _finishedSinceCompact++;
+        body?.Dispose();
+    }
+
+    private int Allocate()
+    {
+        if (_free.Count > 0)
+        {
+            return _free.Pop();
+        }
+
+        _slots.Add(new Slot());
+        return _slots.Count - 1;
+    }
+
+    private void Compact()
+    {
+        var write = 0;
+        for (var read = 0; read < _order.Count; read++)
+        {
+            var index = _order[read];
+            if (_slots[index].Active)
+            {
+                _order[write++] = index;
+            }
+            else
+            {
+                _free.Push(index);
+            }
+        }
+
+        _order.RemoveRange(write, _order.Count - write);
+        _finishedSinceCompact = 0;
+    }
+
+    private sealed class Slot
+    {
+        public int Generation;
+        public bool Active;
+        public Behaviour? Owner;
+        public IEnumerator<Wait>? Body;
+        public WaitKind Kind;
+        public double Remaining;
+        public Func<bool>? Condition;
+        public RoutineHandle WaitingOn;
+        public long LastStepFrame;
+    }
+}

@@ -1,0 +1,137 @@
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Scenes;
+using Creakhouse.Engine.Settings;
+
+namespace Creakhouse.Engine;
+
+/// <summary>
+/// Owns everything that outlives a scene (clock, input, settings, random numbers, layers, the scene catalog, display
+/// options and shared game-wide objects) and the current scene, and runs one frame with <see cref="Tick"/>.
+/// Several runtimes can run side by side; none of this is static.
+/// </summary>
+public sealed class Runtime
+{
+    // A frame at a large time scale could ask for very many steps; past this the rest of the frame's time is dropped.
+    private const int MaxStepsPerFrame = 50;
+
+    private readonly Dictionary<Type, object> _shared = [];
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        Random = new RandomSource(options.Seed);
+        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
+        Scene = new Scene(this, string.Empty);
+        Scene.FinishBuild();
+    }
+
+    public Clock Clock { get; }
+
+    public InputState Input { get; } = new();
+
+    public SettingsStore Settings { get; }
+
+    public RandomSource Random { get; }
+
+    public Layers Layers { get; } = new();
+
+    public SceneCatalog Scenes { get; } = new();
+
+    public DisplaySettings Display { get; } = new();
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The scene being played; an empty one until the first load.</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>
+    /// One object of type <typeparamref name="T"/> per runtime, made on first use and kept across scene loads: the
+    /// home of game-wide state such as the pause flag.
+    /// </summary>
+    public T Shared<T>()
+        where T : class, new()
+    {
+        if (!_shared.TryGetValue(typeof(T), out var value))
+        {
+            value = new T();
+            _shared[typeof(T)] = value;
+        }
+
+        return (T)value;
+    }
+
+    /// <summary>Replaces the current scene with the named one now (start-up and tests; game code asks the catalog).</summary>
+    public void LoadScene(string name)
+    {
+        var builder = Scenes.Get(name);
+        Routines.Clear();
+        Scene.Unload();
+        Scene = new Scene(this, name);
+        builder(Scene);
+        Scene.FinishBuild();
+    }
+
+    /// <summary>
+    /// Runs one frame: clock, physics steps with their fixed updates, starts and updates, routines, late updates,
+    /// then frees what was destroyed and makes a requested scene load. The host fills <see cref="Input"/> before.
+    /// </summary>
+    /// <param name="realSeconds">Real seconds since the last frame; clamped to 0..0.1.</param>
+    public void Tick(float realSeconds)
+    {
+        var real = float.IsFinite(realSeconds) ? System.Math.Clamp(realSeconds, 0f, Clock.MaxFrame) : 0f;
+        var dt = real * Clock.TimeScale;
+        Clock.FrameCount++;
+        Clock.UnscaledDeltaTime = real;
+        Clock.UnscaledTime += real;
+        Clock.Time += dt;
+
+        RunPhysicsSteps(dt);
+
+        Clock.DeltaTime = dt;
+        Scene.FlushStarts();
+        Scene.RunUpdate();
+
+        Routines.ResumeAll();
+
+        Scene.RunLateUpdate();
+
+        Scene.FlushDestroyed();
+        if (Scenes.TakePendingLoad() is { } next)
+        {
+            LoadScene(next);
+        }
+
+        Input.EndFrame();
+    }
+
+    private void RunPhysicsSteps(float dt)
+    {
+        if (dt <= 0f)
+        {
+            return;
+        }
+
+        Clock.Accumulator += dt;
+        var steps = 0;
+        // The small tolerance keeps 0.1 s from counting as 4.999… steps.
+        while (Clock.Accumulator >= Clock.FixedStep - 1e-6f && steps < MaxStepsPerFrame)
+        {
+            Clock.Accumulator -= Clock.FixedStep;
+            steps++;
+            Clock.DeltaTime = Clock.FixedStep;
+            Clock.InFixedStep = true;
+            Scene.FlushStarts();
+            Scene.RunFixedUpdate();
+            Clock.InFixedStep = false;
+            Clock.FixedStepCount++;
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            Clock.Accumulator = 0f;
+        }
+    }
+}

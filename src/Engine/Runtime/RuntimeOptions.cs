@@ -1,0 +1,13 @@
+using Creakhouse.Engine.Settings;
+
+namespace Creakhouse.Engine;
+
+/// <summary>What a runtime is made with: where settings persist and the random seed.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Where the settings store reads and flushes; in memory when not given.</summary>
+    public ISettingsStorage? SettingsStorage { get; init; }
+
+    /// <summary>Seed of the runtime's random numbers.</summary>
+    public int Seed { get; init; } = Environment.TickCount;
+}
