@@ -125,6 +125,7 @@ public sealed class Runtime
             Clock.InFixedStep = true;
             Scene.FlushStarts();
             Scene.RunFixedUpdate();
+            Scene.Physics.Step(Clock.FixedStep);
             Clock.InFixedStep = false;
             Clock.FixedStepCount++;
         }
