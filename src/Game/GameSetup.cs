@@ -1,6 +1,7 @@
 using Creakhouse.Engine;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game;
 
@@ -10,10 +11,11 @@ public static class GameSetup
     /// <summary>The scene a fresh start opens.</summary>
     public const string FirstScene = "Scene";
 
-    /// <summary>Registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
+    /// <summary>Names the game's layers and registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        LayerNames.Register(runtime.Layers);
         Register(runtime.Scenes);
     }
 
