@@ -23,6 +23,7 @@ public static class GameSetup
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(FirstScene, StartRoomScene.Build);
+        catalog.Register(FirstScene, GameScene.Build);
+        catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
     }
 }

@@ -104,6 +104,33 @@ public sealed partial class Kit
         return hedge;
     }
 
+    /// <summary>
+    /// The triangle of a gable end at <paramref name="x"/> between the eaves at <paramref name="minZ"/> and
+    /// <paramref name="maxZ"/> (height <paramref name="eaves"/>) and the ridge (height <paramref name="ridge"/>) in the
+    /// middle, drawn from both sides.
+    /// </summary>
+    public SceneObject Gable(SceneObject parent, string name, float x, float minZ, float maxZ, float eaves, float ridge, Material material)
+    {
+        var b = new MeshBuilder();
+        var mid = (minZ + maxZ) * 0.5f;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var n = new Vector3(side, 0f, 0f);
+            var p0 = b.AddVertex(new Vector3(side * 0.01f, 0f, minZ), n, new Vector2(minZ, 0f));
+            var p1 = b.AddVertex(new Vector3(side * 0.01f, 0f, maxZ), n, new Vector2(maxZ, 0f));
+            var p2 = b.AddVertex(new Vector3(side * 0.01f, ridge - eaves, mid), n, new Vector2(mid, eaves - ridge));
+            b.AddTriangle(p0, p1, p2);
+        }
+
+        var gable = parent.CreateChild(name);
+        gable.Transform.Position = new Vector3(x, eaves, 0f);
+        gable.IsStatic = true;
+        var renderer = gable.Add<MeshRenderer>();
+        renderer.Mesh = b.Build(name);
+        renderer.SharedMaterial = material;
+        return gable;
+    }
+
     /// <summary>A repeatable number in [0, 1) for placing irregular details.</summary>
     private static float Hash(int a, int b, int c) => Content.Textures.Noise.Hash(a, b, c);
 }

@@ -16,29 +16,30 @@ public sealed partial class Kit
     public const float SlabThickness = 0.3f;
 
     private readonly List<Rect> _rects = [];
+    private readonly List<Rect> _cut = [];
     private readonly List<Opening> _openings = [];
 
     /// <summary>
     /// A room inside <paramref name="outline"/> (the middle lines of its walls): a floor slab whose top is at
     /// <paramref name="floorY"/>, four walls cut by <paramref name="openings"/>, skirting, door casings and a drawn
-    /// ceiling <paramref name="height"/> above the floor. <paramref name="floorHole"/> and
-    /// <paramref name="ceilingHole"/> leave stairwells open. Walls stand inside the outline, so two rooms sharing a
+    /// ceiling <paramref name="height"/> above the floor. <paramref name="floorHoles"/> and
+    /// <paramref name="ceilingHoles"/> leave stairwells open. Walls stand inside the outline, so two rooms sharing a
     /// wall line and an opening make one whole wall with one doorway.
     /// </summary>
     public SceneObject Room(
         SceneObject parent, string name, Rect outline, float floorY, float height, RoomStyle style, Opening[] openings,
-        Rect? floorHole = null, Rect? ceilingHole = null, bool slab = true, bool ceiling = true)
+        Rect[]? floorHoles = null, Rect[]? ceilingHoles = null, bool slab = true, bool ceiling = true)
     {
         var room = parent.CreateChild(name);
         room.IsStatic = true;
         if (slab)
         {
-            Slab(room, "Floor", outline, floorHole, floorY - SlabThickness, floorY, style.Floor, style.FloorTag, solid: true);
+            Slab(room, "Floor", outline, floorHoles, floorY - SlabThickness, floorY, style.Floor, style.FloorTag, solid: true);
         }
 
         if (ceiling)
         {
-            Slab(room, "Ceiling", outline, ceilingHole, floorY + height, floorY + height + 0.04f, style.Ceiling, null, solid: false);
+            Slab(room, "Ceiling", outline, ceilingHoles, floorY + height, floorY + height + 0.04f, style.Ceiling, null, solid: false);
         }
 
         Walls(room, outline, floorY, floorY + height, WallHalf, inside: true, style.Walls, openings);
@@ -121,17 +122,24 @@ public sealed partial class Kit
         }
     }
 
-    /// <summary>A slab over <paramref name="area"/> between two heights, leaving <paramref name="hole"/> open.</summary>
-    public void Slab(SceneObject parent, string name, Rect area, Rect? hole, float bottom, float top, Material material, string? groundTag, bool solid)
+    /// <summary>A slab over <paramref name="area"/> between two heights, leaving <paramref name="holes"/> open.</summary>
+    public void Slab(SceneObject parent, string name, Rect area, Rect[]? holes, float bottom, float top, Material material, string? groundTag, bool solid)
     {
         _rects.Clear();
-        if (hole is { } h)
+        _rects.Add(area);
+        if (holes is not null)
         {
-            area.Subtract(h, _rects);
-        }
-        else
-        {
-            _rects.Add(area);
+            foreach (var hole in holes)
+            {
+                _cut.Clear();
+                foreach (var r in _rects)
+                {
+                    r.Subtract(hole, _cut);
+                }
+
+                _rects.Clear();
+                _rects.AddRange(_cut);
+            }
         }
 
         foreach (var r in _rects)

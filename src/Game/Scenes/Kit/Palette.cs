@@ -24,6 +24,7 @@ public sealed class Palette
         ArgumentNullException.ThrowIfNull(library);
         _library = library;
 
+        Roof = Make("Roof", Surface.Planks, new Color(0.3f, 0.29f, 0.31f), 1.2f);
         Floorboards = Make("Floorboards", Surface.Planks, new Color(0.9f, 0.85f, 0.8f), 2.4f);
         AtticBoards = Make("Attic Boards", Surface.Planks, new Color(0.62f, 0.58f, 0.52f), 2.0f);
         OldBoards = Make("Old Boards", Surface.Planks, new Color(0.55f, 0.5f, 0.45f), 1.8f);
@@ -88,6 +89,7 @@ public sealed class Palette
         Cabin = new RoomStyle(OldBoards, TagNames.Golv, OldBoards, OldBoards, Wood);
     }
 
+    public Material Roof { get; }
     public Material Floorboards { get; }
     public Material AtticBoards { get; }
     public Material OldBoards { get; }
