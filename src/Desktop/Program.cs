@@ -77,7 +77,12 @@ internal static class Program
             var input = new InputMapper();
             var display = new DisplayApplier();
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, input, display);
+            if (options.View is { } view)
+            {
+                FreeFlyCamera.Place(runtime.Scene, view);
+            }
+
+            var status = Loop(runtime, options, renderer, input, display, new FreeFlyCamera());
             runtime.Settings.Flush();
             return status;
         }
@@ -87,7 +92,7 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, InputMapper input, DisplayApplier display)
+    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, InputMapper input, DisplayApplier display, FreeFlyCamera flyer)
     {
         var frames = 0;
         while (true)
@@ -104,6 +109,7 @@ internal static class Program
                 display.Apply(runtime.Display);
                 input.Fill(runtime.Input, Raylib.GetScreenHeight());
                 runtime.Tick(Raylib.GetFrameTime());
+                flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
             }
 

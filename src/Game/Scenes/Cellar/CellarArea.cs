@@ -90,8 +90,8 @@ internal static class CellarArea
         // Boiler room: shut behind its steel door; the crawl hole's plate is screwed over the hole.
         kit.ShutLeaf(hall, "Steel Door Leaf", steelDoor, 0f, Y, p.Iron, 0.12f);
         kit.ShutLeaf(boiler, "Crawl Hole Plate", CrawlHole, Levels.HouseMaxZ - 0.12f, Y, p.Rust, 0.06f);
-        kit.Cylinder(boiler, "Boiler", new Vector3(-1.5f, Y + 1.6f, 4f), 1.1f, 3.2f, p.Rust, solid: true);
-        kit.Piece(boiler, "Flue", new Vector3(-1.5f, Y + 3.3f, 4f), new Vector3(0.4f, 0.4f, 0.4f), p.Iron);
+        kit.Cylinder(boiler, "Boiler", new Vector3(-1.5f, Y + 1.4f, 4f), 1.1f, 2.8f, p.Rust, solid: true);
+        kit.Piece(boiler, "Flue", new Vector3(-1.5f, Y + 3f, 4f), new Vector3(0.4f, 0.4f, 0.4f), p.Iron);
         kit.Piece(boiler, "Pipe", new Vector3(1.5f, Y + 3f, 5f), new Vector3(0.2f, 0.2f, 9.6f), p.Rust);
         kit.Bulb(boiler, "Boiler Bulb", new Vector3(1f, Y + H, 6f), 0.3f, 0.6f, 7f);
 

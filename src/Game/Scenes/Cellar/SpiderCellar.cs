@@ -62,10 +62,11 @@ internal static class SpiderCellar
         var deep = kit.Room(area, "Deep Section", new Rect(-10f, 30f, 10f, 40f), Y, H, p.Cave, [grate with { Side = Side.South }], floorHoles: [hatchStair]);
         kit.Coffin(deep, "Coffin Lock 1", new Vector3(-6f, Y, 35f), 80f);
         kit.Coffin(deep, "Coffin Lock 2", new Vector3(6f, Y, 35f), -80f);
-        kit.Block(deep, "Ledge", new Vector3(-9.9f, Y, 38.5f), new Vector3(-6f, Y + 1.3f, 39.9f), p.Stone);
+        kit.Block(deep, "Ledge", new Vector3(-9.9f, Y, 38.5f), new Vector3(-6f, Y + 1.3f, 39.9f), p.Stone, TagNames.Golv);
         var hatch = deep.CreateChild("Hatch Leaf");
         hatch.Transform.Position = new Vector3(0f, Y - 0.05f, 37f);
         hatch.Layer = LayerNames.NonGroundLayer;
+        hatch.Tag = TagNames.Golv;
         var hatchRenderer = hatch.Add<Engine.Rendering.MeshRenderer>();
         hatchRenderer.Mesh = Engine.Rendering.Primitives.Box(new Vector3(2.6f, 0.1f, 6f), "Hatch");
         hatchRenderer.SharedMaterial = p.Rust;

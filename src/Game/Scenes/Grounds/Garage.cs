@@ -26,7 +26,7 @@ internal static class Garage
         var p = kit.P;
         var garage = kit.Area(AreaNames.Garage);
         var room = kit.Room(garage, "Garage Room", Outline, Y, H, p.Shed, [Port, Breach, Window(Side.North, 29f, 2f, 1.6f, 2.8f)]);
-        kit.Block(garage, "Plinth", new Vector3(Outline.MinX, Levels.Yard, Outline.MinZ), new Vector3(Outline.MaxX, Y - Kit.Kit.SlabThickness, Outline.MaxZ), p.Concrete);
+        kit.Block(garage, "Plinth", new Vector3(Outline.MinX, Levels.Yard, Outline.MinZ), new Vector3(Outline.MaxX, Y - Kit.Kit.SlabThickness, Outline.MaxZ), p.Concrete, TagNames.Golv);
         kit.Walls(garage, Outline, Levels.Yard, Y + H, 0.15f, inside: false, p.Brick, [Port with { Bottom = 0.5f, Top = 4.1f }, Breach with { Bottom = 0.5f, Top = 4.1f }, Window(Side.North, 29f, 2f, 2.1f, 3.3f)]);
         kit.Block(garage, "Garage Roof", new Vector3(Outline.MinX - 0.4f, Y + H, Outline.MinZ - 0.4f), new Vector3(Outline.MaxX + 0.4f, Y + H + 0.3f, Outline.MaxZ + 0.4f), p.Roof);
         kit.Ramp(garage, "Port Apron", new Vector3(20f, Levels.Yard, -4f), Side.East, 5.4f, Y - Levels.Yard, 1.85f, p.Concrete, TagNames.Golv);

@@ -95,7 +95,7 @@ internal static class Floor1
         kit.Cylinder(hall, "Candle", new Vector3(-3.3f, Y + 1.62f, -7.9f), 0.03f, 0.16f, p.Wax);
         kit.Piece(hall, "Coat Hanger", new Vector3(-2.6f, Y + 2.2f, -9.82f), new Vector3(1.4f, 0.1f, 0.1f), p.Wood);
         kit.Piece(hall, "Coat", new Vector3(-2.6f, Y + 1.5f, -9.7f), new Vector3(0.7f, 1.5f, 0.3f), p.Curtain);
-        kit.Piece(hall, "Rug", new Vector3(-0.8f, Y + 0.01f, -4f), new Vector3(2.6f, 0.02f, 5.5f), p.Rug, solid: false).Tag = TagNames.Noice;
+        kit.Piece(hall, "Rug", new Vector3(-0.8f, Y + 0.01f, -4f), new Vector3(2.6f, 0.02f, 5.5f), p.Rug, solid: true).Tag = TagNames.Noice;
         kit.Picture(hall, "Picture", new Vector3(-3.88f, Y + 2.4f, -1.2f), 270f, 0.9f, 1.2f, 3f);
         kit.Picture(hall, "Picture", new Vector3(-3.88f, Y + 2.4f, -7.2f), 270f, 0.7f, 0.9f, -5f);
         kit.Stain(hall, new Vector3(0.5f, Y + 0.012f, -7.5f), new Vector3(1.2f, 0.01f, 0.8f), new Vector3(0f, 30f, 0f));
@@ -115,7 +115,7 @@ internal static class Floor1
         var dining = floor.Transform.Find("Dining Room")!.Object;
         kit.Sofa(living, "Sofa", new Vector3(-9.5f, Y, -4.6f), 0f, 3f);
         kit.Table(living, "Coffee Table", new Vector3(-8.5f, Y, -6.8f), 0f, 1.6f, 0.9f, 0.6f);
-        kit.Piece(living, "Rug", new Vector3(-8.5f, Y + 0.01f, -6.8f), new Vector3(4.2f, 0.02f, 3.2f), p.Rug).Tag = TagNames.Noice;
+        kit.Piece(living, "Rug", new Vector3(-8.5f, Y + 0.01f, -6.8f), new Vector3(4.2f, 0.02f, 3.2f), p.Rug, solid: true).Tag = TagNames.Noice;
         kit.Shelf(living, "Glass Cabinet", new Vector3(-4.45f, Y, -7.5f), 90f, 1.8f, 2.8f, 4, p.Wood);
         kit.Piece(living, "Mantel", new Vector3(-6.5f, Y + 1.66f, -9.62f), new Vector3(2.6f, 0.12f, 0.5f), p.Stone);
         kit.Piece(living, "Fireplace", new Vector3(-6.5f, Y + 0.8f, -9.7f), new Vector3(2.2f, 1.6f, 0.4f), p.Brick, solid: true);

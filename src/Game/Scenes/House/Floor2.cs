@@ -17,10 +17,10 @@ internal static class Floor2
     private const float H = Levels.RoomHeight;
 
     /// <summary>Through the attic floor over the hunters' stair.</summary>
-    public static readonly Rect AtticStairwell = new(-3.8f, 3f, -1.4f, 7.8f);
+    public static readonly Rect AtticStairwell = new(-3.8f, 2.2f, -1.4f, 7.8f);
 
     /// <summary>Through the attic floor over the secret stair from the study.</summary>
-    public static readonly Rect SecretStairwell = new(-9.4f, 3f, -7f, 7.8f);
+    public static readonly Rect SecretStairwell = new(-9.4f, 2.2f, -7f, 7.8f);
 
     public static void Build(Kit.Kit kit, List<Opening> outside, SceneObject markers)
     {
@@ -94,7 +94,7 @@ internal static class Floor2
         kit.Glow(bedroom, "Candle Light", new Vector3(-14.3f, Y + 1.4f, -4.9f), new Engine.Math.Color(1f, 0.6f, 0.3f), 0.9f, 5f);
         kit.Wardrobe(bedroom, "Wardrobe", new Vector3(-6.5f, Y, -9.45f), 180f);
         kit.Chair(bedroom, "Bedroom Chair", new Vector3(-9f, Y, -3.6f), 200f);
-        kit.Piece(bedroom, "Rug", new Vector3(-10.5f, Y + 0.01f, -5.5f), new Vector3(2.6f, 0.02f, 3.6f), p.Rug).Tag = TagNames.Noice;
+        kit.Piece(bedroom, "Rug", new Vector3(-10.5f, Y + 0.01f, -5.5f), new Vector3(2.6f, 0.02f, 3.6f), p.Rug, solid: true).Tag = TagNames.Noice;
         kit.Picture(bedroom, "Portrait", new Vector3(-14.88f, Y + 2.5f, -2.2f), 270f, 0.8f, 1.1f, 6f);
         kit.Stain(bedroom, new Vector3(-14.88f, Y + 2.9f, -8f), new Vector3(0.01f, 1.2f, 2.4f), Vector3.Zero, p.Mould);
         kit.Stain(bedroom, new Vector3(-9.5f, Y + H - 0.02f, -6f), new Vector3(2.4f, 0.01f, 1.6f), Vector3.Zero, p.Mould);

@@ -39,7 +39,7 @@ public sealed partial class Kit
 
         if (ceiling)
         {
-            Slab(room, "Ceiling", outline, ceilingHoles, floorY + height, floorY + height + 0.04f, style.Ceiling, null, solid: false);
+            Slab(room, "Ceiling", outline, ceilingHoles, floorY + height - 0.04f, floorY + height, style.Ceiling, null, solid: false);
         }
 
         Walls(room, outline, floorY, floorY + height, WallHalf, inside: true, style.Walls, openings);
