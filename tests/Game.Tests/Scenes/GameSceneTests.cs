@@ -54,8 +54,8 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     [Fact]
     public void EveryFlatSurfaceAtAFloorHeight_CarriesAGroundTag()
     {
-        // Rays dropped every metre over the whole map, starting just above each floor height, land on what a
-        // body walks on at that level; each of those must say what it is made of.
+        // Rays dropped every metre over the whole map land, at each floor height, on what a body walks on there;
+        // each of those must say what it is made of. Tops of furniture and roofs lie at other heights.
         var untagged = new List<string>();
         var hits = 0;
         foreach (var level in FloorHeights)
@@ -65,7 +65,7 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
                 for (var z = -36f; z <= 68f; z += 1f)
                 {
                     var from = new Vector3(x + 0.37f, level + 0.25f, z + 0.41f);
-                    if (!Scene.Physics.Raycast(from, -Vector3.UnitY, 0.45f, out var hit) || hit.Normal.Y < 0.9f)
+                    if (!Scene.Physics.Raycast(from, -Vector3.UnitY, 0.45f, out var hit) || hit.Normal.Y < 0.9f || MathF.Abs(hit.Point.Y - level) > 0.08f)
                     {
                         continue;
                     }

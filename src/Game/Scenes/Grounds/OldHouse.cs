@@ -14,7 +14,7 @@ namespace Creakhouse.Game.Scenes.Grounds;
 internal static class OldHouse
 {
     private const float Y = Levels.OldHouse;
-    private const float H = 3.8f;
+    private const float H = 3.9f;
 
     public static readonly Rect Outline = new(-50f, -8f, -32f, 10f);
 
