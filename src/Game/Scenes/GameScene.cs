@@ -74,16 +74,16 @@ public static class GameScene
         settings.Fog = true;
         settings.FogStart = 5f;
         settings.FogEnd = 42f;
-        settings.FogColor = new Color(0.018f, 0.02f, 0.032f);
+        settings.FogColor = new Color(0.025f, 0.03f, 0.048f);
         settings.Skybox = true;
         settings.SkyTopColor = new Color(0.008f, 0.01f, 0.025f);
-        settings.SkyHorizonColor = new Color(0.045f, 0.05f, 0.075f);
+        settings.SkyHorizonColor = new Color(0.06f, 0.07f, 0.1f);
 
         var moon = scene.Create("Moon").Add<Light>();
         moon.Type = LightType.Directional;
         moon.Transform.Rotation = Rotations.LookRotation(MoonDirection);
         moon.Color = new Color(0.55f, 0.65f, 0.95f);
-        moon.Intensity = 0.24f;
+        moon.Intensity = 0.4f;
     }
 
     /// <summary>The camera, standing where the player wakes beside bed 1, at eye height.</summary>

@@ -36,7 +36,7 @@ internal static class SpiderCellar
         kit.ShutLeaf(hall, "Grate", grate, 30f, Y, p.Iron, 0.08f);
         for (var i = 0; i < 8; i++)
         {
-            kit.Cobweb(hall, new Vector3(-9f + (i % 4) * 6f, Y + 2.6f, 14.5f + i * 1.9f), i * 47f, 2.8f);
+            kit.Cobweb(hall, new Vector3(-9f + (i % 4) * 6f, Y + 2.9f, 14.5f + i * 1.9f), i * 47f, 1.5f);
         }
 
         kit.Piece(hall, "Locker", new Vector3(9.5f, Y + 1.2f, 22f), new Vector3(0.8f, 2.4f, 1.6f), p.Rust, solid: true);
@@ -49,8 +49,8 @@ internal static class SpiderCellar
             kit.Sphere(hall, "Skull", new Vector3(-6f + i * 2.7f, Y + 0.12f, 27f - i * 2.3f), 0.14f, p.Bone);
         }
 
-        kit.Glow(hall, "Cave Glow", new Vector3(0f, Y + 2.8f, 16f), new Engine.Math.Color(0.45f, 0.6f, 0.5f), 0.7f, 10f);
-        kit.Glow(hall, "Cave Glow", new Vector3(0f, Y + 2.8f, 26f), new Engine.Math.Color(0.45f, 0.6f, 0.5f), 0.5f, 9f);
+        kit.Glow(hall, "Cave Glow", new Vector3(0f, Y + 2.8f, 16f), new Engine.Math.Color(0.45f, 0.6f, 0.5f), 1.1f, 11f);
+        kit.Glow(hall, "Cave Glow", new Vector3(0f, Y + 2.8f, 26f), new Engine.Math.Color(0.45f, 0.6f, 0.5f), 0.9f, 10f);
 
         // The tunnel to the meat store: level at first, then up a slope to the cellar floor.
         var tunnel = kit.Room(area, "Tunnel", new Rect(-14.2f, 13.6f, -10f, 16.4f), Y, H, p.Cave, [tunnelDoor with { Side = Side.East }, Open(Side.South, -13.9f, -11.3f)]);

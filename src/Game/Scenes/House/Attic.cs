@@ -89,8 +89,9 @@ internal static class Attic
         kit.Cylinder(loft, "Fan Hub", new Vector3(-15.1f, Y + 1.9f, -1f), 0.2f, 0.2f, p.Iron).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
 
         kit.Glazing(loft, GableWindow, Levels.HouseMaxX - 0.05f, Y);
-        kit.Bulb(loft, "Attic Bulb", new Vector3(0.5f, Y + 4.6f, 0f), 1.4f, 0.9f, 10f);
-        kit.Bulb(loft, "Attic Bulb West", new Vector3(-8f, Y + 4.6f, -4f), 1.4f, 0.5f, 8f);
+        kit.Bulb(loft, "Attic Bulb", new Vector3(0.5f, Y + 4.6f, 0f), 1.6f, 1.5f, 12f);
+        kit.Bulb(loft, "Attic Bulb South", new Vector3(0f, Y + 4.2f, -6.5f), 1.4f, 1f, 9f);
+        kit.Bulb(loft, "Attic Bulb West", new Vector3(-8f, Y + 4.6f, -4f), 1.6f, 0.8f, 9f);
     }
 
     private static void Partition(Kit.Kit kit, SceneObject parent, float minX, float minZ, float maxX, float maxZ) =>

@@ -37,7 +37,7 @@ internal static class HouseShell
                     Side.East => outline.MaxX + 0.1f,
                     _ => outline.MinX - 0.1f,
                 };
-                kit.Glazing(shell, o, line, Bottom);
+                kit.Glazing(shell, o, line, Bottom, moonlit: false);
             }
         }
 

@@ -50,7 +50,7 @@ public sealed class Palette
         Water = Make("Water", Surface.Water, Color.White, 3f);
         Rust = Make("Rust", Surface.Rust, Color.White, 1f);
         Iron = Make("Iron", Surface.Rust, new Color(0.45f, 0.45f, 0.48f), 0.6f);
-        CarPaint = Make("Car Paint", Surface.Rust, new Color(0.55f, 0.75f, 0.7f), 1.5f);
+        CarPaint = Make("Car Paint", Surface.Plaster, new Color(0.42f, 0.16f, 0.13f), 1.5f);
         Wood = Make("Dark Wood", Surface.Wood, new Color(0.32f, 0.2f, 0.13f), 1f);
         PaleWood = Make("Pale Wood", Surface.Wood, new Color(0.6f, 0.48f, 0.34f), 1f);
         PaintedWood = Make("Painted Wood", Surface.Plaster, new Color(0.78f, 0.76f, 0.68f), 0.8f);
