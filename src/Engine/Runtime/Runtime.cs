@@ -1,3 +1,5 @@
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Scenes;
@@ -24,6 +26,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
         Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
+        Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
     }
@@ -43,6 +46,9 @@ public sealed class Runtime
     public DisplaySettings Display { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Mixes the scene's sounds for the host; its master volume survives scene loads.</summary>
+    public Mixer Mixer { get; }
 
     /// <summary>The scene being played; an empty one until the first load.</summary>
     public Scene Scene { get; private set; }
@@ -95,6 +101,7 @@ public sealed class Runtime
         Scene.RunUpdate();
 
         Routines.ResumeAll();
+        AnimationSystem.Advance(Scene, dt);
 
         Scene.RunLateUpdate();
 
