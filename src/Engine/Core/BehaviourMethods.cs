@@ -14,6 +14,7 @@ internal sealed class BehaviourMethods
         FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
         Update = Overrides(type, nameof(Behaviour.Update));
         LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        ParticleHit = Overrides(type, nameof(Behaviour.OnParticleHit));
     }
 
     public bool FixedUpdate { get; }
@@ -21,6 +22,8 @@ internal sealed class BehaviourMethods
     public bool Update { get; }
 
     public bool LateUpdate { get; }
+
+    public bool ParticleHit { get; }
 
     public static BehaviourMethods For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourMethods(t));
 

@@ -2,6 +2,7 @@ using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 
@@ -49,6 +50,9 @@ public sealed class Runtime
 
     /// <summary>Mixes the scene's sounds for the host; its master volume survives scene loads.</summary>
     public Mixer Mixer { get; }
+
+    /// <summary>What particle effects collide with; none until a physics world answers.</summary>
+    internal IParticleCollisionWorld? ParticleCollisions { get; set; }
 
     /// <summary>The scene being played; an empty one until the first load.</summary>
     public Scene Scene { get; private set; }
@@ -102,6 +106,7 @@ public sealed class Runtime
 
         Routines.ResumeAll();
         AnimationSystem.Advance(Scene, dt);
+        ParticleSystem.Advance(Scene, dt, ParticleCollisions);
 
         Scene.RunLateUpdate();
 
