@@ -428,13 +428,13 @@ public sealed class ParticleEffect : Component
         _hitsThisFrame.Clear();
     }
 
-    /// <summary>Calls <see cref="Behaviour.OnParticleHit"/> on the behaviours of <paramref name="target"/> that override it.</summary>
+    /// <summary>Calls <see cref="Behaviour.OnParticleHit"/> on the live behaviours of <paramref name="target"/> that override it, as physics reports are.</summary>
     private static void Deliver(SceneObject target, SceneObject other)
     {
         var components = target.Components;
         for (var i = 0; i < components.Count && !target.IsDestroyed; i++)
         {
-            if (components[i] is Behaviour { IsDestroyed: false, Methods.ParticleHit: true } behaviour)
+            if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.ParticleHit: true } behaviour)
             {
                 behaviour.OnParticleHit(other);
             }

@@ -135,6 +135,18 @@ public class ParticleCollisionTests
     }
 
     [Fact]
+    public void DisabledBehaviours_HearNoHits()
+    {
+        var setup = new Setup();
+        setup.NearLog.Enabled = false;
+
+        setup.Step(6);
+
+        Assert.Empty(setup.NearLog.Hits);
+        Assert.Contains("Eye", setup.SprayLog.Hits);
+    }
+
+    [Fact]
     public void WithoutCollisions_NoQueryIsMade()
     {
         var setup = new Setup(e => e.Collides = false);
