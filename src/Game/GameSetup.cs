@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Vocabulary;
 
@@ -15,6 +16,13 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         LayerNames.Register(runtime.Layers);
-        runtime.Scenes.Register(FirstScene, StartRoomScene.Build);
+        Register(runtime.Scenes);
+    }
+
+    /// <summary>Registers every scene of the game in <paramref name="catalog"/> (a host reads the names before it has a runtime).</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(FirstScene, StartRoomScene.Build);
     }
 }
