@@ -1,6 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Animation;
-using Creakhouse.Engine.Tests.MediaKit;
+using Creakhouse.Engine.Tests.TestKit;
 
 namespace Creakhouse.Engine.Tests.Animation;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Math;
-using Creakhouse.Engine.Tests.MediaKit;
+using Creakhouse.Engine.Tests.TestKit;
 
 namespace Creakhouse.Engine.Tests.Animation;
 
