@@ -47,8 +47,8 @@ public sealed class NullAudioOutput : IAudioOutput
     }
 }
 
-/// <summary>Feeds an output from the mixer once per frame, through one reused buffer.</summary>
-public sealed class AudioPump
+/// <summary>Feeds an output from the mixer once per frame, through one reused buffer. It owns the output.</summary>
+public sealed class AudioPump : IDisposable
 {
     private float[] _buffer = new float[2 * 4096];
 
@@ -80,4 +80,6 @@ public sealed class AudioPump
         Mixer.Mix(span);
         Output.Write(span);
     }
+
+    public void Dispose() => Output.Dispose();
 }

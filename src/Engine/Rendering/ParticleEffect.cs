@@ -159,6 +159,9 @@ public sealed class ParticleEffect : Component
 
     public int ParticleCount => _count;
 
+    /// <summary>Whether the host has anything to draw: live particles on an active object.</summary>
+    public bool IsVisible => _count > 0 && IsLive;
+
     /// <summary>The live particles, positions in <see cref="SimulationSpace"/>; valid until the next frame.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
