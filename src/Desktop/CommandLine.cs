@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
+    public string? RecordAudioPath { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or why it was refused.</summary>
@@ -55,6 +58,7 @@ internal static class CommandLine
           --mute             play no sound
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG image at PATH
+          --record-audio PATH  write the sound played to a WAV file at PATH
           --help             show this text
 
         """;
@@ -106,7 +110,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -157,6 +161,9 @@ internal static class CommandLine
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--record-audio":
+                    options = options with { RecordAudioPath = value };
                     break;
                 default:
                     options = options with { ScreenshotPath = value };

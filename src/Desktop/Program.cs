@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game;
@@ -66,10 +67,12 @@ internal static class Program
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var renderer = new SceneRenderer();
+            using var particles = new ParticleRenderer();
+            using var audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
             var input = new InputMapper();
             var display = new DisplayApplier();
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, input, display);
+            var status = Loop(runtime, options, renderer, particles, audio, input, display);
             runtime.Settings.Flush();
             return status;
         }
@@ -79,7 +82,7 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, InputMapper input, DisplayApplier display)
+    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, ParticleRenderer particles, AudioPump audio, InputMapper input, DisplayApplier display)
     {
         var frames = 0;
         while (true)
@@ -102,6 +105,7 @@ internal static class Program
             var last = closing || runtime.Scenes.QuitRequested || frames >= options.Frames;
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
             // UI seam: canvases are drawn here, over the 3D pass.
             // Debug seam: F2 toggles the physics debug overlay, drawn here.
@@ -113,7 +117,7 @@ internal static class Program
 
             Raylib.EndDrawing();
 
-            // Audio seam: the mixer's samples for this frame go to the Raylib audio stream here (none with --mute).
+            audio.Pump(Raylib.GetFrameTime());
             if (last)
             {
                 return 0;

@@ -25,7 +25,7 @@ public sealed class Mixer
     private const int MaxPointVoices = 64;
 
     private readonly Runtime _runtime;
-    private readonly List<PointVoice> _pointVoices = [];
+    private readonly List<PointVoice> _pointVoices = new(MaxPointVoices);
     private Scene? _scene;
 
     internal Mixer(Runtime runtime) => _runtime = runtime;

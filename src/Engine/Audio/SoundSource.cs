@@ -29,7 +29,7 @@ public sealed class SoundSource : Component
     private const int MaxOneShots = 16;
 
     [NotCopied]
-    private readonly List<OneShot> _oneShots = [];
+    private readonly List<OneShot> _oneShots = new(MaxOneShots);
 
     [NotCopied]
     private bool _playing;

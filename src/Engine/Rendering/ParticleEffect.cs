@@ -300,7 +300,8 @@ public sealed class ParticleEffect : Component
     {
         if (_count == _particles.Length)
         {
-            Array.Resize(ref _particles, System.Math.Min(MaxParticles, System.Math.Max(16, _particles.Length * 2)));
+            // Room for the most there may be, once, so a filling effect does not grow its storage frame by frame.
+            Array.Resize(ref _particles, System.Math.Max(MaxParticles, _count + 1));
         }
 
         var random = Runtime.Random;

@@ -31,11 +31,11 @@ public sealed class ArrivalSounds : Behaviour
     private IEnumerator<Wait> Arrive()
     {
         var sounds = Runtime.Shared<SoundLibrary>();
+        var grounds = new[] { sounds.WoodSteps, sounds.GravelSteps, sounds.WaterSteps };
         yield return Wait.Seconds(0.4f);
         Door?.PlayOneShot(sounds.DoorOpen);
         yield return Wait.Seconds(2.2f);
 
-        var grounds = new[] { sounds.WoodSteps, sounds.GravelSteps, sounds.WaterSteps };
         var step = 0;
         var total = grounds.Length * StepsPerGround;
         foreach (var ground in grounds)

@@ -21,6 +21,7 @@ public static class StartRoomScene
 
         var camera = scene.Create("Camera", new Vector3(0f, 2.1f, -2f)).Add<Camera>();
         camera.FieldOfView = 60f;
+        StartRoomAmbience.Add(scene);
     }
 
     private static void Piece(Scene scene, string name, Vector3 position, Vector3 size, Material material)
