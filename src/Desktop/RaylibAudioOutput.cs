@@ -21,9 +21,13 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the default device and starts a stream; null when there is no device to play on.</summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        // Raylib reports a missing device in its own words; the host says it once, itself.
+        // Raylib and the system's sound libraries report a missing device in their own words; the host says it once, itself.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
+        using (QuietNativeStderr.Begin())
+        {
+            Raylib.InitAudioDevice();
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {

@@ -31,7 +31,7 @@ public static class StartRoomAmbience
         dust.SpeedMax = 0.05f;
         dust.SpreadDegrees = 180f;
         dust.Gravity = new Vector3(0f, -0.004f, 0f);
-        dust.StartColor = new Color(1f, 0.93f, 0.78f, 0.55f);
+        dust.StartColor = new Color(0.85f, 0.8f, 0.68f, 0.45f);
         dust.StartSize = 0.03f;
         dust.FadeInFraction = 0.2f;
         dust.FadeOutFraction = 0.3f;
@@ -42,7 +42,7 @@ public static class StartRoomAmbience
     {
         var source = scene.Create(name, position).Add<SoundSource>();
         source.Spatial = true;
-        source.MinDistance = 1.5f;
+        source.MinDistance = 3f;
         source.MaxDistance = 25f;
         return source;
     }
