@@ -9,20 +9,20 @@ namespace Creakhouse.Game.Scenes;
 /// <summary>What the start room sounds like and the dust hanging in its air.</summary>
 public static class StartRoomAmbience
 {
-    /// <summary>Adds the arrival sounds by a door in the north wall and dust motes filling the room.</summary>
+    /// <summary>Adds the arrival sounds by the door in the east wall and dust motes filling the room.</summary>
     public static void Add(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var door = Spatial(scene, "Door Sounds", new Vector3(-1.6f, 1.1f, 2.7f));
-        var feet = Spatial(scene, "Footsteps", new Vector3(-1.6f, 0.05f, 2.3f));
+        var door = Spatial(scene, "Door Sounds", new Vector3(2.4f, 1.3f, -1.6f));
+        var feet = Spatial(scene, "Footsteps", new Vector3(2.1f, 0.05f, -1.6f));
         var arrival = scene.Create("Arrival").Add<ArrivalSounds>();
         arrival.Door = door;
         arrival.Feet = feet;
-        arrival.From = new Vector3(-1.6f, 0.05f, 2.3f);
-        arrival.To = new Vector3(1.4f, 0.05f, -1.2f);
+        arrival.From = new Vector3(2.1f, 0.05f, -1.6f);
+        arrival.To = new Vector3(-1.8f, 0.05f, 1.6f);
 
-        var dust = scene.Create("Dust", new Vector3(0f, 1.6f, 0.4f)).Add<ParticleEffect>();
-        dust.EmitterSize = new Vector3(4.6f, 3f, 4.8f);
+        var dust = scene.Create("Dust", new Vector3(0f, 1.7f, 0f)).Add<ParticleEffect>();
+        dust.EmitterSize = new Vector3(4.8f, 3.2f, 5.4f);
         dust.EmissionRate = 30f;
         dust.Bursts = [new ParticleBurst(0f, 180)];
         dust.LifetimeMin = 6f;
