@@ -58,7 +58,8 @@ internal static class CommandLine
           --mute             play no sound
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG image at PATH
-          --record-audio PATH  write the sound played to a WAV file at PATH
+          --record-audio PATH
+                             also write the sound that is mixed to a WAV file at PATH
           --help             show this text
 
         """;

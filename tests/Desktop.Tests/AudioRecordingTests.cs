@@ -56,12 +56,13 @@ public class AudioRecordingTests
     }
 
     [Fact]
-    public void CommandLine_RefusesRecordAudioWithoutAPath()
+    public void CommandLine_RefusesRecordAudioWithoutAPath_AndTheUsageNamesIt()
     {
         var result = CommandLine.Parse(["--record-audio"], ["Scene"], "Scene");
 
         Assert.Null(result.Options);
         Assert.Contains("--record-audio", result.Error);
+        Assert.Contains("--record-audio PATH", CommandLine.Usage, StringComparison.Ordinal);
     }
 
     private sealed class CountingOutput : IAudioOutput
