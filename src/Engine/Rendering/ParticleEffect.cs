@@ -133,8 +133,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Whether particles meet colliders (see the class summary).</summary>
     public bool Collides { get; set; }
 
-    /// <summary>Layers whose colliders particles meet.</summary>
-    public int CollisionLayerMask { get; set; } = ~0;
+    /// <summary>Layers whose colliders particles meet; like a ray, by default everything but pure volumes on "Ignore Raycast".</summary>
+    public int CollisionLayerMask { get; set; } = Layers.DefaultRaycastMask;
 
     /// <summary>0: a particle dies where it hits. Above 0: it bounces off, keeping this share of its speed.</summary>
     public float Bounce { get; set; }
