@@ -34,13 +34,6 @@ internal static class Program
 
     private static int Run(CommandLineOptions options)
     {
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
-            Seed = options.Seed ?? Environment.TickCount,
-        });
-        GameSetup.Register(runtime);
-
         // Raylib crashes rather than fail when it finds no display, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -48,6 +41,13 @@ internal static class Program
             Console.Error.WriteLine("creakhouse: no display to open a window on (DISPLAY is not set).");
             return 1;
         }
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        GameSetup.Register(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
