@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
 using Raylib_cs;
 
@@ -10,13 +9,9 @@ namespace Creakhouse.Desktop;
 /// </summary>
 internal sealed class InputMapper
 {
-    /// <summary>The touch id the mouse plays while its left button is down.</summary>
-    public const int MouseFingerId = 0;
-
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyTable = BuildKeyTable();
 
-    private bool _fingerDown;
-    private Vector2 _fingerPosition;
+    private readonly MouseFinger _finger = new();
 
     public void Fill(InputState input, int screenHeight)
     {
@@ -33,22 +28,13 @@ internal sealed class InputMapper
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
 
         input.ClearTouches();
-        if (left)
+        if (_finger.Update(left, mouse, out var touch))
         {
-            var phase = !_fingerDown ? TouchPhase.Began : mouse != _fingerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
-            var delta = _fingerDown ? mouse - _fingerPosition : Vector2.Zero;
-            input.AddTouch(new Touch(MouseFingerId, mouse, delta, phase));
+            input.AddTouch(touch);
         }
-        else if (_fingerDown)
-        {
-            input.AddTouch(new Touch(MouseFingerId, mouse, mouse - _fingerPosition, TouchPhase.Ended));
-        }
-
-        _fingerDown = left;
-        _fingerPosition = mouse;
     }
 
-    /// <summary>Every engine key with the window's key for it; the table is complete, which a test checks.</summary>
+    /// <summary>Every engine key (but None) with the window's key for it.</summary>
     internal static (Key Key, KeyboardKey Raylib)[] BuildKeyTable()
     {
         var keys = Enum.GetValues<Key>();
