@@ -14,5 +14,6 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Scenes.Register(FirstScene, StartRoomScene.Build);
+        runtime.Scenes.Register(UITestScene.Name, UITestScene.Build);
     }
 }
