@@ -57,25 +57,27 @@ public static class UITestScene
         var holdState = Label(canvasObject, "Hold State", "Released", 32f, TextAlignment.MiddleLeft);
         holdState.Get<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(40f, -40f), new Vector2(260f, 50f));
 
-        // Bottom left: the three fills.
+        // Bottom left: the three fills over dim tracks, and a square fading in and out, each with a caption.
         var fills = Image(canvasObject, "Fills Panel", Panel);
-        fills.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(520f, 240f));
-        var horizontal = Image(fills.SceneObject, "Fill Horizontal", Color.White);
+        fills.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(40f, 40f), new Vector2(500f, 300f));
+        var horizontal = Fill(fills.SceneObject, "Fill Horizontal", new Vector2(20f, 220f), new Vector2(460f, 60f), Color.White);
         horizontal.Texture = Checker();
         horizontal.FillMethod = FillMethod.Horizontal;
         horizontal.FillAmount = 0.7f;
-        horizontal.Get<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(20f, -20f), new Vector2(480f, 50f));
-        var vertical = Image(fills.SceneObject, "Fill Vertical", Accent);
+        var vertical = Fill(fills.SceneObject, "Fill Vertical", new Vector2(20f, 20f), new Vector2(120f, 130f), Accent);
         vertical.FillMethod = FillMethod.Vertical;
         vertical.FillAmount = 0.5f;
-        vertical.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(20f, 20f), new Vector2(120f, 130f));
-        var radial = Image(fills.SceneObject, "Fill Radial", new Color(0.35f, 0.75f, 0.45f));
+        var radial = Fill(fills.SceneObject, "Fill Radial", new Vector2(170f, 20f), new Vector2(130f, 130f), new Color(0.35f, 0.75f, 0.45f));
         radial.FillMethod = FillMethod.Radial;
         radial.FillOrigin = FillOrigin.Top;
         radial.FillAmount = 0.6f;
-        radial.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(170f, 20f), new Vector2(130f, 130f));
-        var fading = Image(fills.SceneObject, "Fading", Text);
-        fading.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(340f, 20f), new Vector2(130f, 130f));
+        var fading = Fill(fills.SceneObject, "Fading", new Vector2(330f, 20f), new Vector2(130f, 130f), Text);
+        string[] captions = ["vertical", "radial", "fade"];
+        for (var i = 0; i < captions.Length; i++)
+        {
+            var caption = Label(fills.SceneObject, "Caption " + captions[i], captions[i], 26f, TextAlignment.MiddleCenter);
+            caption.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(5f + 155f * i, 155f), new Vector2(150f, 50f));
+        }
 
         // Bottom centre: a slider of whole numbers with its value.
         var slider = MakeSlider(canvasObject);
@@ -136,6 +138,16 @@ public static class UITestScene
         toggle.IsOn = true;
         toggle.Checkmark = mark;
         return toggle;
+    }
+
+    /// <summary>A fill image over a dim track of the same size, placed from the parent's lower-left corner.</summary>
+    private static Image Fill(SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
+    {
+        var track = Image(parent, name + " Track", new Color(0.08f, 0.08f, 0.1f));
+        track.Get<RectTransform>()!.Place(Vector2.Zero, position, size);
+        var fill = Image(track.SceneObject, name, color);
+        fill.Get<RectTransform>()!.Stretch();
+        return fill;
     }
 
     private static Image Image(SceneObject parent, string name, Color color)
