@@ -1,5 +1,7 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game;
 
@@ -9,11 +11,19 @@ public static class GameSetup
     /// <summary>The scene a fresh start opens.</summary>
     public const string FirstScene = "Scene";
 
-    /// <summary>Registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
+    /// <summary>Names the game's layers and registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        runtime.Scenes.Register(FirstScene, StartRoomScene.Build);
-        runtime.Scenes.Register(UITestScene.Name, UITestScene.Build);
+        LayerNames.Register(runtime.Layers);
+        Register(runtime.Scenes);
+    }
+
+    /// <summary>Registers every scene of the game in <paramref name="catalog"/> (a host reads the names before it has a runtime).</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(FirstScene, StartRoomScene.Build);
+        catalog.Register(UITestScene.Name, UITestScene.Build);
     }
 }

@@ -184,6 +184,15 @@ public sealed partial class Scene
         _pendingDestroy.Add(target);
     }
 
+    /// <summary>Behaviours whose type overrides the fixed update, in call order.</summary>
+    internal IReadOnlyList<Behaviour> FixedUpdaters => _fixedUpdaters;
+
+    /// <summary>Behaviours whose type overrides the update, in call order.</summary>
+    internal IReadOnlyList<Behaviour> Updaters => _updaters;
+
+    /// <summary>Behaviours whose type overrides the late update, in call order.</summary>
+    internal IReadOnlyList<Behaviour> LateUpdaters => _lateUpdaters;
+
     /// <summary>The number of live objects with this name (for tests and tools).</summary>
     internal int CountNamed(string name) => _byName.TryGetValue(name, out var list) ? list.Count : 0;
 
