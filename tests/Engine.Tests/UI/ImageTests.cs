@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 
@@ -195,7 +196,7 @@ public class ImageTests
         Assert.Equal(1f - UITestKit.Frame, image.Opacity, 4);
     }
 
-    private sealed class FadeStarter : Core.Behaviour
+    private sealed class FadeStarter : Behaviour
     {
         public Image? Target;
 
@@ -208,7 +209,7 @@ public class ImageTests
         }
     }
 
-    private sealed class ColourWriter : Core.Behaviour
+    private sealed class ColourWriter : Behaviour
     {
         public Image? Target;
 

@@ -1,41 +1,12 @@
 using System.Numerics;
-using Creakhouse.Engine;
-using Creakhouse.Engine.Input;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Tests.TestKit;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
 public class UITestSceneTests
 {
-    private readonly Runtime _runtime = new();
-    private readonly TouchTracker _tracker = new();
-
-    private Runtime Load(int width, int height)
-    {
-        _runtime.Display.Width = width;
-        _runtime.Display.Height = height;
-        GameSetup.Register(_runtime);
-        _runtime.LoadScene(UITestScene.Name);
-        _runtime.Tick(1f / 60f);
-        return _runtime;
-    }
-
-    private Vector2 CentreOf(string name) => _runtime.Scene.Find(name)!.Get<RectTransform>()!.ScreenRect.Center;
-
-    private string TextOf(string name) => _runtime.Scene.Find(name)!.Get<Label>()!.Text;
-
-    private void Frame(params (int Finger, Vector2 At)[] fingers)
-    {
-        foreach (var (finger, at) in fingers)
-        {
-            _tracker.Add(finger, at);
-        }
-
-        _tracker.Publish(_runtime.Input);
-        _runtime.Tick(1f / 60f);
-    }
-
     [Fact]
     public void EveryWidget_SitsAtTheSamePlaceRelativeToTheWindow_At720pAnd1080p()
     {
@@ -55,32 +26,51 @@ public class UITestSceneTests
     [Fact]
     public void Controls_RespondToFingers()
     {
-        Load(1280, 720);
+        using var game = new TestGame(UITestScene.Name);
+        game.Step();
+        Vector2 CentreOf(string name) => game.Require(name).Get<RectTransform>()!.ScreenRect.Center;
+        string TextOf(string name) => game.Require(name).Get<Label>()!.Text;
 
-        Frame((0, CentreOf("Click Button")));
-        Frame();
-        Frame((0, CentreOf("Disabled Button")));
-        Frame();
+        Tap(game, CentreOf("Click Button"));
+        Tap(game, CentreOf("Disabled Button"));
         Assert.Equal("Clicks: 1", TextOf("Click Count"));
 
-        // Hold with one finger while another drags the slider to its right end and a third taps the toggle.
-        var slider = _runtime.Scene.Find("Slider")!.Get<RectTransform>()!.ScreenRect;
-        Frame((1, CentreOf("Hold Button")), (2, slider.Center), (3, CentreOf("Toggle")));
-        Frame((1, CentreOf("Hold Button")), (2, new Vector2(slider.XMax + 50f, slider.Center.Y)));
+        // One finger holds the hold button while another drags the slider past its right end and a third taps the toggle.
+        var slider = game.Require("Slider").Get<RectTransform>()!.ScreenRect;
+        game.TouchBegin(1, CentreOf("Hold Button"));
+        game.TouchBegin(2, slider.Center);
+        game.TouchBegin(3, CentreOf("Toggle"));
+        game.Step();
+        game.TouchMove(2, new Vector2(slider.XMax + 50f, slider.Center.Y));
+        game.TouchEnd(3);
+        game.Step();
         Assert.Equal("Holding", TextOf("Hold State"));
         Assert.Equal("Volume: 10", TextOf("Slider Value"));
         Assert.Equal("Music: off", TextOf("Toggle State"));
 
-        Frame();
+        game.TouchEnd(1);
+        game.TouchEnd(2);
+        game.Step();
         Assert.Equal("Released", TextOf("Hold State"));
     }
 
-    /// <summary>Each drawn graphic's rectangle as fractions of the window (x, y, width, height), by object path.</summary>
+    private static void Tap(TestGame game, Vector2 at)
+    {
+        game.TouchBegin(0, at);
+        game.Step();
+        game.TouchEnd(0);
+        game.Step();
+    }
+
+    /// <summary>Each drawn graphic's rectangle as fractions of the window (x, y, width, height), by parent and name.</summary>
     private static Dictionary<string, Vector4> Snapshot(int width, int height)
     {
-        var runtime = new UITestSceneTests().Load(width, height);
+        using var game = new TestGame(UITestScene.Name);
+        game.Runtime.Display.Width = width;
+        game.Runtime.Display.Height = height;
+        game.Step();
         var result = new Dictionary<string, Vector4>();
-        foreach (var item in runtime.UI.BuildDrawList())
+        foreach (var item in game.Runtime.UI.BuildDrawList())
         {
             var o = item.Graphic.SceneObject;
             var path = o.Parent is { } parent ? parent.Name + "/" + o.Name : o.Name;
