@@ -18,6 +18,9 @@ internal sealed class PointerInput
     private readonly TouchTracker _tracker = new();
     private bool _captured;
 
+    // A press made while captured is not a finger, even once the capture ends; the next press is.
+    private bool _mouseBlocked;
+
     /// <summary>Call once per frame before the runtime ticks, after the mouse position and buttons are in <paramref name="input"/>.</summary>
     public void Fill(InputState input, int screenHeight)
     {
@@ -36,9 +39,14 @@ internal sealed class PointerInput
                 _tracker.Add(Raylib.GetTouchPointId(i), Conversions.ToEngineScreen(Raylib.GetTouchPosition(i), screenHeight));
             }
         }
-        else if (input.GetMouseButton(0) && !_captured)
+        else
         {
-            _tracker.Add(MouseFingerId, input.MousePosition);
+            var left = input.GetMouseButton(0);
+            _mouseBlocked = _captured || (_mouseBlocked && left);
+            if (left && !_mouseBlocked)
+            {
+                _tracker.Add(MouseFingerId, input.MousePosition);
+            }
         }
 
         _tracker.Publish(input);
