@@ -1,3 +1,5 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Engine.Tests.UI;
@@ -166,5 +168,29 @@ public class ButtonTests
         button.Click();
 
         Assert.Equal(1, log.Clicks);
+    }
+
+    [Fact]
+    public void SpawnedCopy_ClicksItsOwnListener_AndNotTheOriginals()
+    {
+        var kit = new UITestKit();
+        var template = kit.Scene.CreateTemplate("Card");
+        template.Add<RectTransform>().Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(200f, 100f));
+        template.Add<Image>();
+        var counter = template.Add<ClickCounter>();
+        template.Add<Button>().OnClick += counter.Count;
+
+        var copy = kit.Scene.Spawn(template, Vector3.Zero, Quaternion.Identity, kit.CanvasObject);
+        kit.Tap(0, 150f, 150f);
+
+        Assert.Equal(1, copy.Get<ClickCounter>()!.Clicks);
+        Assert.Equal(0, counter.Clicks);
+    }
+
+    private sealed class ClickCounter : Behaviour
+    {
+        public int Clicks;
+
+        public void Count() => Clicks++;
     }
 }
