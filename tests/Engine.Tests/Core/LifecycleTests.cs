@@ -105,6 +105,32 @@ public class LifecycleTests
         Assert.Equal(1, child.UpdateCount);
     }
 
+    [Fact]
+    public void MovingUnderAnInactiveParent_DeactivatesLikeHiding_AndEndsRoutines()
+    {
+        Probe item = null!;
+        SceneObject hidden = null!;
+        var fixture = new EngineFixture(scene =>
+        {
+            item = Probe.On(scene.Create("Teddy"));
+            hidden = scene.Create("Hand");
+            hidden.SetActive(false);
+        });
+        fixture.Step();
+        var routine = item.StartRoutine(LogEveryFrame(item));
+
+        item.Transform.SetParent(hidden.Transform);
+
+        Assert.False(item.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, item.DisableCount);
+        Assert.False(fixture.Runtime.Routines.IsRunning(routine));
+        Assert.Null(fixture.Scene.Find("Teddy"));
+
+        item.Transform.SetParent(null);
+        Assert.Equal(2, item.EnableCount);
+        Assert.Same(item.SceneObject, fixture.Scene.Find("Teddy"));
+    }
+
     public static TheoryData<string> SpawnPhases => ["Start", "FixedUpdate", "Update", "Routine", "LateUpdate", "Awake"];
 
     [Theory]
