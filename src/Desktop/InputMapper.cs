@@ -5,13 +5,13 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Fills the engine's input from the window each frame, before the frame runs: every named key, the mouse position
-/// and buttons, and the mouse as finger 0 while its left button is held.
+/// and buttons, then the touches and the look movement (<see cref="PointerInput"/>).
 /// </summary>
 internal sealed class InputMapper
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyTable = BuildKeyTable();
 
-    private readonly MouseFinger _finger = new();
+    private readonly PointerInput _pointers = new();
 
     public void Fill(InputState input, int screenHeight)
     {
@@ -22,19 +22,13 @@ internal sealed class InputMapper
 
         var mouse = Conversions.ToEngineScreen(Raylib.GetMousePosition(), screenHeight);
         input.MousePosition = mouse;
-        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetMouseButton(0, left);
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-
-        input.ClearTouches();
-        if (_finger.Update(left, mouse, out var touch))
-        {
-            input.AddTouch(touch);
-        }
+        _pointers.Fill(input, screenHeight);
     }
 
-    /// <summary>Every engine key (but None) with the window's key for it.</summary>
+    /// <summary>Every engine key with the window's key for it; the table is complete, which a test checks.</summary>
     internal static (Key Key, KeyboardKey Raylib)[] BuildKeyTable()
     {
         var keys = Enum.GetValues<Key>();
