@@ -1,3 +1,4 @@
+using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Scenes;
@@ -35,13 +36,6 @@ internal static class Program
 
     private static int Run(CommandLineOptions options)
     {
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
-            Seed = options.Seed ?? Environment.TickCount,
-        });
-        GameSetup.Register(runtime);
-
         // Raylib crashes rather than fail when it finds no display, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -49,6 +43,13 @@ internal static class Program
             Console.Error.WriteLine("creakhouse: no display to open a window on (DISPLAY is not set).");
             return 1;
         }
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        GameSetup.Register(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -77,10 +78,11 @@ internal static class Program
             using var renderer = new SceneRenderer();
             using var particles = new ParticleRenderer();
             using var audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
+            using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, particles, audio, input, display);
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display);
             runtime.Settings.Flush();
             return status;
         }
@@ -90,7 +92,15 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, ParticleRenderer particles, AudioPump audio, InputMapper input, DisplayApplier display)
+    private static int Loop(
+        Runtime runtime,
+        CommandLineOptions options,
+        SceneRenderer renderer,
+        ParticleRenderer particles,
+        AudioPump audio,
+        UIRenderer interfaceRenderer,
+        InputMapper input,
+        DisplayApplier display)
     {
         var frames = 0;
         while (true)
@@ -115,7 +125,7 @@ internal static class Program
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
-            // UI seam: canvases are drawn here, over the 3D pass.
+            interfaceRenderer.Draw(runtime);
             // Debug seam: F2 toggles the physics debug overlay, drawn here.
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {

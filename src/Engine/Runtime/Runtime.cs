@@ -5,6 +5,7 @@ using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
+using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Engine;
 
@@ -30,6 +31,7 @@ public sealed class Runtime
         Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
+        UI = new UISystem(this);
     }
 
     public Clock Clock { get; }
@@ -53,6 +55,9 @@ public sealed class Runtime
 
     /// <summary>What particle effects collide with; none until a physics world answers.</summary>
     internal IParticleCollisionWorld? ParticleCollisions { get; set; }
+
+    /// <summary>Interface fades, pointer routing to controls, and the list of widgets the host draws.</summary>
+    public UISystem UI { get; }
 
     /// <summary>The scene being played; an empty one until the first load.</summary>
     public Scene Scene { get; private set; }
@@ -103,6 +108,8 @@ public sealed class Runtime
         Clock.DeltaTime = dt;
         Scene.FlushStarts();
         Scene.RunUpdate();
+
+        UI.Update();
 
         Routines.ResumeAll();
         AnimationSystem.Advance(Scene, dt);
