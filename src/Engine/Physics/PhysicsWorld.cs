@@ -58,6 +58,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepPost = SweepPost;
         _movePre = MovePre;
         _movePost = MovePost;
+        _moveRayPre = MovePre;
     }
 
     /// <summary>Acceleration of gravity on dynamic bodies, in m/s² (default (0, -9.81, 0)).</summary>
