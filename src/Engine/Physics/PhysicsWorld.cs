@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _allowSleeping = true;
     private int _nextId;
     private long _stepCount;
     private bool _bodiesOrderDirty;
@@ -71,6 +72,20 @@ public sealed partial class PhysicsWorld : IDisposable
             if (_world is not null)
             {
                 _world.Gravity = value.ToJitter();
+            }
+        }
+    }
+
+    /// <summary>Whether bodies that have come to rest may sleep (default true). Sleeping bodies cost almost nothing per step.</summary>
+    public bool AllowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (_world is not null)
+            {
+                _world.AllowDeactivation = value;
             }
         }
     }
@@ -339,6 +354,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = _gravity.ToJitter(),
             BroadPhaseFilter = _contactFilter,
+            AllowDeactivation = _allowSleeping,
 
             // Repeatable results for a given scene and input, at some cost in solver speed.
             SolveMode = SolveMode.Deterministic,
