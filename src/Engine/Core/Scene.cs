@@ -142,7 +142,11 @@ public sealed partial class Scene
         return count;
     }
 
-    /// <summary>Every live component of type <typeparamref name="T"/> (or derived from it), active or not.</summary>
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> (or derived from it), active or not. Ones destroyed or removed
+    /// this frame stay listed until the end of the frame, so a walk over the list is never disturbed; check
+    /// <see cref="Component.Exists"/>.
+    /// </summary>
     public IReadOnlyList<T> All<T>()
         where T : Component => Bucket<T>().Items;
 

@@ -23,6 +23,7 @@ public sealed class RoutineScheduler
     private readonly List<int> _order = [];
     private int _finishedSinceCompact;
     private int _finishedTotal;
+    private bool _resuming;
 
     internal RoutineScheduler(Clock clock) => _clock = clock;
 
@@ -86,6 +87,31 @@ public sealed class RoutineScheduler
         var dt = _clock.DeltaTime;
         var count = _order.Count;
         var finished = _finishedTotal;
+        _resuming = true;
+        try
+        {
+            ResumeReady(frame, dt, count);
+
+            // A routine that ended this pass may have been awaited by one visited before it; let those go on now.
+            while (finished != _finishedTotal)
+            {
+                finished = _finishedTotal;
+                ResumeWaitersOfEnded(frame, count);
+            }
+        }
+        finally
+        {
+            _resuming = false;
+        }
+
+        if (_finishedSinceCompact > 0)
+        {
+            Compact();
+        }
+    }
+
+    private void ResumeReady(long frame, float dt, int count)
+    {
         for (var i = 0; i < count; i++)
         {
             var slot = _slots[_order[i]];
@@ -108,18 +134,6 @@ public sealed class RoutineScheduler
 
             slot.LastStepFrame = frame;
             Step(slot);
-        }
-
-        // A routine that ended this pass may have been awaited by one visited before it; let those go on now.
-        while (finished != _finishedTotal)
-        {
-            finished = _finishedTotal;
-            ResumeWaitersOfEnded(frame, count);
-        }
-
-        if (_finishedSinceCompact > 0)
-        {
-            Compact();
         }
     }
 
@@ -149,7 +163,11 @@ public sealed class RoutineScheduler
             }
         }
 
-        Compact();
+        // A scene loaded from inside a routine: the pass that runs it is still walking the list and compacts it after.
+        if (!_resuming)
+        {
+            Compact();
+        }
     }
 
     private bool IsReady(Slot slot, float dt)

@@ -226,6 +226,24 @@ public class CopyTests
     }
 
     [Fact]
+    public void CopySpawnedWhileTheSceneIsBuilt_WakesWithTheSceneAtItsSpawnPose()
+    {
+        Probe copy = null!;
+        var fixture = new EngineFixture(scene =>
+        {
+            var template = scene.CreateTemplate("Item");
+            Probe.On(template);
+            copy = scene.Spawn(template, new Vector3(4f, 0f, 0f), Quaternion.Identity).Get<Probe>()!;
+            Assert.Equal(0, copy.AwakeCount);
+        });
+
+        Assert.Equal(1, copy.AwakeCount);
+        Near.Equal(new Vector3(4f, 0f, 0f), copy.PositionAtAwake);
+        fixture.Step();
+        Assert.Equal(1, copy.StartCount);
+    }
+
+    [Fact]
     public void SpawnUnder_PlacesTheCopyAsAChildAtTheTemplatesLocalPose()
     {
         var parent = Scene.Create("RuinParts", new Vector3(10f, 0f, 0f));

@@ -105,6 +105,32 @@ public class LifecycleTests
         Assert.Equal(1, child.UpdateCount);
     }
 
+    [Fact]
+    public void MovingUnderAnInactiveParent_DeactivatesLikeHiding_AndEndsRoutines()
+    {
+        Probe item = null!;
+        SceneObject hidden = null!;
+        var fixture = new EngineFixture(scene =>
+        {
+            item = Probe.On(scene.Create("Teddy"));
+            hidden = scene.Create("Hand");
+            hidden.SetActive(false);
+        });
+        fixture.Step();
+        var routine = item.StartRoutine(LogEveryFrame(item));
+
+        item.Transform.SetParent(hidden.Transform);
+
+        Assert.False(item.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, item.DisableCount);
+        Assert.False(fixture.Runtime.Routines.IsRunning(routine));
+        Assert.Null(fixture.Scene.Find("Teddy"));
+
+        item.Transform.SetParent(null);
+        Assert.Equal(2, item.EnableCount);
+        Assert.Same(item.SceneObject, fixture.Scene.Find("Teddy"));
+    }
+
     public static TheoryData<string> SpawnPhases => ["Start", "FixedUpdate", "Update", "Routine", "LateUpdate", "Awake"];
 
     [Theory]
@@ -346,20 +372,21 @@ public class LifecycleTests
     }
 
     [Theory]
-    [InlineData(1f, 50)]
-    [InlineData(0.5f, 25)]
-    [InlineData(2f, 100)]
-    public void OneSecondOfFrames_RunsFiftyStepsPerScaledSecond(float timeScale, int steps)
+    [InlineData(1f, 1, 50)]
+    [InlineData(0.5f, 1, 25)]
+    [InlineData(2f, 1, 100)]
+    [InlineData(1f, 600, 30_000)]
+    public void FramesOf1Over60_RunFiftyStepsPerScaledSecond_WithoutDrift(float timeScale, int seconds, int steps)
     {
         Probe probe = null!;
         var fixture = new EngineFixture(scene => probe = Probe.On(scene.Create("Body")));
         fixture.Clock.TimeScale = timeScale;
 
-        fixture.Step(60);
+        fixture.Step(60 * seconds);
 
-        Assert.InRange(probe.FixedUpdateCount, steps - 1, steps);
-        Assert.Equal(60, probe.UpdateCount);
-        Assert.Equal(timeScale, fixture.Clock.Time, 3);
+        Assert.Equal(steps, probe.FixedUpdateCount);
+        Assert.Equal(60 * seconds, probe.UpdateCount);
+        Assert.Equal(timeScale * seconds, fixture.Clock.Time, 2);
     }
 
     [Fact]

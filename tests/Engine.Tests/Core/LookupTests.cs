@@ -138,6 +138,31 @@ public class LookupTests
     }
 
     [Fact]
+    public void ComponentSearches_WalkParentsAndChildren_AndSkipInactiveChildrenUnlessAsked()
+    {
+        var crow = Scene.Create("CrowManage");
+        var manager = crow.Add<Marker>();
+        var body = crow.CreateChild("Body");
+        var hidden = body.CreateChild("Freeze_Veshka");
+        var frozen = hidden.Add<Idle>();
+        var eye = body.CreateChild("Eye");
+        var eyeMarker = eye.Add<Marker>();
+        hidden.SetActive(false);
+        var all = new List<Marker>();
+
+        Assert.Same(manager, body.GetInParent<Marker>());
+        Assert.Same(eyeMarker, eye.GetInParent<Marker>());
+        Assert.Same(eyeMarker, body.GetInChildren<Marker>());
+        Assert.Null(crow.GetInChildren<Idle>());
+        Assert.Same(frozen, crow.GetInChildren<Idle>(includeInactive: true));
+        crow.GetAllInChildren(all);
+        Assert.Equal([manager, eyeMarker], all);
+        Assert.Same(hidden.Transform, crow.Transform.Find("Freeze_Veshka"));
+        Assert.Null(crow.Transform.Find("Missing"));
+        Assert.True(eye.Transform.IsChildOf(crow.Transform));
+    }
+
+    [Fact]
     public void LayerNames_MapToNumbersAndMasks()
     {
         var layers = _fixture.Runtime.Layers;

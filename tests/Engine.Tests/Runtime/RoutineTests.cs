@@ -357,6 +357,34 @@ public class RoutineTests
     }
 
     [Fact]
+    public void RoutineLoadingASceneAtOnce_EndsEveryOldRoutine_AndTheNewScenesRoutinesRun()
+    {
+        _fixture.Runtime.Scenes.Register("Next", scene =>
+        {
+            var probe = Probe.On(scene.Create("Next"));
+            probe.OnAwakeDo = p => p.StartRoutine(Forever("new"));
+        });
+        IEnumerator<Wait> Loader()
+        {
+            yield return Wait.NextFrame;
+            _fixture.Runtime.LoadScene("Next");
+            _log.Add("loader after load");
+            yield return Wait.NextFrame;
+            _log.Add("loader resumed");
+        }
+
+        _owner.StartRoutine(Loader());
+        _owner.StartRoutine(Forever("old"));
+        _log.Clear();
+        _fixture.Step(3);
+
+        Assert.DoesNotContain("loader resumed", _log);
+        Assert.DoesNotContain($"old@{Frame}", _log);
+        Assert.Contains($"new@{Frame}", _log);
+        Assert.Equal(1, _fixture.Runtime.Routines.Count);
+    }
+
+    [Fact]
     public void SceneLoad_EndsEveryRoutine()
     {
         _owner.StartRoutine(Forever("r"));
