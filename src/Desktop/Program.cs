@@ -78,8 +78,9 @@ internal static class Program
             using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
+            var physicsView = new PhysicsDebugView(options.PhysicsView);
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, interfaceRenderer, input, display);
+            var status = Loop(runtime, options, renderer, interfaceRenderer, input, display, physicsView);
             runtime.Settings.Flush();
             return status;
         }
@@ -89,7 +90,8 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, UIRenderer interfaceRenderer, InputMapper input, DisplayApplier display)
+    private static int Loop(
+        Runtime runtime, CommandLineOptions options, SceneRenderer renderer, UIRenderer interfaceRenderer, InputMapper input, DisplayApplier display, PhysicsDebugView physicsView)
     {
         var frames = 0;
         while (true)
@@ -113,8 +115,8 @@ internal static class Program
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
+            physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             interfaceRenderer.Draw(runtime);
-            // Debug seam: F2 toggles the physics debug overlay, drawn here.
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {
                 Raylib.EndDrawing();

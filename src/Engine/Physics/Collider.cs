@@ -127,6 +127,9 @@ public abstract class Collider : Component
     /// </summary>
     public RigidBody? AttachedRigidBody => InWorld ? Owner : this is CharacterBody ? null : SceneObject.GetInParent<RigidBody>();
 
+    /// <summary>Whether the collider takes part in the physics world now (enabled, its object active, with a shape).</summary>
+    public bool IsInWorld => InWorld;
+
     /// <summary>The world box around the collider as the physics world sees it; empty while it is not in the world.</summary>
     public Bounds Bounds => InWorld ? Scene.Physics.BoundsOf(this) : default;
 
