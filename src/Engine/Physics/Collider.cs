@@ -13,7 +13,9 @@ namespace Creakhouse.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// A collider is in the physics world while it is enabled and its object is active in the hierarchy; leaving and
-/// coming back counts as a new arrival for trigger reports.
+/// coming back counts as a new arrival for trigger reports. Static colliders take up a changed transform at the next
+/// physics step (or <see cref="PhysicsWorld.SyncTransforms"/>); on an object marked
+/// <see cref="SceneObject.IsStatic"/> they are trusted never to move and are not checked at all.
 /// </remarks>
 public abstract class Collider : Component
 {

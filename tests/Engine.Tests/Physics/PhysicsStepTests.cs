@@ -10,12 +10,19 @@ internal sealed class RoomWalker : Behaviour
 {
     private readonly List<Collider> _near = [];
     private float _angle;
+    private int _frames;
 
     public CharacterBody? Body;
     public int Reports;
 
     protected internal override void Update()
     {
+        // Now and then a crate is lifted and dropped back onto the pile, so contacts keep beginning.
+        if (++_frames % 50 == 0)
+        {
+            Scene.Find("Crate3")!.Transform.Position += Vector3.UnitY;
+        }
+
         _angle += Time.DeltaTime;
         Body!.Move(new Vector3(MathF.Cos(_angle), 0f, MathF.Sin(_angle)) * 3f * Time.DeltaTime);
         if (!Body.IsGrounded)
@@ -33,9 +40,26 @@ internal sealed class RoomWalker : Behaviour
     protected internal override void OnTriggerStay(Collider other) => Reports++;
 }
 
+/// <summary>Reads physics while its scene is being torn down.</summary>
+internal sealed class Mourner : Behaviour
+{
+    public RigidBody? Body;
+    public Vector3 VelocitySeen;
+    public bool RaySaw = true;
+
+    protected internal override void OnDestroy()
+    {
+        VelocitySeen = Body!.Velocity;
+        RaySaw = Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f);
+        Body.AddForce(Vector3.UnitY, ForceMode.Impulse);
+        Scene.Find("Player")?.Get<CharacterBody>()?.Move(Vector3.UnitX);
+    }
+}
+
 internal sealed class Counter : Behaviour
 {
     public int Reports;
+    public int Contacts;
 
     protected internal override void OnTriggerEnter(Collider other) => Reports++;
 
@@ -43,7 +67,11 @@ internal sealed class Counter : Behaviour
 
     protected internal override void OnTriggerExit(Collider other) => Reports++;
 
-    protected internal override void OnCollisionEnter(Collision contact) => Reports++;
+    protected internal override void OnCollisionEnter(Collision contact)
+    {
+        Reports++;
+        Contacts++;
+    }
 }
 
 public sealed class PhysicsStepTests
@@ -87,9 +115,15 @@ public sealed class PhysicsStepTests
         var walker = fixture.Scene.Find("Player")!.Get<RoomWalker>()!;
         Assert.True(walker.Reports > 0, "the walker ran into things and stood in the volume");
 
+        var counters = fixture.Scene.All<Counter>();
+        var contacts = counters.Sum(c => c.Contacts);
+        var reports = counters.Sum(c => c.Reports);
+
         var before = GC.GetAllocatedBytesForCurrentThread();
         fixture.Step(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(counters.Sum(c => c.Contacts) > contacts, "contacts began during the measured frames");
+        Assert.True(counters.Sum(c => c.Reports) > reports + 300, "trigger reports came during the measured frames");
     }
 
     [Fact]
@@ -145,6 +179,22 @@ public sealed class PhysicsStepTests
         Assert.False(old.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f), "the old world is released");
         Assert.True(fixture.Scene.Physics.Raycast(new Vector3(4f, 5f, -4f), -Vector3.UnitY, 10f, out var hit));
         Assert.Equal("Floor", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void ComponentsReadingPhysicsDuringUnload_SeeItReleasedAndKeepTheirLastValues()
+    {
+        var fixture = new EngineFixture(Room);
+        var crate = fixture.Scene.Find("Crate7")!;
+        var mourner = crate.Add<Mourner>();
+        mourner.Body = crate.Get<RigidBody>();
+        fixture.Step(5);
+        mourner.Body!.Velocity = new Vector3(1f, 2f, 3f);
+
+        fixture.Runtime.LoadScene(EngineFixture.SceneName);
+
+        Assert.Equal(new Vector3(1f, 2f, 3f), mourner.VelocitySeen);
+        Assert.False(mourner.RaySaw, "the old world answers no queries once released");
     }
 
     [Fact]
