@@ -207,6 +207,28 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void ColliderReparentedUnderABody_JoinsIt_AndLeavesItWhenDetached()
+    {
+        // A prop hung onto a figure's arm rides with the figure; detached again it is static where it was left.
+        Scene.Floor();
+        var figure = Scene.Box("Figure", new Vector3(0f, 3f, 0f), new Vector3(0.5f));
+        var body = figure.AddBody();
+        var prop = Scene.Box("Cane", new Vector3(2f, 3f, 0f), new Vector3(0.1f, 1f, 0.1f));
+
+        prop.Transform.SetParent(figure.Transform);
+        Assert.Same(body, prop.AttachedRigidBody);
+        _fixture.StepPhysics(100);
+        Assert.True(prop.Transform.Position.Y < 1f, $"it fell with the figure: {prop.Transform.Position}");
+
+        prop.Transform.SetParent(null);
+        var left = prop.Transform.Position;
+        figure.Transform.Position = new Vector3(0f, 3f, 0f);
+        _fixture.StepPhysics(5);
+        Assert.Null(prop.AttachedRigidBody);
+        Near.Equal(left, prop.Transform.Position, 1e-5f, "static again, it stays where it was left");
+    }
+
+    [Fact]
     public void BodyAddedOrRemovedAtRunTime_RegroupsTheColliders()
     {
         Scene.Floor();
