@@ -30,6 +30,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
     public string? RecordAudioPath { get; init; }
+
+    /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
+    public bool PhysicsView { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or why it was refused.</summary>
@@ -60,6 +63,7 @@ internal static class CommandLine
           --screenshot PATH  save the last frame as a PNG image at PATH
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
+          --physics-view     start with the physics view on (F2 toggles it)
           --help             show this text
 
         """;
@@ -100,14 +104,19 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view")
             {
                 if (inlineValue is not null)
                 {
                     return Refuse($"{arg} takes no value");
                 }
 
-                options = arg == "--fullscreen" ? options with { Fullscreen = true } : options with { Mute = true };
+                options = arg switch
+                {
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--mute" => options with { Mute = true },
+                    _ => options with { PhysicsView = true },
+                };
                 continue;
             }
 

@@ -81,8 +81,9 @@ internal static class Program
             using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
+            var physicsView = new PhysicsDebugView(options.PhysicsView);
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display);
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView);
             runtime.Settings.Flush();
             return status;
         }
@@ -100,7 +101,8 @@ internal static class Program
         AudioPump audio,
         UIRenderer interfaceRenderer,
         InputMapper input,
-        DisplayApplier display)
+        DisplayApplier display,
+        PhysicsDebugView physicsView)
     {
         var frames = 0;
         while (true)
@@ -125,8 +127,8 @@ internal static class Program
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
+            physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             interfaceRenderer.Draw(runtime);
-            // Debug seam: F2 toggles the physics debug overlay, drawn here.
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {
                 Raylib.EndDrawing();

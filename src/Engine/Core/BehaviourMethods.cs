@@ -15,6 +15,11 @@ internal sealed class BehaviourMethods
         Update = Overrides(type, nameof(Behaviour.Update));
         LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         ParticleHit = Overrides(type, nameof(Behaviour.OnParticleHit));
+        TriggerEnter = Overrides(type, nameof(Behaviour.OnTriggerEnter));
+        TriggerStay = Overrides(type, nameof(Behaviour.OnTriggerStay));
+        TriggerExit = Overrides(type, nameof(Behaviour.OnTriggerExit));
+        CollisionEnter = Overrides(type, nameof(Behaviour.OnCollisionEnter));
+        BodyHit = Overrides(type, nameof(Behaviour.OnBodyHit));
     }
 
     public bool FixedUpdate { get; }
@@ -24,6 +29,16 @@ internal sealed class BehaviourMethods
     public bool LateUpdate { get; }
 
     public bool ParticleHit { get; }
+
+    public bool TriggerEnter { get; }
+
+    public bool TriggerStay { get; }
+
+    public bool TriggerExit { get; }
+
+    public bool CollisionEnter { get; }
+
+    public bool BodyHit { get; }
 
     public static BehaviourMethods For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourMethods(t));
 

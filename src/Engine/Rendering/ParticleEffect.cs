@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Physics;
 
 namespace Creakhouse.Engine.Rendering;
 
@@ -231,7 +232,7 @@ public sealed class ParticleEffect : Component
     }
 
     /// <summary>Births, motion, collisions and fades for one frame of <paramref name="deltaSeconds"/>.</summary>
-    internal void Advance(float deltaSeconds, IParticleCollisionWorld? world)
+    internal void Advance(float deltaSeconds, PhysicsWorld world)
     {
         if (IsPlaying && _emitting)
         {
@@ -337,7 +338,7 @@ public sealed class ParticleEffect : Component
         };
     }
 
-    private void Simulate(float dt, IParticleCollisionWorld? world)
+    private void Simulate(float dt, PhysicsWorld? world)
     {
         var local = SimulationSpace == SimulationSpace.Local;
         var gravity = local ? Transform.InverseTransformDirection(Gravity) : Gravity;
@@ -385,18 +386,18 @@ public sealed class ParticleEffect : Component
     }
 
     /// <summary>Checks the step from <paramref name="from"/> to <paramref name="to"/>; true when the particle dies on a hit.</summary>
-    private bool Collide(IParticleCollisionWorld world, bool local, Vector3 from, ref Vector3 to, ref Vector3 velocity)
+    private bool Collide(PhysicsWorld world, bool local, Vector3 from, ref Vector3 to, ref Vector3 velocity)
     {
         var worldFrom = local ? Transform.TransformPoint(from) : from;
         var worldTo = local ? Transform.TransformPoint(to) : to;
-        if (!world.Linecast(worldFrom, worldTo, CollisionLayerMask, out var contact) || contact.Object.IsDestroyed)
+        if (!world.Linecast(worldFrom, worldTo, out var contact, CollisionLayerMask) || contact.SceneObject.IsDestroyed)
         {
             return false;
         }
 
-        if (!_hitsThisFrame.Contains(contact.Object))
+        if (!_hitsThisFrame.Contains(contact.SceneObject))
         {
-            _hitsThisFrame.Add(contact.Object);
+            _hitsThisFrame.Add(contact.SceneObject);
         }
 
         if (Bounce <= 0f)

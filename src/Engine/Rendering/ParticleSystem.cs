@@ -6,7 +6,7 @@ namespace Creakhouse.Engine.Rendering;
 internal static class ParticleSystem
 {
     /// <summary>Advances the scene's active effects by the scaled frame time; at time scale 0 particles freeze.</summary>
-    public static void Advance(Scene scene, float deltaSeconds, IParticleCollisionWorld? world)
+    public static void Advance(Scene scene, float deltaSeconds)
     {
         if (!(deltaSeconds > 0f))
         {
@@ -19,7 +19,7 @@ internal static class ParticleSystem
             var effect = effects[i];
             if (effect.IsLive && effect.IsAlive)
             {
-                effect.Advance(deltaSeconds, world);
+                effect.Advance(deltaSeconds, scene.Physics);
             }
         }
     }

@@ -53,9 +53,6 @@ public sealed class Runtime
     /// <summary>Mixes the scene's sounds for the host; its master volume survives scene loads.</summary>
     public Mixer Mixer { get; }
 
-    /// <summary>What particle effects collide with; none until a physics world answers.</summary>
-    internal IParticleCollisionWorld? ParticleCollisions { get; set; }
-
     /// <summary>Interface fades, pointer routing to controls, and the list of widgets the host draws.</summary>
     public UISystem UI { get; }
 
@@ -113,7 +110,7 @@ public sealed class Runtime
 
         Routines.ResumeAll();
         AnimationSystem.Advance(Scene, dt);
-        ParticleSystem.Advance(Scene, dt, ParticleCollisions);
+        ParticleSystem.Advance(Scene, dt);
 
         Scene.RunLateUpdate();
 
@@ -144,6 +141,7 @@ public sealed class Runtime
             Clock.InFixedStep = true;
             Scene.FlushStarts();
             Scene.RunFixedUpdate();
+            Scene.Physics.Step(Clock.FixedStep);
             Clock.InFixedStep = false;
             Clock.FixedStepCount++;
         }

@@ -7,15 +7,6 @@ namespace Creakhouse.Engine.Tests.Animation;
 
 public class AnimationAllocationTests
 {
-    private sealed class OpenSky : IParticleCollisionWorld
-    {
-        public bool Linecast(Vector3 from, Vector3 to, int layerMask, out ParticleContact contact)
-        {
-            contact = default;
-            return false;
-        }
-    }
-
     private sealed class Tally : Behaviour
     {
         public int Count { get; private set; }
@@ -38,7 +29,9 @@ public class AnimationAllocationTests
         effect.EmissionRate = 200f;
         effect.Collides = true;
         effect.MaxParticles = 100;
-        rig.Runtime.ParticleCollisions = new OpenSky();
+        // Particles fly at a wall and die on it, reporting to nobody.
+        var wall = rig.Runtime.Scene.Create("Wall", new Vector3(0f, 0f, 0.6f)).Add<Creakhouse.Engine.Physics.BoxCollider>();
+        wall.Size = new Vector3(4f, 4f, 0.1f);
 
         void Frame(int i)
         {

@@ -1,34 +1,12 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Engine.Tests.Rendering;
 
 public class ParticleCollisionTests
 {
-    /// <summary>Walls at z = 2 (the first object) and z = 4 (the second), each on one layer.</summary>
-    private sealed class Walls(SceneObject near, SceneObject far) : IParticleCollisionWorld
-    {
-        public int Queries { get; private set; }
-
-        public bool Linecast(Vector3 from, Vector3 to, int layerMask, out ParticleContact contact)
-        {
-            Queries++;
-            foreach (var (wall, z) in new[] { (near, 2f), (far, 4f) })
-            {
-                if ((layerMask & (1 << wall.Layer)) != 0 && from.Z < z && to.Z >= z)
-                {
-                    var t = (z - from.Z) / (to.Z - from.Z);
-                    contact = new ParticleContact(wall, Vector3.Lerp(from, to, t), -Vector3.UnitZ);
-                    return true;
-                }
-            }
-
-            contact = default;
-            return false;
-        }
-    }
-
     private sealed class HitLog : Behaviour
     {
         public List<string> Hits { get; } = [];
@@ -36,6 +14,7 @@ public class ParticleCollisionTests
         protected internal override void OnParticleHit(SceneObject other) => Hits.Add(other.Name);
     }
 
+    /// <summary>A spray at the origin firing straight along +z at a small "Eye" at z = 2 (layer 8) before a "Wall" at z = 4 (layer 9).</summary>
     private sealed class Setup
     {
         public Setup(Action<ParticleEffect>? configure = null)
@@ -48,36 +27,29 @@ public class ParticleCollisionTests
                 Effect.SpreadDegrees = 0f;
                 Effect.SpeedMin = Effect.SpeedMax = 10f;
                 Effect.EmissionRate = 100f;
+                Effect.LifetimeMin = Effect.LifetimeMax = 2f;
                 Effect.Collides = true;
                 SprayLog = spray.Add<HitLog>();
-                Near = scene.Create("Eye");
-                Near.Layer = 8;
-                NearLog = Near.Add<HitLog>();
-                Far = scene.Create("Wall");
-                Far.Layer = 9;
-                FarLog = Far.Add<HitLog>();
+                (Eye, EyeLog) = Target(scene, "Eye", 2f, 8, new Vector3(0.3f, 0.3f, 0.1f));
+                (Wall, WallLog) = Target(scene, "Wall", 4f, 9, new Vector3(6f, 6f, 0.2f));
                 configure?.Invoke(Effect);
             });
             Runtime.LoadScene("Spray");
-            World = new Walls(Near, Far);
-            Runtime.ParticleCollisions = World;
         }
 
         public Runtime Runtime { get; }
 
-        public Walls World { get; }
-
         public ParticleEffect Effect { get; private set; } = null!;
 
-        public SceneObject Near { get; private set; } = null!;
+        public SceneObject Eye { get; private set; } = null!;
 
-        public SceneObject Far { get; private set; } = null!;
+        public SceneObject Wall { get; private set; } = null!;
 
         public HitLog SprayLog { get; private set; } = null!;
 
-        public HitLog NearLog { get; private set; } = null!;
+        public HitLog EyeLog { get; private set; } = null!;
 
-        public HitLog FarLog { get; private set; } = null!;
+        public HitLog WallLog { get; private set; } = null!;
 
         public void Step(int frames)
         {
@@ -86,6 +58,14 @@ public class ParticleCollisionTests
                 Runtime.Tick(0.05f);
             }
         }
+
+        private static (SceneObject, HitLog) Target(Scene scene, string name, float z, int layer, Vector3 size)
+        {
+            var target = scene.Create(name, new Vector3(0f, 0f, z));
+            target.Layer = layer;
+            target.Add<BoxCollider>().Size = size;
+            return (target, target.Add<HitLog>());
+        }
     }
 
     [Fact]
@@ -93,15 +73,15 @@ public class ParticleCollisionTests
     {
         var setup = new Setup();
 
-        // Born moving at 10 m/s, the first particles reach z = 2 at the end of the fourth frame.
+        // Born moving at 10 m/s, the first particles reach the eye's face (z = 1.95) during the fourth frame.
         setup.Step(3);
         Assert.Empty(setup.SprayLog.Hits);
         setup.Step(3);
 
         Assert.Equal(["Eye", "Eye", "Eye"], setup.SprayLog.Hits);
-        Assert.Equal(["Spray", "Spray", "Spray"], setup.NearLog.Hits);
-        Assert.Empty(setup.FarLog.Hits);
-        Assert.All(setup.Effect.Particles.ToArray(), p => Assert.True(p.Position.Z < 2f, "a particle that hit is gone"));
+        Assert.Equal(["Spray", "Spray", "Spray"], setup.EyeLog.Hits);
+        Assert.Empty(setup.WallLog.Hits);
+        Assert.All(setup.Effect.Particles.ToArray(), p => Assert.True(p.Position.Z < 1.95f, "a particle that hit is gone"));
     }
 
     [Fact]
@@ -111,8 +91,8 @@ public class ParticleCollisionTests
 
         setup.Step(10);
 
-        Assert.Empty(setup.NearLog.Hits);
-        Assert.Contains("Spray", setup.FarLog.Hits);
+        Assert.Empty(setup.EyeLog.Hits);
+        Assert.Contains("Spray", setup.WallLog.Hits);
         Assert.All(setup.SprayLog.Hits, name => Assert.Equal("Wall", name));
     }
 
@@ -129,8 +109,8 @@ public class ParticleCollisionTests
         setup.Step(6);
 
         var p = setup.Effect.Particles[0];
-        Assert.Equal(-5f, p.Velocity.Z, 1e-4f);
-        Assert.True(p.Position.Z < 2f);
+        Assert.Equal(-5f, p.Velocity.Z, 1e-3f);
+        Assert.True(p.Position.Z < 1.95f);
         Assert.Equal(["Eye"], setup.SprayLog.Hits);
     }
 
@@ -138,22 +118,35 @@ public class ParticleCollisionTests
     public void DisabledBehaviours_HearNoHits()
     {
         var setup = new Setup();
-        setup.NearLog.Enabled = false;
+        setup.EyeLog.Enabled = false;
 
         setup.Step(6);
 
-        Assert.Empty(setup.NearLog.Hits);
+        Assert.Empty(setup.EyeLog.Hits);
         Assert.Contains("Eye", setup.SprayLog.Hits);
     }
 
     [Fact]
-    public void WithoutCollisions_NoQueryIsMade()
+    public void WithoutCollisions_ParticlesFlyThrough()
     {
         var setup = new Setup(e => e.Collides = false);
 
         setup.Step(10);
 
-        Assert.Equal(0, setup.World.Queries);
         Assert.Empty(setup.SprayLog.Hits);
+        Assert.Contains(setup.Effect.Particles.ToArray(), p => p.Position.Z > 4f);
+    }
+
+    [Fact]
+    public void AColliderTheSprayStartsInside_IsNotReported()
+    {
+        // A spray held inside its owner's own collider must not hit the owner.
+        var setup = new Setup();
+        setup.Effect.SceneObject.Add<SphereCollider>().Radius = 0.5f;
+
+        setup.Step(6);
+
+        Assert.DoesNotContain("Spray", setup.SprayLog.Hits);
+        Assert.Contains("Eye", setup.SprayLog.Hits);
     }
 }
