@@ -30,6 +30,12 @@ internal sealed record CommandLineOptions
 
     /// <summary>A pose to put the scene's camera at after loading, for looking at a room; the scene's own when null.</summary>
     public ViewPose? View { get; init; }
+
+    /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
+    public string? RecordAudioPath { get; init; }
+
+    /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
+    public bool PhysicsView { get; init; }
 }
 
 /// <summary>A camera pose: position in world metres, yaw and pitch in degrees (yaw 0 looks along +z, positive pitch looks down).</summary>
@@ -63,6 +69,9 @@ internal static class CommandLine
           --screenshot PATH  save the last frame as a PNG image at PATH
           --view X,Y,Z,YAW,PITCH
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
+          --record-audio PATH
+                             also write the sound that is mixed to a WAV file at PATH
+          --physics-view     start with the physics view on (F2 toggles it)
           --help             show this text
 
         """;
@@ -103,18 +112,23 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view")
             {
                 if (inlineValue is not null)
                 {
                     return Refuse($"{arg} takes no value");
                 }
 
-                options = arg == "--fullscreen" ? options with { Fullscreen = true } : options with { Mute = true };
+                options = arg switch
+                {
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--mute" => options with { Mute = true },
+                    _ => options with { PhysicsView = true },
+                };
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--view"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--view"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -173,6 +187,9 @@ internal static class CommandLine
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--record-audio":
+                    options = options with { RecordAudioPath = value };
                     break;
                 default:
                     options = options with { ScreenshotPath = value };

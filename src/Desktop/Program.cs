@@ -1,4 +1,6 @@
+using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game;
@@ -34,13 +36,6 @@ internal static class Program
 
     private static int Run(CommandLineOptions options)
     {
-        var runtime = new Runtime(new RuntimeOptions
-        {
-            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
-            Seed = options.Seed ?? Environment.TickCount,
-        });
-        GameSetup.Register(runtime);
-
         // Raylib crashes rather than fail when it finds no display, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -48,6 +43,13 @@ internal static class Program
             Console.Error.WriteLine("creakhouse: no display to open a window on (DISPLAY is not set).");
             return 1;
         }
+
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        GameSetup.Register(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
@@ -74,15 +76,19 @@ internal static class Program
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var renderer = new SceneRenderer();
+            using var particles = new ParticleRenderer();
+            using var audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
+            using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
+            var physicsView = new PhysicsDebugView(options.PhysicsView);
             runtime.LoadScene(options.Scene);
             if (options.View is { } view)
             {
                 FreeFlyCamera.Place(runtime.Scene, view);
             }
 
-            var status = Loop(runtime, options, renderer, input, display, new FreeFlyCamera());
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, new FreeFlyCamera());
             runtime.Settings.Flush();
             return status;
         }
@@ -92,7 +98,17 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, InputMapper input, DisplayApplier display, FreeFlyCamera flyer)
+    private static int Loop(
+        Runtime runtime,
+        CommandLineOptions options,
+        SceneRenderer renderer,
+        ParticleRenderer particles,
+        AudioPump audio,
+        UIRenderer interfaceRenderer,
+        InputMapper input,
+        DisplayApplier display,
+        PhysicsDebugView physicsView,
+        FreeFlyCamera flyer)
     {
         var frames = 0;
         while (true)
@@ -116,9 +132,10 @@ internal static class Program
             var last = closing || runtime.Scenes.QuitRequested || frames >= options.Frames;
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
-            // UI seam: canvases are drawn here, over the 3D pass.
-            // Debug seam: F2 toggles the physics debug overlay, drawn here.
+            physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            interfaceRenderer.Draw(runtime);
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {
                 Raylib.EndDrawing();
@@ -127,7 +144,7 @@ internal static class Program
 
             Raylib.EndDrawing();
 
-            // Audio seam: the mixer's samples for this frame go to the Raylib audio stream here (none with --mute).
+            audio.Pump(Raylib.GetFrameTime());
             if (last)
             {
                 return 0;

@@ -25,5 +25,6 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(FirstScene, GameScene.Build);
         catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
+        catalog.Register(UITestScene.Name, UITestScene.Build);
     }
 }

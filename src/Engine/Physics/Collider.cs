@@ -13,7 +13,9 @@ namespace Creakhouse.Engine.Physics;
 /// </summary>
 /// <remarks>
 /// A collider is in the physics world while it is enabled and its object is active in the hierarchy; leaving and
-/// coming back counts as a new arrival for trigger reports.
+/// coming back counts as a new arrival for trigger reports. Static colliders take up a changed transform at the next
+/// physics step (or <see cref="PhysicsWorld.SyncTransforms"/>); on an object marked
+/// <see cref="SceneObject.IsStatic"/> they are trusted never to move and are not checked at all.
 /// </remarks>
 public abstract class Collider : Component
 {
@@ -126,6 +128,9 @@ public abstract class Collider : Component
     /// for static geometry and for character bodies.
     /// </summary>
     public RigidBody? AttachedRigidBody => InWorld ? Owner : this is CharacterBody ? null : SceneObject.GetInParent<RigidBody>();
+
+    /// <summary>Whether the collider takes part in the physics world now (enabled, its object active, with a shape).</summary>
+    public bool IsInWorld => InWorld;
 
     /// <summary>The world box around the collider as the physics world sees it; empty while it is not in the world.</summary>
     public Bounds Bounds => InWorld ? Scene.Physics.BoundsOf(this) : default;

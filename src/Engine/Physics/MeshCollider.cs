@@ -14,6 +14,7 @@ public sealed class MeshCollider : Collider
 {
     // Hulls with more points than this are resampled: the support search walks every point.
     private const int MaxHullPoints = 256;
+    private const float FlatHalfThickness = 0.005f;
 
     private Mesh? _mesh;
     private bool _convex;
@@ -68,7 +69,72 @@ public sealed class MeshCollider : Collider
             points = [.. ShapeHelper.SampleHull(points, subdivisions: 2)];
         }
 
+        if (IsFlat(points, out var thinAxis))
+        {
+            // A flat mesh (a plane, a sign) has no volume to hull; give it a thin slab's worth.
+            var thickened = new JVector[points.Length * 2];
+            for (var k = 0; k < points.Length; k++)
+            {
+                thickened[2 * k] = points[k] + thinAxis * FlatHalfThickness;
+                thickened[2 * k + 1] = points[k] - thinAxis * FlatHalfThickness;
+            }
+
+            points = thickened;
+        }
+
         return new ColliderHullShape(this, points);
+    }
+
+    /// <summary>Whether the points lie in one plane (then <paramref name="normal"/> is that plane's normal).</summary>
+    private static bool IsFlat(ReadOnlySpan<JVector> points, out JVector normal)
+    {
+        normal = JVector.UnitY;
+        if (points.Length < 3)
+        {
+            return true;
+        }
+
+        // Widest pair, then the point farthest from their line, then the point farthest from that plane.
+        var a = points[0];
+        var b = a;
+        foreach (var p in points)
+        {
+            if ((p - a).LengthSquared() > (b - a).LengthSquared())
+            {
+                b = p;
+            }
+        }
+
+        var line = b - a;
+        var c = a;
+        var best = 0f;
+        foreach (var p in points)
+        {
+            var area = JVector.Cross(line, p - a).LengthSquared();
+            if (area > best)
+            {
+                best = area;
+                c = p;
+            }
+        }
+
+        var plane = JVector.Cross(line, c - a);
+        if (plane.LengthSquared() < 1e-12f)
+        {
+            return true;
+        }
+
+        plane = JVector.Normalize(plane);
+        normal = plane;
+        foreach (var p in points)
+        {
+            if (MathF.Abs(JVector.Dot(p - a, plane)) > 1e-4f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The mesh's triangles with the scale baked in, in the collider's frame.</summary>

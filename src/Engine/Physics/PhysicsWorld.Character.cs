@@ -16,6 +16,7 @@ public sealed partial class PhysicsWorld
 
     private readonly DynamicTree.SweepCastFilterPre _movePre;
     private readonly DynamicTree.SweepCastFilterPost _movePost;
+    private readonly DynamicTree.RayCastFilterPre _moveRayPre;
 
     // Hits of the moves in progress; a move started from inside a hit report stacks its own above the caller's.
     private readonly List<MoveHit> _moveHits = [];
@@ -76,7 +77,7 @@ public sealed partial class PhysicsWorld
             flags |= Classify(hit.Point, position);
             var left = direction * (distance - travel);
 
-            if (hit.Normal.Y < walkable && TryStep(ch, ref position, ref left, hit, motion, skin))
+            if (hit.Normal.Y < walkable && TryStep(ch, ref position, ref left, hit, motion, skin, walkable))
             {
                 flags |= CollisionFlags.Below;
                 remaining = left;
@@ -136,7 +137,7 @@ public sealed partial class PhysicsWorld
     /// Tries to walk up onto a ledge in the way: lift by the step offset, go on, and set down again on something no
     /// higher than the step offset above the feet.
     /// </summary>
-    private bool TryStep(CharacterBody ch, ref Vector3 position, ref Vector3 left, in MoveHit wall, Vector3 motion, float skin)
+    private bool TryStep(CharacterBody ch, ref Vector3 position, ref Vector3 left, in MoveHit wall, Vector3 motion, float skin, float walkable)
     {
         var stepOffset = ch.StepOffset;
         var feet = position.Y - _moveHalfLength - _moveRadius;
@@ -177,7 +178,14 @@ public sealed partial class PhysicsWorld
         }
 
         var over = raised + heading * forward;
-        if (!SweepCapsule(over, -Vector3.UnitY, lift + 2f * skin, out var landing) || landing.Normal.Y <= 0.1f || landing.Point.Y - feet > stepOffset + skin)
+        if (!SweepCapsule(over, -Vector3.UnitY, lift + 2f * skin, out var landing) || landing.Point.Y - feet > stepOffset + skin)
+        {
+            return false;
+        }
+
+        // The round bottom often lands on the ledge's edge; what counts is the surface just past the edge. A steep
+        // slope is steep there too, a step has a walkable top.
+        if (landing.Normal.Y < walkable && !WalkableBeyond(landing.Point, heading, walkable))
         {
             return false;
         }
@@ -185,6 +193,13 @@ public sealed partial class PhysicsWorld
         position = over - Vector3.UnitY * MathF.Max(landing.Distance - skin, 0f);
         left = heading * (along - forward);
         return true;
+    }
+
+    private bool WalkableBeyond(Vector3 point, Vector3 heading, float walkable)
+    {
+        var from = point + heading * 0.01f + Vector3.UnitY * 0.05f;
+        return _world!.DynamicTree.RayCast(from.ToJitter(), (-Vector3.UnitY).ToJitter(), 0.1f, _moveRayPre, null, out _, out var normal, out _) &&
+               normal.Y >= walkable;
     }
 
     /// <summary>Pushes the capsule out of anything it overlaps (a door swung into it, a teleport into a wall).</summary>

@@ -165,7 +165,19 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        results.Sort(HitOrder.Instance);
+        // Insertion sorts here and below: List.Sort with a comparer allocates, and these lists are short.
+        for (var i = 1; i < results.Count; i++)
+        {
+            var item = results[i];
+            var j = i - 1;
+            for (; j >= 0 && results[j].Distance > item.Distance; j--)
+            {
+                results[j + 1] = results[j];
+            }
+
+            results[j + 1] = item;
+        }
+
         return results.Count;
     }
 
@@ -265,7 +277,18 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        results.Sort(ColliderOrder.Instance);
+        for (var i = 1; i < results.Count; i++)
+        {
+            var item = results[i];
+            var j = i - 1;
+            for (; j >= 0 && results[j].Id > item.Id; j--)
+            {
+                results[j + 1] = results[j];
+            }
+
+            results[j + 1] = item;
+        }
+
         return results.Count;
     }
 
@@ -403,18 +426,4 @@ public sealed partial class PhysicsWorld
 
     // A sweep that starts overlapping a shape reports it at 0; the shapes it starts in are not hits.
     private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
-
-    private sealed class HitOrder : IComparer<RaycastHit>
-    {
-        public static readonly HitOrder Instance = new();
-
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
-    }
-
-    private sealed class ColliderOrder : IComparer<Collider>
-    {
-        public static readonly ColliderOrder Instance = new();
-
-        public int Compare(Collider? x, Collider? y) => x!.Id.CompareTo(y!.Id);
-    }
 }

@@ -15,6 +15,35 @@ public sealed partial class PhysicsWorld
     private readonly List<PendingContact> _pendingContacts = [];
     private readonly HashSet<ArbiterKey> _contactKeys = [];
 
+    /// <summary>
+    /// Brings static colliders, triggers and character capsules to their transforms now, and teleports dynamic bodies
+    /// whose transforms code has set, so that queries made before the next physics step see them there. Kinematic
+    /// bodies keep to the step, which drives them to their transforms so that they push. Each step does all of this.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (_world is null || _disposed)
+        {
+            return;
+        }
+
+        DropDestroyed();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var t = rb.Transform;
+            if (!rb.IsKinematic && (t.Position != rb.WrittenPosition || t.Rotation != rb.WrittenRotation))
+            {
+                PlaceBodyAtTransform(rb);
+                rb.Jitter!.SetActivationState(true);
+            }
+        }
+
+        FollowTransforms(_statics);
+        FollowTransforms(_triggers);
+        FollowCharacters();
+    }
+
     /// <summary>Runs one physics step of <paramref name="dt"/> seconds and delivers its reports; called by the runtime.</summary>
     internal void Step(float dt)
     {
@@ -394,6 +423,19 @@ public sealed partial class PhysicsWorld
 
     private void DispatchContacts()
     {
+        // Jitter finds new pairs in an order of its own; reports go out ordered by shape (creation order).
+        for (var i = 1; i < _pendingContacts.Count; i++)
+        {
+            var item = _pendingContacts[i];
+            var j = i - 1;
+            for (; j >= 0 && (_pendingContacts[j].Shape1 > item.Shape1 || (_pendingContacts[j].Shape1 == item.Shape1 && _pendingContacts[j].Shape2 > item.Shape2)); j--)
+            {
+                _pendingContacts[j + 1] = _pendingContacts[j];
+            }
+
+            _pendingContacts[j + 1] = item;
+        }
+
         for (var i = 0; i < _pendingContacts.Count; i++)
         {
             var contact = _pendingContacts[i];

@@ -95,9 +95,22 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // The tree's order is an implementation detail; reports go out in a fixed order.
-        _triggerEvents.Sort(TriggerEventOrder.Instance);
+        // The tree's order is an implementation detail; reports go out in a fixed order. An insertion sort, because
+        // List.Sort with a comparer allocates and the list comes out nearly ordered.
+        for (var i = 1; i < _triggerEvents.Count; i++)
+        {
+            var item = _triggerEvents[i];
+            var j = i - 1;
+            for (; j >= 0 && Before(item, _triggerEvents[j]); j--)
+            {
+                _triggerEvents[j + 1] = _triggerEvents[j];
+            }
+
+            _triggerEvents[j + 1] = item;
+        }
     }
+
+    private static bool Before(in TriggerEvent x, in TriggerEvent y) => x.Key != y.Key ? x.Key < y.Key : x.Phase < y.Phase;
 
     private bool MayReport(Collider trigger, Collider other)
     {
@@ -155,11 +168,4 @@ public sealed partial class PhysicsWorld
     private record struct TriggerPair(Collider Trigger, Collider Other, int TriggerGeneration, int OtherGeneration, long Stamp);
 
     private readonly record struct TriggerEvent(long Key, Collider Trigger, Collider Other, TriggerPhase Phase);
-
-    private sealed class TriggerEventOrder : IComparer<TriggerEvent>
-    {
-        public static readonly TriggerEventOrder Instance = new();
-
-        public int Compare(TriggerEvent x, TriggerEvent y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Phase.CompareTo(y.Phase);
-    }
 }

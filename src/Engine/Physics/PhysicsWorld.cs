@@ -40,6 +40,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private bool _allowSleeping = true;
     private int _nextId;
     private long _stepCount;
     private bool _bodiesOrderDirty;
@@ -58,6 +59,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _sweepPost = SweepPost;
         _movePre = MovePre;
         _movePost = MovePost;
+        _moveRayPre = MovePre;
     }
 
     /// <summary>Acceleration of gravity on dynamic bodies, in m/s² (default (0, -9.81, 0)).</summary>
@@ -70,6 +72,20 @@ public sealed partial class PhysicsWorld : IDisposable
             if (_world is not null)
             {
                 _world.Gravity = value.ToJitter();
+            }
+        }
+    }
+
+    /// <summary>Whether bodies that have come to rest may sleep (default true). Sleeping bodies cost almost nothing per step.</summary>
+    public bool AllowSleeping
+    {
+        get => _allowSleeping;
+        set
+        {
+            _allowSleeping = value;
+            if (_world is not null)
+            {
+                _world.AllowDeactivation = value;
             }
         }
     }
@@ -121,6 +137,37 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _disposed = true;
+
+        // Nothing may reach into the released Jitter memory afterwards: every component lets go of it first, and
+        // bodies keep their last velocities for anyone who still reads them.
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Jitter!;
+            rb.KeepVelocities(body.Velocity.ToEngine(), body.AngularVelocity.ToEngine());
+            for (var m = 0; m < rb.Members.Count; m++)
+            {
+                Release(rb.Members[m]);
+            }
+
+            rb.Members.Clear();
+            rb.JointPeers.Clear();
+            rb.Jitter = null;
+        }
+
+        ReleaseAll(_statics);
+        ReleaseAll(_triggers);
+        for (var i = 0; i < _characters.Count; i++)
+        {
+            Release(_characters[i]);
+        }
+
+        for (var i = 0; i < _joints.Count; i++)
+        {
+            _joints[i].JoinedBody = null;
+            _joints[i].JoinedConnected = null;
+        }
+
         _world?.Dispose();
         _world = null;
         _bodies.Clear();
@@ -131,6 +178,23 @@ public sealed partial class PhysicsWorld : IDisposable
         _pairs.Clear();
         _pendingContacts.Clear();
         _triangleMeshes.Clear();
+    }
+
+    private static void ReleaseAll(List<Collider> list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            Release(list[i]);
+        }
+    }
+
+    private static void Release(Collider c)
+    {
+        c.InWorld = false;
+        c.OwnBody = null;
+        c.GroupShape = null;
+        c.Owner = null;
+        c.Character = null;
     }
 
     internal static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
@@ -223,6 +287,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>The collider leaves the scene for good.</summary>
     internal void Forget(Collider c)
     {
+        if (_disposed)
+        {
+            return;
+        }
+
         if (c.InWorld)
         {
             Leave(c);
@@ -253,11 +322,17 @@ public sealed partial class PhysicsWorld : IDisposable
         RefreshCollidersBelow(rb.SceneObject);
     }
 
-    internal void Forget(RigidBody rb) => RemoveBody(rb);
+    internal void Forget(RigidBody rb)
+    {
+        if (!_disposed)
+        {
+            RemoveBody(rb);
+        }
+    }
 
     internal void OnBodyHierarchyChanged(RigidBody rb)
     {
-        if (rb.Jitter is not null)
+        if (!_disposed && rb.Jitter is not null)
         {
             rb.Depth = DepthOf(rb.SceneObject);
             _bodiesOrderDirty = true;
@@ -338,6 +413,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             Gravity = _gravity.ToJitter(),
             BroadPhaseFilter = _contactFilter,
+            AllowDeactivation = _allowSleeping,
 
             // Repeatable results for a given scene and input, at some cost in solver speed.
             SolveMode = SolveMode.Deterministic,

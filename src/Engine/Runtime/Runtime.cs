@@ -1,7 +1,11 @@
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
+using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Engine;
 
@@ -24,8 +28,10 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
         Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
+        Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
+        UI = new UISystem(this);
     }
 
     public Clock Clock { get; }
@@ -43,6 +49,12 @@ public sealed class Runtime
     public DisplaySettings Display { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Mixes the scene's sounds for the host; its master volume survives scene loads.</summary>
+    public Mixer Mixer { get; }
+
+    /// <summary>Interface fades, pointer routing to controls, and the list of widgets the host draws.</summary>
+    public UISystem UI { get; }
 
     /// <summary>The scene being played; an empty one until the first load.</summary>
     public Scene Scene { get; private set; }
@@ -94,7 +106,11 @@ public sealed class Runtime
         Scene.FlushStarts();
         Scene.RunUpdate();
 
+        UI.Update();
+
         Routines.ResumeAll();
+        AnimationSystem.Advance(Scene, dt);
+        ParticleSystem.Advance(Scene, dt);
 
         Scene.RunLateUpdate();
 
