@@ -18,6 +18,24 @@ public static class TagNames
     /// <summary>Standing water: the flooded cellar strip, the spider-cellar channel, the ditch.</summary>
     public const string Water = "water";
 
+    /// <summary>The player's body: every volume and ray that reacts to the player tests this.</summary>
+    public const string Player = "Player";
+
+    /// <summary>The colliders of the first hunter.</summary>
+    public const string Veshka = "veshka";
+
+    /// <summary>The colliders of the second hunter.</summary>
+    public const string Granpa = "granpa";
+
+    /// <summary>A noise the first hunter hears.</summary>
+    public const string NoiseForVeshka = "noiseobject";
+
+    /// <summary>A noise the second hunter hears; spelt apart from the first hunter's on purpose.</summary>
+    public const string NoiseForGrandpa = "noiseobiect";
+
+    /// <summary>A bear trap laid and armed.</summary>
+    public const string BearTrapActivated = "BearTrapActivated";
+
     /// <summary>Whether <paramref name="tag"/> is one of the four ground tags.</summary>
     public static bool IsGround(string tag) => tag is Golv or Noice or Grus or Water;
 }
