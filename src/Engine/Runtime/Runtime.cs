@@ -75,7 +75,7 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// Runs one frame: clock, physics steps with their fixed updates, starts and updates, routines, late updates,
+    /// Runs one frame: clock, physics steps with their fixed updates, starts and updates, navigation agents, routines, late updates,
     /// then frees what was destroyed and makes a requested scene load. The host fills <see cref="Input"/> before.
     /// </summary>
     /// <param name="realSeconds">Real seconds since the last frame; clamped to 0..0.1.</param>
@@ -93,6 +93,7 @@ public sealed class Runtime
         Clock.DeltaTime = dt;
         Scene.FlushStarts();
         Scene.RunUpdate();
+        Scene.StepNavigation(dt);
 
         Routines.ResumeAll();
 
