@@ -19,7 +19,7 @@ public sealed partial class NavMesh
 
         rotation = Quaternion.Normalize(rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var world = new Rendering.Bounds(center, halfExtents).Transformed(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center));
+        var world = new Rendering.Bounds(Vector3.Zero, halfExtents).Transformed(Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(center));
         var upright = up.Y > 0.999f;
         var yaw = upright ? Quaternion.Inverse(rotation) : Quaternion.Identity;
         var half = upright ? halfExtents : world.Extents;

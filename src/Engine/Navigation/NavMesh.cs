@@ -136,12 +136,23 @@ public sealed partial class NavMesh
         return _region[cell];
     }
 
+    /// <summary>
+    /// The point of the cell's square nearest to <paramref name="point"/>, at the cell's floor height. A point outside
+    /// the square lands a hair inside its edge, so that the column under it is the cell's own, not the neighbour's.
+    /// </summary>
     internal Vector3 ClampToCell(int cell, Vector3 point)
     {
         var column = _cellColumn[cell];
         var x0 = _originX + column % _width * _cellSize;
         var z0 = _originZ + column / _width * _cellSize;
-        return new Vector3(System.Math.Clamp(point.X, x0, x0 + _cellSize), _cellY[cell], System.Math.Clamp(point.Z, z0, z0 + _cellSize));
+        return new Vector3(ClampInside(point.X, x0), _cellY[cell], ClampInside(point.Z, z0));
+    }
+
+    private float ClampInside(float value, float min)
+    {
+        var inset = _cellSize * 1e-3f;
+        var max = min + _cellSize;
+        return value < min ? min + inset : value > max ? max - inset : value;
     }
 
     /// <summary>

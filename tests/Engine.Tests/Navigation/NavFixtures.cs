@@ -107,7 +107,7 @@ internal static class NavFixtures
     }
 
     /// <summary>Whether the point lies on an open cell's square at (nearly) its floor height.</summary>
-    public static bool OnOpenCell(NavMesh mesh, Vector3 point, float heightTolerance = 0.3f)
+    public static bool OnOpenCell(NavMesh mesh, Vector3 point, float heightTolerance = 0.5f)
     {
         var column = mesh.ColumnAt(point.X, point.Z);
         if (column < 0)

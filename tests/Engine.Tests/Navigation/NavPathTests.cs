@@ -1,0 +1,294 @@
+using System.Numerics;
+using Creakhouse.Engine.Navigation;
+using static Creakhouse.Engine.Tests.Navigation.NavFixtures;
+
+namespace Creakhouse.Engine.Tests.Navigation;
+
+public class NavPathTests
+{
+    [Theory]
+    [InlineData(2f, 2f, 8f, 7f)]
+    [InlineData(1f, 8.9f, 9f, 1.1f)]
+    [InlineData(5f, 1f, 5.05f, 9f)]
+    [InlineData(3f, 3f, 3f, 3f)]
+    public void AcrossAnOpenRoom_ThePathIsOneStraightSegment(float x0, float z0, float x1, float z1)
+    {
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 10f, 10f);
+        var mesh = Bake(input);
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(x0, 0f, z0), new Vector3(x1, 0f, z1), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(2, path.CornerCount);
+        Assert.True(Vector3.Distance(new Vector3(x1, 0f, z1), path.End) < 1e-3f, $"The path ends at {path.End}.");
+    }
+
+    [Fact]
+    public void WallAcrossACorridor_ThePathGoesAroundItsEnd()
+    {
+        // A 12 × 6 room; a wall at x = 6 runs from z = 0 to z = 4, leaving a 2 m gap at the far side.
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 12f, 6f);
+        Wall(input, 5.9f, 0f, 6.1f, 4f);
+        var mesh = Bake(input);
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(3f, 0f, 1f), new Vector3(9f, 0f, 1f), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.True(path.CornerCount >= 3, "A wall in the way needs at least one corner.");
+        var passes = false;
+        foreach (var corner in path.Corners)
+        {
+            passes |= corner.Z >= 4f + mesh.Settings.AgentRadius - 1e-3f;
+        }
+
+        Assert.True(passes, "The path must round the wall's end, a radius clear of it.");
+        Assert.InRange(path.Length, 2f * MathF.Sqrt(3f * 3f + 3.4f * 3.4f), 2f * MathF.Sqrt(3f * 3f + 3.4f * 3.4f) + 1.5f);
+        AssertPathOnOpenCells(mesh, path);
+    }
+
+    [Fact]
+    public void StairsBetweenTwoFloors_AreClimbed()
+    {
+        var mesh = Bake(TwoFloorsWithStairs());
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(8f, 0f, 1f), new Vector3(8f, 3f, 12f), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(3f, path.End.Y, 3);
+        var stairsUsed = false;
+        foreach (var corner in path.Corners)
+        {
+            stairsUsed |= corner.X < 3.4f;
+        }
+
+        Assert.True(stairsUsed, "The only way up is the stairs at x 1..3.4.");
+        AssertPathOnOpenCells(mesh, path);
+
+        // And back down.
+        Assert.True(mesh.CalculatePath(new Vector3(8f, 3f, 12f), new Vector3(8f, 0f, 1f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        Assert.Equal(0f, path.End.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.3f, true)]
+    [InlineData(0.4f, 0.5f, true)]
+    [InlineData(0.5f, 0.6f, false)]
+    public void StepsHigherThanTheStepHeight_AreNotClimbed(float rise, float run, bool climbable)
+    {
+        var input = new NavBuildInput();
+        Floor(input, 0f, 0f, 6f, 12f);
+        var top = Stairs(input, 1f, 5f, 2f, 5, rise, run);
+        Floor(input, 0f, 2f + 5 * run, 6f, 12f, top);
+        var mesh = Bake(input);
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(3f, 0f, 1f), new Vector3(3f, top, 11f), path));
+
+        Assert.Equal(climbable ? NavPathStatus.Complete : NavPathStatus.Partial, path.Status);
+    }
+
+    [Fact]
+    public void GoalInAClosedRoom_GivesAPartialPathToTheNearestReachablePoint()
+    {
+        // A closed 3 × 3 room (walls all round) inside a 12 × 12 hall.
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 12f, 12f);
+        Wall(input, 6f, 6f, 9.2f, 6.2f);
+        Wall(input, 6f, 9f, 9.2f, 9.2f);
+        Wall(input, 6f, 6.2f, 6.2f, 9f);
+        Wall(input, 9f, 6.2f, 9.2f, 9f);
+        var mesh = Bake(input);
+        var start = new Vector3(2f, 0f, 2f);
+        var goal = new Vector3(8.5f, 0f, 7.1f);
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(start, goal, path));
+
+        Assert.Equal(NavPathStatus.Partial, path.Status);
+        Assert.True(mesh.SamplePosition(start, 0.1f, out var onMesh));
+        var reachable = Reachable(mesh, mesh.CellInColumn(mesh.ColumnAt(onMesh.X, onMesh.Z), 0f));
+        var nearest = float.PositiveInfinity;
+        foreach (var cell in reachable)
+        {
+            nearest = MathF.Min(nearest, Vector3.Distance(goal, mesh.ClampToCell(cell, goal)));
+        }
+
+        Assert.Equal(nearest, Vector3.Distance(goal, path.End), 4);
+        Assert.True(Vector3.Distance(goal, path.End) < 2f, "The nearest reachable point is just outside the room's wall.");
+        AssertPathOnOpenCells(mesh, path);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void AStar_FindsTheCheapestCellRoute_AsAnExhaustiveSearchDoes(int seed)
+    {
+        var mesh = Bake(Clutter(seed));
+        var random = new Random(seed);
+        var open = OpenCells(mesh).ToArray();
+        for (var query = 0; query < 25; query++)
+        {
+            var start = open[random.Next(open.Length)];
+            var costs = Dijkstra(mesh, start);
+            var goal = open[random.Next(open.Length)];
+            if (float.IsPositiveInfinity(costs[goal]))
+            {
+                continue;
+            }
+
+            var reached = mesh.Search(start, goal, NavMesh.AllAreas);
+
+            Assert.Equal(goal, reached);
+            Assert.Equal(costs[goal], mesh.LastSearchCost, costs[goal] * 1e-4f + 1e-4f);
+            AssertRouteIsConnected(mesh, mesh.LastCellPath, start, goal);
+        }
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void SmoothedPaths_StayOnOpenCells_AndAreNoLongerThanTheCellRoute(int seed)
+    {
+        var mesh = Bake(Clutter(seed));
+        var random = new Random(seed);
+        var open = OpenCells(mesh).ToArray();
+        var path = new NavPath();
+        for (var query = 0; query < 25; query++)
+        {
+            var from = mesh.GetCellCenter(open[random.Next(open.Length)]);
+            var to = mesh.GetCellCenter(open[random.Next(open.Length)]);
+
+            Assert.True(mesh.CalculatePath(from, to, path));
+
+            AssertPathOnOpenCells(mesh, path);
+            if (path.Status == NavPathStatus.Complete)
+            {
+                Assert.True(Vector3.Distance(to, path.End) < 1e-3f, $"The path ends at {path.End}, not at {to}.");
+                Assert.True(path.Length <= mesh.LastSearchCost + 1e-3f, $"Smoothing made the path longer: {path.Length} > {mesh.LastSearchCost}.");
+            }
+        }
+    }
+
+    [Fact]
+    public void StartFarFromTheMesh_GivesNoPath()
+    {
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 10f, 10f);
+        var mesh = Bake(input);
+        var path = new NavPath();
+
+        Assert.False(mesh.CalculatePath(new Vector3(5f, 10f, 5f), new Vector3(2f, 0f, 2f), path));
+
+        Assert.Equal(NavPathStatus.Invalid, path.Status);
+        Assert.Equal(0, path.CornerCount);
+    }
+
+    /// <summary>A 16 × 16 room with random boxes: low ones to step on, high ones to walk around, and a raised deck.</summary>
+    internal static NavBuildInput Clutter(int seed)
+    {
+        var random = new Random(seed);
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 16f, 16f);
+        for (var i = 0; i < 30; i++)
+        {
+            var x = (float)random.NextDouble() * 14f;
+            var z = (float)random.NextDouble() * 14f;
+            var w = 0.3f + (float)random.NextDouble() * 2.5f;
+            var d = 0.3f + (float)random.NextDouble() * 2.5f;
+            var h = random.Next(3) == 0 ? 0.1f + (float)random.NextDouble() * 0.3f : 2f;
+            input.AddBox(new Vector3(x + w / 2f, h / 2f, z + d / 2f), new Vector3(w, h, d),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * MathF.PI), 0);
+        }
+
+        // A deck at 0.8 m reached by a ramp, with its own floor under it.
+        input.AddBox(new Vector3(12f, 0.7f, 12f), new Vector3(15f, 0.8f, 15f), 0);
+        var ramp = MathF.Atan2(0.8f, 3f);
+        input.AddBox(new Vector3(13.5f, 0.4f, 12f - 1.5f), new Vector3(2f, 0.05f, 3.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, ramp), 0);
+        return input;
+    }
+
+    /// <summary>Exhaustive search over the same cell graph: cost of the cheapest route from start to every cell.</summary>
+    private static float[] Dijkstra(NavMesh mesh, int start)
+    {
+        var cost = new float[mesh.CellCount];
+        Array.Fill(cost, float.PositiveInfinity);
+        cost[start] = 0f;
+        var queue = new PriorityQueue<int, float>();
+        queue.Enqueue(start, 0f);
+        while (queue.TryDequeue(out var cell, out var c))
+        {
+            if (c > cost[cell])
+            {
+                continue;
+            }
+
+            foreach (var n in Neighbours(mesh, cell))
+            {
+                var next = c + Vector3.Distance(mesh.GetCellCenter(cell), mesh.GetCellCenter(n));
+                if (next < cost[n])
+                {
+                    cost[n] = next;
+                    queue.Enqueue(n, next);
+                }
+            }
+        }
+
+        return cost;
+    }
+
+    private static IEnumerable<int> Neighbours(NavMesh mesh, int cell)
+    {
+        for (var d = 0; d < 4; d++)
+        {
+            var n = mesh.Link(cell, d);
+            if (n >= 0 && mesh.IsCellOpen(n))
+            {
+                yield return n;
+            }
+
+            var diagonal = mesh.Diagonal(cell, d, (d + 1) & 3, NavMesh.AllAreas);
+            if (diagonal >= 0)
+            {
+                yield return diagonal;
+            }
+        }
+    }
+
+    private static void AssertRouteIsConnected(NavMesh mesh, ReadOnlySpan<int> route, int start, int goal)
+    {
+        Assert.Equal(start, route[0]);
+        Assert.Equal(goal, route[^1]);
+        for (var i = 1; i < route.Length; i++)
+        {
+            Assert.Contains(route[i], Neighbours(mesh, route[i - 1]));
+        }
+    }
+
+    private static HashSet<int> Reachable(NavMesh mesh, int start)
+    {
+        var seen = new HashSet<int> { start };
+        var stack = new Stack<int>();
+        stack.Push(start);
+        while (stack.Count > 0)
+        {
+            foreach (var n in Neighbours(mesh, stack.Pop()))
+            {
+                if (seen.Add(n))
+                {
+                    stack.Push(n);
+                }
+            }
+        }
+
+        return seen;
+    }
+}
