@@ -74,8 +74,8 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine on this behaviour and runs it to its first wait now; nothing happens when the object is inactive.</summary>
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
 
-    /// <summary>Stops one routine; a stale or empty handle does nothing.</summary>
-    public void StopRoutine(RoutineHandle handle) => Runtime.Routines.Stop(handle);
+    /// <summary>Stops one routine started on this behaviour; a stale or empty handle, or another behaviour's, does nothing.</summary>
+    public void StopRoutine(RoutineHandle handle) => Runtime.Routines.Stop(this, handle);
 
     /// <summary>Stops every routine started on this behaviour.</summary>
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);

@@ -120,7 +120,8 @@ internal static class ObjectCopier
         {
             foreach (var field in current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (!field.IsDefined(typeof(NotCopiedAttribute), inherit: false) && !field.IsInitOnly)
+                // Read-only fields are copied too: a read-only list filled in the scene is still scene data.
+                if (!field.IsDefined(typeof(NotCopiedAttribute), inherit: false))
                 {
                     fields.Add(field);
                 }
@@ -168,7 +169,7 @@ internal static class ObjectCopier
         if (definition == typeof(Dictionary<,>))
         {
             var dictionary = (IDictionary)value;
-            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            var copy = (IDictionary)Activator.CreateInstance(type, ComparerOf(value))!;
             foreach (DictionaryEntry entry in dictionary)
             {
                 copy[Remap(entry.Key, map)!] = Remap(entry.Value, map);
@@ -179,11 +180,22 @@ internal static class ObjectCopier
 
         if (definition == typeof(HashSet<>))
         {
-            return Activator.CreateInstance(type, value);
+            var copy = Activator.CreateInstance(type, ComparerOf(value))!;
+            var add = type.GetMethod(nameof(HashSet<object>.Add))!;
+            foreach (var item in (IEnumerable)value)
+            {
+                add.Invoke(copy, [Remap(item, map)]);
+            }
+
+            return copy;
         }
 
         return value;
     }
+
+    /// <summary>The equality comparer of a dictionary or set, so that a copy matches keys the same way.</summary>
+    private static object? ComparerOf(object collection) =>
+        collection.GetType().GetProperty(nameof(Dictionary<object, object>.Comparer))!.GetValue(collection);
 
     private static Array CopyArray(Array array, Dictionary<object, object> map)
     {

@@ -137,7 +137,11 @@ public sealed partial class Scene
         return count;
     }
 
-    /// <summary>Every live component of type <typeparamref name="T"/> (or derived from it), active or not.</summary>
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> (or derived from it), active or not. Ones destroyed or removed
+    /// this frame stay listed until the end of the frame, so a walk over the list is never disturbed; check
+    /// <see cref="Component.Exists"/>.
+    /// </summary>
     public IReadOnlyList<T> All<T>()
         where T : Component => Bucket<T>().Items;
 
@@ -183,6 +187,15 @@ public sealed partial class Scene
         MarkDestroyed(target);
         _pendingDestroy.Add(target);
     }
+
+    /// <summary>Behaviours whose type overrides the fixed update, in call order.</summary>
+    internal IReadOnlyList<Behaviour> FixedUpdaters => _fixedUpdaters;
+
+    /// <summary>Behaviours whose type overrides the update, in call order.</summary>
+    internal IReadOnlyList<Behaviour> Updaters => _updaters;
+
+    /// <summary>Behaviours whose type overrides the late update, in call order.</summary>
+    internal IReadOnlyList<Behaviour> LateUpdaters => _lateUpdaters;
 
     /// <summary>The number of live objects with this name (for tests and tools).</summary>
     internal int CountNamed(string name) => _byName.TryGetValue(name, out var list) ? list.Count : 0;

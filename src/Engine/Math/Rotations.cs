@@ -24,12 +24,13 @@ public static class Rotations
         var ey = Vector3.Transform(Vector3.UnitY, q);
         var ez = Vector3.Transform(Vector3.UnitZ, q);
 
-        // The columns of M = Ry·Rx·Rz are the images of the basis: M12 = -sin x, M02/M22 give y, M10/M11 give z.
-        var sinX = System.Math.Clamp(-ez.Y, -1f, 1f);
-        var x = MathF.Asin(sinX);
+        // The images of the basis under M = Ry·Rx·Rz: forward = (cos x sin y, -sin x, cos x cos y), and the y parts
+        // of right and up are sin z cos x and cos z cos x. Atan2 keeps x exact near ±90°, where asin loses digits.
+        var cosX = MathF.Sqrt(ez.X * ez.X + ez.Z * ez.Z);
+        var x = MathF.Atan2(-ez.Y, cosX);
         float y;
         float z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        if (cosX > 1e-4f)
         {
             y = MathF.Atan2(ez.X, ez.Z);
             z = MathF.Atan2(ex.Y, ey.Y);
@@ -62,9 +63,12 @@ public static class Rotations
         var right = Vector3.Cross(up, f);
         if (right.LengthSquared() < 1e-12f)
         {
-            // Forward is parallel to up: pick any perpendicular right.
-            right = Vector3.Cross(MathF.Abs(f.Z) < 0.9f ? Vector3.UnitZ : Vector3.UnitX, f);
-            right = MathF.Abs(f.Y) > 0.9f ? Vector3.Cross(Vector3.UnitZ, f) : right;
+            // Forward is parallel to up: keep right along world x where possible, as a pure pitch from yaw 0 would.
+            right = Vector3.UnitX - Vector3.Dot(Vector3.UnitX, f) * f;
+            if (right.LengthSquared() < 1e-6f)
+            {
+                right = Vector3.Cross(Vector3.UnitY, f);
+            }
         }
 
         right = Vector3.Normalize(right);

@@ -30,8 +30,9 @@ public sealed class MeshBuilder
         var cross = Vector3.Cross(_vertices[b] - pa, _vertices[c] - pa);
         var normal = _normals[a] + _normals[b] + _normals[c];
 
-        // Front faces wind clockwise seen from outside in a left-handed space: the plain cross product points inward.
-        if (Vector3.Dot(cross, normal) > 0f)
+        // Front faces wind clockwise seen from outside; in a left-handed space the plain cross product of such a
+        // face's edges then points outward, along the normals.
+        if (Vector3.Dot(cross, normal) < 0f)
         {
             (b, c) = (c, b);
         }

@@ -31,7 +31,18 @@ public sealed class RandomSource
         // 2^24 + 1 evenly spaced values from 0 to 1 inclusive: every one is exact in single precision.
         const int steps = 1 << 24;
         var t = _random.Next(steps + 1) / (float)steps;
-        return min + (max - min) * t;
+        return Between(min, max, t);
+    }
+
+    /// <summary>The point a fraction <paramref name="t"/> of the way from <paramref name="min"/> to <paramref name="max"/>, never outside them.</summary>
+    internal static float Between(float min, float max, float t)
+    {
+        var value = min + (max - min) * t;
+
+        // Rounding can carry the sum past an end when the two ends differ greatly in size.
+        var low = MathF.Min(min, max);
+        var high = MathF.Max(min, max);
+        return value < low ? low : value > high ? high : value;
     }
 
     /// <summary>A float in [0, 1].</summary>

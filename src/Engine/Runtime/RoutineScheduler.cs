@@ -6,8 +6,12 @@ namespace Creakhouse.Engine;
 /// Runs timed routines. Each routine belongs to a behaviour and is resumed at most once per frame, in the order the
 /// routines were started; it waits only with <see cref="Wait"/> values, in scaled time. A routine ends when its body
 /// returns, when it is stopped, or when its object becomes inactive or is destroyed; disabling the behaviour alone
-/// does not end it.
+/// does not end it. A routine that waits for another goes on in the same frame the other one ends.
 /// </summary>
+/// <remarks>
+/// A routine stopped while its own body runs (it deactivated or destroyed its object) finishes that step up to its
+/// next yield; its enumerator is disposed only afterwards, so <c>finally</c> blocks run once, at the end.
+/// </remarks>
 public sealed class RoutineScheduler
 {
     // Below this many seconds left, a wait counts as over, so sums of frame times that miss by rounding still resume.
@@ -18,6 +22,8 @@ public sealed class RoutineScheduler
     private readonly Stack<int> _free = new();
     private readonly List<int> _order = [];
     private int _finishedSinceCompact;
+    private int _finishedTotal;
+    private bool _resuming;
 
     internal RoutineScheduler(Clock clock) => _clock = clock;
 
@@ -41,6 +47,7 @@ public sealed class RoutineScheduler
         var slot = _slots[index];
         slot.Generation++;
         slot.Active = true;
+        slot.Stepping = false;
         slot.Owner = owner;
         slot.Body = body;
         slot.LastStepFrame = _clock.FrameCount;
@@ -52,9 +59,10 @@ public sealed class RoutineScheduler
         return handle;
     }
 
-    internal void Stop(RoutineHandle handle)
+    /// <summary>Stops the routine behind <paramref name="handle"/> if <paramref name="owner"/> started it.</summary>
+    internal void Stop(Behaviour owner, RoutineHandle handle)
     {
-        if (IsRunning(handle))
+        if (IsRunning(handle) && _slots[handle.Index].Owner == owner)
         {
             Finish(_slots[handle.Index]);
         }
@@ -78,6 +86,32 @@ public sealed class RoutineScheduler
         var frame = _clock.FrameCount;
         var dt = _clock.DeltaTime;
         var count = _order.Count;
+        var finished = _finishedTotal;
+        _resuming = true;
+        try
+        {
+            ResumeReady(frame, dt, count);
+
+            // A routine that ended this pass may have been awaited by one visited before it; let those go on now.
+            while (finished != _finishedTotal)
+            {
+                finished = _finishedTotal;
+                ResumeWaitersOfEnded(frame, count);
+            }
+        }
+        finally
+        {
+            _resuming = false;
+        }
+
+        if (_finishedSinceCompact > 0)
+        {
+            Compact();
+        }
+    }
+
+    private void ResumeReady(long frame, float dt, int count)
+    {
         for (var i = 0; i < count; i++)
         {
             var slot = _slots[_order[i]];
@@ -101,10 +135,19 @@ public sealed class RoutineScheduler
             slot.LastStepFrame = frame;
             Step(slot);
         }
+    }
 
-        if (_finishedSinceCompact > 0)
+    private void ResumeWaitersOfEnded(long frame, int count)
+    {
+        for (var i = 0; i < count; i++)
         {
-            Compact();
+            var slot = _slots[_order[i]];
+            if (slot.Active && slot.Kind == WaitKind.Routine && slot.LastStepFrame != frame && !IsRunning(slot.WaitingOn)
+                && !slot.Owner!.IsDestroyed && slot.Owner.SceneObject.ActiveInHierarchy)
+            {
+                slot.LastStepFrame = frame;
+                Step(slot);
+            }
         }
     }
 
@@ -120,7 +163,11 @@ public sealed class RoutineScheduler
             }
         }
 
-        Compact();
+        // A scene loaded from inside a routine: the pass that runs it is still walking the list and compacts it after.
+        if (!_resuming)
+        {
+            Compact();
+        }
     }
 
     private bool IsReady(Slot slot, float dt)
@@ -143,19 +190,26 @@ public sealed class RoutineScheduler
 
     private void Step(Slot slot)
     {
+        var body = slot.Body!;
+        var generation = slot.Generation;
         bool moved;
+        slot.Stepping = true;
         try
         {
-            moved = slot.Body!.MoveNext();
+            moved = body.MoveNext();
         }
         catch
         {
-            Finish(slot);
+            if (EndStep(slot, generation, body))
+            {
+                Finish(slot);
+            }
+
             throw;
         }
 
-        // The body may have stopped its own routine or deactivated its object.
-        if (!slot.Active)
+        // The body may have stopped its own routine or deactivated its object; then it is disposed here, after its step.
+        if (!EndStep(slot, generation, body))
         {
             return;
         }
@@ -166,11 +220,29 @@ public sealed class RoutineScheduler
             return;
         }
 
-        var wait = slot.Body.Current;
+        var wait = body.Current;
         slot.Kind = wait.Kind;
         slot.Remaining = wait.SecondsToWait;
         slot.Condition = wait.Condition;
         slot.WaitingOn = wait.Kind == WaitKind.Routine && wait.Nested is not null ? Start(slot.Owner!, wait.Nested) : wait.Handle;
+    }
+
+    /// <summary>Closes a step; true when the routine is still the same one and still running.</summary>
+    private static bool EndStep(Slot slot, int generation, IEnumerator<Wait> body)
+    {
+        var same = slot.Generation == generation;
+        if (same)
+        {
+            slot.Stepping = false;
+        }
+
+        if (same && slot.Active)
+        {
+            return true;
+        }
+
+        body.Dispose();
+        return false;
     }
 
     private void Finish(Slot slot)
@@ -188,7 +260,13 @@ public sealed class RoutineScheduler
         slot.Body = null;
         slot.Condition = null;
         _finishedSinceCompact++;
-        body?.Dispose();
+        _finishedTotal++;
+
+        // A body cannot be disposed while it runs; the step that runs it disposes it when it returns.
+        if (!slot.Stepping)
+        {
+            body?.Dispose();
+        }
     }
 
     private int Allocate()
@@ -233,5 +311,6 @@ public sealed class RoutineScheduler
         public Func<bool>? Condition;
         public RoutineHandle WaitingOn;
         public long LastStepFrame;
+        public bool Stepping;
     }
 }

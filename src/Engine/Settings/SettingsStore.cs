@@ -10,8 +10,9 @@ namespace Creakhouse.Engine.Settings;
 /// writes are immediate in memory; <see cref="Flush"/> makes them durable, and does nothing when nothing changed.
 /// </summary>
 /// <remarks>
-/// Stored as JSON: <c>{ "int": { "Diff": 1 }, "float": { "sensitivity": 12 } }</c>. An unreadable file is set aside
-/// (kept, not deleted), the store starts empty, and one line says so on the error writer.
+/// Stored as JSON: <c>{ "int": { "Diff": 1 }, "float": { "sensitivity": 12 } }</c>. A file that cannot be read or
+/// parsed is set aside (kept, not deleted, so no later flush overwrites it), the store starts empty, and one line
+/// says so on the error writer.
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -92,7 +93,7 @@ public sealed class SettingsStore
         {
             if (!_lastWriteFailed)
             {
-                _errors.WriteLine($"creakhouse: could not save settings ({e.Message}); they are kept in memory and saving will be retried.");
+                _errors.WriteLine($"creakhouse: could not save settings ({OneLine(e.Message)}); they are kept in memory and saving will be retried.");
                 _lastWriteFailed = true;
             }
         }
@@ -107,7 +108,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _errors.WriteLine($"creakhouse: could not read settings ({e.Message}); starting from defaults.");
+            StartEmpty("could not be read", e.Message);
             return;
         }
 
@@ -122,22 +123,29 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            _ints.Clear();
-            _floats.Clear();
-            string? kept = null;
-            try
-            {
-                kept = _storage.SetAsideCorrupt();
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                _errors.WriteLine($"creakhouse: could not set the unreadable settings aside ({moveError.Message}).");
-            }
-
-            var where = kept is null ? string.Empty : $"; the old file was kept as {kept}";
-            _errors.WriteLine($"creakhouse: the settings file could not be read ({e.Message}); starting from defaults{where}.");
+            StartEmpty("could not be understood", e.Message);
         }
     }
+
+    /// <summary>Forgets anything half-read, keeps the stored text aside and reports it, all in one line.</summary>
+    private void StartEmpty(string problem, string detail)
+    {
+        _ints.Clear();
+        _floats.Clear();
+        string where;
+        try
+        {
+            where = _storage.SetAsideCorrupt() is { } kept ? $"the old file was kept as {kept}" : "nothing was kept";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            where = $"the old file could not be set aside ({OneLine(e.Message)})";
+        }
+
+        _errors.WriteLine($"creakhouse: the settings file {problem} ({OneLine(detail)}); starting from defaults, {where}.");
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private void Parse(string text)
     {
@@ -179,7 +187,8 @@ public sealed class SettingsStore
 
     private static float ReadFloat(JsonElement value) => value.ValueKind switch
     {
-        JsonValueKind.Number => value.GetSingle(),
+        // Only text stands for a non-finite value; a number beyond float range was not written by this store.
+        JsonValueKind.Number when value.GetSingle() is var number && float.IsFinite(number) => number,
         // Non-finite values are stored as text, since JSON numbers cannot hold them.
         JsonValueKind.String when float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed) && !float.IsFinite(parsed) => parsed,
         _ => throw new FormatException($"{value} is not a number"),

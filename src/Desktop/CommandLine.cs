@@ -1,0 +1,184 @@
+using System.Globalization;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>What the game was started with.</summary>
+internal sealed record CommandLineOptions
+{
+    public required string Scene { get; init; }
+
+    public int Width { get; init; } = CommandLine.DefaultWidth;
+
+    public int Height { get; init; } = CommandLine.DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Folder of the settings file; the user's config folder when null.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Seed of the runtime's random numbers; time-based when null.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Run without sound.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Quit after this many frames; run until closed when null.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>The outcome of reading the command line: options to run with, a request for help, or why it was refused.</summary>
+internal sealed record CommandLineResult(CommandLineOptions? Options, bool HelpRequested, string? Error)
+{
+    /// <summary>The process exit status when the game does not run: 0 after help, 2 after a refused command line.</summary>
+    public int ExitCode => Error is null ? 0 : 2;
+}
+
+/// <summary>Reads the command line. Pure: it prints nothing and touches no file, so tests call it directly.</summary>
+internal static class CommandLine
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public const string Usage =
+        """
+        Usage: Creakhouse [options]
+
+          --scene NAME       start in the scene NAME
+          --width N          window width in pixels (default 1280)
+          --height N         window height in pixels (default 720)
+          --fullscreen       cover the whole screen
+          --data-dir DIR     keep settings.json in DIR instead of the user's config folder
+          --seed N           seed the random numbers, for a repeatable run
+          --mute             play no sound
+          --frames N         quit after N frames
+          --screenshot PATH  save the last frame as a PNG image at PATH
+          --help             show this text
+
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args, IReadOnlyList<string> sceneNames, string defaultScene)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(sceneNames);
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--help")
+            {
+                return new CommandLineResult(null, true, null);
+            }
+        }
+
+        var options = new CommandLineOptions { Scene = defaultScene };
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return Refuse($"unexpected argument '{arg}'");
+            }
+
+            // Both "--width 800" and "--width=800" are accepted.
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (equals >= 0)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            if (!seen.Add(arg))
+            {
+                return Refuse($"{arg} is given more than once");
+            }
+
+            if (arg is "--fullscreen" or "--mute")
+            {
+                if (inlineValue is not null)
+                {
+                    return Refuse($"{arg} takes no value");
+                }
+
+                options = arg == "--fullscreen" ? options with { Fullscreen = true } : options with { Mute = true };
+                continue;
+            }
+
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            {
+                return Refuse($"unknown option {arg}");
+            }
+
+            var value = inlineValue;
+            if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+
+            if (string.IsNullOrEmpty(value))
+            {
+                return Refuse($"{arg} needs a value");
+            }
+
+            switch (arg)
+            {
+                case "--scene":
+                    if (!Contains(sceneNames, value))
+                    {
+                        return Refuse($"there is no scene named '{value}' (scenes: {string.Join(", ", sceneNames)})");
+                    }
+
+                    options = options with { Scene = value };
+                    break;
+                case "--width":
+                case "--height":
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
+                    {
+                        return Refuse($"{arg} needs a whole number above 0, not '{value}'");
+                    }
+
+                    options = arg switch
+                    {
+                        "--width" => options with { Width = count },
+                        "--height" => options with { Height = count },
+                        _ => options with { Frames = count },
+                    };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        return Refuse($"--seed needs a whole number, not '{value}'");
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--data-dir":
+                    options = options with { DataDirectory = value };
+                    break;
+                default:
+                    options = options with { ScreenshotPath = value };
+                    break;
+            }
+        }
+
+        return new CommandLineResult(options, false, null);
+    }
+
+    private static CommandLineResult Refuse(string reason) => new(null, false, reason);
+
+    private static bool Contains(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

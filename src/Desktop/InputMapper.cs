@@ -1,0 +1,90 @@
+using System.Numerics;
+using Creakhouse.Engine.Input;
+using Raylib_cs;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>
+/// Fills the engine's input from the window each frame, before the frame runs: every named key, the mouse position
+/// and buttons, and the mouse as finger 0 while its left button is held.
+/// </summary>
+internal sealed class InputMapper
+{
+    /// <summary>The touch id the mouse plays while its left button is down.</summary>
+    public const int MouseFingerId = 0;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyTable = BuildKeyTable();
+
+    private bool _fingerDown;
+    private Vector2 _fingerPosition;
+
+    public void Fill(InputState input, int screenHeight)
+    {
+        for (var i = 0; i < KeyTable.Length; i++)
+        {
+            input.SetKey(KeyTable[i].Key, Raylib.IsKeyDown(KeyTable[i].Raylib));
+        }
+
+        var mouse = Conversions.ToEngineScreen(Raylib.GetMousePosition(), screenHeight);
+        input.MousePosition = mouse;
+        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetMouseButton(0, left);
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+
+        input.ClearTouches();
+        if (left)
+        {
+            var phase = !_fingerDown ? TouchPhase.Began : mouse != _fingerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
+            var delta = _fingerDown ? mouse - _fingerPosition : Vector2.Zero;
+            input.AddTouch(new Touch(MouseFingerId, mouse, delta, phase));
+        }
+        else if (_fingerDown)
+        {
+            input.AddTouch(new Touch(MouseFingerId, mouse, mouse - _fingerPosition, TouchPhase.Ended));
+        }
+
+        _fingerDown = left;
+        _fingerPosition = mouse;
+    }
+
+    /// <summary>Every engine key with the window's key for it; the table is complete, which a test checks.</summary>
+    internal static (Key Key, KeyboardKey Raylib)[] BuildKeyTable()
+    {
+        var keys = Enum.GetValues<Key>();
+        var table = new List<(Key, KeyboardKey)>(keys.Length);
+        foreach (var key in keys)
+        {
+            if (key != Key.None)
+            {
+                table.Add((key, ToRaylib(key)));
+            }
+        }
+
+        return [.. table];
+    }
+
+    internal static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
+        >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
+        >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
+        Key.Space => KeyboardKey.Space,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.Delete => KeyboardKey.Delete,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "This key has no place on the desktop keyboard map."),
+    };
+}

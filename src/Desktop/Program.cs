@@ -1,0 +1,137 @@
+using Creakhouse.Engine;
+using Creakhouse.Engine.Scenes;
+using Creakhouse.Engine.Settings;
+using Creakhouse.Game;
+using Raylib_cs;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>The desktop host: reads the command line, opens the window, runs the game frame by frame, closes down in reverse order.</summary>
+internal static class Program
+{
+    private const string Title = "Creakhouse";
+
+    private static int Main(string[] args)
+    {
+        var catalog = new SceneCatalog();
+        GameSetup.Register(catalog);
+        var parsed = CommandLine.Parse(args, catalog.Names, GameSetup.FirstScene);
+        if (parsed.HelpRequested)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return parsed.ExitCode;
+        }
+
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"creakhouse: {parsed.Error}");
+            Console.Error.Write(CommandLine.Usage);
+            return parsed.ExitCode;
+        }
+
+        return Run(options);
+    }
+
+    private static int Run(CommandLineOptions options)
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
+            Seed = options.Seed ?? Environment.TickCount,
+        });
+        GameSetup.Register(runtime);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (runtime.Display.VSyncCount > 0)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("creakhouse: could not open a window (is a display available?).");
+            return 1;
+        }
+
+        try
+        {
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            // Escape is a game key, not a way out of the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            using var renderer = new SceneRenderer();
+            var input = new InputMapper();
+            var display = new DisplayApplier();
+            runtime.LoadScene(options.Scene);
+            var status = Loop(runtime, options, renderer, input, display);
+            runtime.Settings.Flush();
+            return status;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, InputMapper input, DisplayApplier display)
+    {
+        var frames = 0;
+        while (true)
+        {
+            // A window closed by the user still gets its last frame drawn again when a screenshot is wanted.
+            var closing = Raylib.WindowShouldClose();
+            if (closing && options.ScreenshotPath is null)
+            {
+                return 0;
+            }
+
+            if (!closing)
+            {
+                display.Apply(runtime.Display);
+                input.Fill(runtime.Input, Raylib.GetScreenHeight());
+                runtime.Tick(Raylib.GetFrameTime());
+                frames++;
+            }
+
+            var last = closing || runtime.Scenes.QuitRequested || frames >= options.Frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+
+            // UI seam: canvases are drawn here, over the 3D pass.
+            // Debug seam: F2 toggles the physics debug overlay, drawn here.
+            if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
+            {
+                Raylib.EndDrawing();
+                return 1;
+            }
+
+            Raylib.EndDrawing();
+
+            // Audio seam: the mixer's samples for this frame go to the Raylib audio stream here (none with --mute).
+            if (last)
+            {
+                return 0;
+            }
+        }
+    }
+
+    private static bool TrySaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"creakhouse: could not save the screenshot to {path} ({e.Message}).");
+            return false;
+        }
+    }
+}

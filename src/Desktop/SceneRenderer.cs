@@ -1,0 +1,211 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Rendering;
+using Raylib_cs;
+using EngineMaterial = Creakhouse.Engine.Rendering.Material;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>
+/// Draws a scene's visible mesh renderers through its current camera with the scene shader: the sky or background,
+/// merged static geometry, the other opaque renderers, then transparent ones from back to front. GPU copies of meshes
+/// and textures are cached and freed when another scene comes in. A frame allocates nothing once everything is
+/// uploaded.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatches _static = new();
+    private readonly SceneShader _shader = new();
+    private readonly SkyPainter _sky = new();
+    private readonly FrameLighting _lighting = new();
+    private readonly List<TransparentDraw> _transparent = [];
+    private readonly Texture2D _white;
+    private RaylibMaterial _gpuMaterial;
+    private Scene? _scene;
+
+    public SceneRenderer()
+    {
+        _gpuMaterial = Raylib.LoadMaterialDefault();
+        _gpuMaterial.Shader = _shader.Shader;
+        _white = _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    }
+
+    /// <summary>Draw calls issued by the last frame (each merged batch and mesh piece counts once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Draws <paramref name="scene"/> into the current frame; <paramref name="width"/> × <paramref name="height"/> is the render size.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            Load(scene);
+        }
+        else
+        {
+            _static.Refresh(_meshes);
+        }
+
+        DrawCalls = 0;
+        var camera = Camera.Current(scene);
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        var settings = scene.RenderSettings;
+        Raylib.ClearBackground(Conversions.ToRaylib(camera.BackgroundColor));
+        if (settings.Skybox)
+        {
+            _sky.Paint(camera, settings, width, height);
+        }
+
+        var aspect = width / (float)System.Math.Max(height, 1);
+        var frustum = Frustum.FromCamera(camera, aspect);
+        var eye = camera.Transform.Position;
+        _lighting.Gather(scene, eye);
+        var fog = settings.FogColor;
+        _shader.SetFrame(_lighting, Conversions.ToRaylib(eye), settings.Fog, settings.FogStart, settings.FogEnd, new Vector3(fog.R, fog.G, fog.B));
+
+        Begin3D(camera, aspect);
+        for (var i = 0; i < _static.Count; i++)
+        {
+            var batch = _static[i];
+            if (batch.Mesh is { } mesh && frustum.Intersects(batch.Bounds))
+            {
+                DrawMesh(mesh, batch.Material, Matrix4x4.Identity);
+            }
+        }
+
+        _transparent.Clear();
+        var renderers = scene.All<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsVisible || _static.Contains(renderer))
+            {
+                continue;
+            }
+
+            var mesh = renderer.Mesh!;
+            var world = renderer.Transform.LocalToWorld;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!frustum.Intersects(bounds))
+            {
+                continue;
+            }
+
+            var material = renderer.DrawnMaterial!;
+            if (material.Shader == EngineMaterial.TransparentShader)
+            {
+                _transparent.Add(new TransparentDraw(renderer, Vector3.DistanceSquared(bounds.Center, eye)));
+                continue;
+            }
+
+            DrawMesh(mesh, material, Conversions.ToRaylib(world));
+        }
+
+        DrawTransparent();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _static.Clear(_meshes);
+        _meshes.Dispose();
+        _textures.Dispose();
+        _sky.Dispose();
+
+        // The material's maps are Raylib's; the shader is the scene shader's to free.
+        Raylib.MemFree(_gpuMaterial.Maps);
+        _shader.Dispose();
+    }
+
+    /// <summary>A new scene: the old one's GPU copies go, and its static geometry is merged.</summary>
+    private void Load(Scene scene)
+    {
+        _static.Clear(_meshes);
+        _meshes.Clear();
+        _textures.Clear();
+        _scene = scene;
+        _static.Build(scene, _meshes);
+    }
+
+    private static void Begin3D(Camera camera, float aspect)
+    {
+        var transform = camera.Transform;
+        var eye = Conversions.ToRaylib(transform.Position);
+        var view = Raymath.MatrixLookAt(eye, eye + Conversions.ToRaylib(transform.Forward), Conversions.ToRaylib(transform.Up));
+        var near = MathF.Max(camera.NearClip, 0.001f);
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, MathF.Max(camera.FarClip, near * 2f));
+
+        // As Raylib's own 3D mode, but with this camera's near and far planes; EndMode3D undoes it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0)
+        {
+            return;
+        }
+
+        // Insertion sort, farthest first: few items, nearly sorted from frame to frame, and no allocation.
+        for (var i = 1; i < _transparent.Count; i++)
+        {
+            var item = _transparent[i];
+            var j = i - 1;
+            while (j >= 0 && _transparent[j].DistanceSquared < item.DistanceSquared)
+            {
+                _transparent[j + 1] = _transparent[j];
+                j--;
+            }
+
+            _transparent[j + 1] = item;
+        }
+
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            var renderer = _transparent[i].Renderer;
+            DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld));
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawMesh(Creakhouse.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 raylibTransform)
+    {
+        var emission = material.Emission;
+        var scale = material.TextureScale;
+        var offset = material.TextureOffset;
+        _shader.SetMaterial(
+            Conversions.ToVector(material.Color),
+            new Vector3(emission.R, emission.G, emission.B),
+            new Vector4(scale.X, scale.Y, offset.X, offset.Y),
+            material.Shader == EngineMaterial.UnlitShader ? SceneShader.ModeUnlit : SceneShader.ModeLit);
+        _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } texture ? _textures.Get(texture) : _white;
+
+        var chunks = _meshes.Get(mesh);
+        for (var i = 0; i < chunks.Length; i++)
+        {
+            Raylib.DrawMesh(chunks[i], _gpuMaterial, raylibTransform);
+            DrawCalls++;
+        }
+    }
+
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
+}

@@ -1,0 +1,28 @@
+using Creakhouse.Engine;
+using Creakhouse.Engine.Scenes;
+using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game;
+
+/// <summary>The game's entry point for a host: registers its scenes and names the one to start in.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene a fresh start opens.</summary>
+    public const string FirstScene = "Scene";
+
+    /// <summary>Names the game's layers and registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
+    public static void Register(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        LayerNames.Register(runtime.Layers);
+        Register(runtime.Scenes);
+    }
+
+    /// <summary>Registers every scene of the game in <paramref name="catalog"/> (a host reads the names before it has a runtime).</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        catalog.Register(FirstScene, StartRoomScene.Build);
+    }
+}

@@ -1,0 +1,21 @@
+using Creakhouse.Engine.Input;
+using Creakhouse.Game.Tests.TestKit;
+
+namespace Creakhouse.Game.Tests;
+
+public class SteadyStateTests
+{
+    [Fact]
+    public void WarmFrameOfTheGameScene_AllocatesNothing()
+    {
+        using var game = new TestGame("Scene");
+        game.Hold(Key.W);
+        game.Step(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"300 warm frames of the game scene allocated {allocated} bytes");
+    }
+}
