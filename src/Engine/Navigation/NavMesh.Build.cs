@@ -104,6 +104,7 @@ public sealed partial class NavMesh
         mesh.DropSmallRegions();
         mesh.ApplyAreas(input.Areas);
         mesh.RefreshOpen();
+        mesh.ComputeLandmarks();
         return mesh;
     }
 

@@ -4,13 +4,12 @@ namespace Creakhouse.Engine.Navigation;
 
 public sealed partial class NavMesh
 {
-    private const float Sqrt2 = 1.41421356f;
-
-    // A* state per cell, valid where the stamp equals the current search number; nothing is cleared between searches.
+    // Search state per cell, valid where the stamp equals the current search number; nothing is cleared between searches.
     private readonly float[] _g;
     private readonly int[] _parent;
     private readonly int[] _seen;
     private readonly int[] _closed;
+    private readonly byte[] _arrival;
     private int _search;
     private HeapEntry[] _heap = new HeapEntry[256];
     private int _heapCount;
@@ -37,8 +36,9 @@ public sealed partial class NavMesh
 
     /// <summary>
     /// Plans from a point on <paramref name="startCell"/>: the destination goes to the nearest allowed cell, or, when that
-    /// cell lies in another connected patch, to the nearest cell of the start's patch (a partial path). A* over the
-    /// cells then finds the cheapest cell route, and line-of-sight smoothing turns it into few straight segments.
+    /// cell lies in another connected patch, to the nearest cell of the start's patch (a partial path). A search over the
+    /// cells (<see cref="Search"/>) finds the cheapest cell route, and line-of-sight smoothing turns it into few
+    /// straight segments.
     /// </summary>
     internal bool Plan(int startCell, Vector3 startPoint, Vector3 to, int areaMask, NavPath path)
     {
@@ -92,13 +92,7 @@ public sealed partial class NavMesh
         return true;
     }
 
-    /// <summary>
-    /// Cheapest route from <paramref name="start"/> to <paramref name="goal"/> over allowed cells (8 neighbours, no
-    /// corner cutting, cost = 3D distance between cell centres). The heuristic is the octile distance across the grid
-    /// combined with the height difference, which never overestimates. Leaves the route in the cell path buffer and
-    /// returns its last cell: the goal, or, when the goal is cut off, the searched cell nearest to it.
-    /// </summary>
-    internal int Search(int start, int goal, int areaMask)
+    private int NextStamp()
     {
         if (++_search == int.MaxValue)
         {
@@ -107,69 +101,7 @@ public sealed partial class NavMesh
             _search = 1;
         }
 
-        var stamp = _search;
-        var goalColumn = _cellColumn[goal];
-        var gx = goalColumn % _width;
-        var gz = goalColumn / _width;
-        var gy = _cellY[goal];
-        _heapCount = 0;
-        _g[start] = 0f;
-        _parent[start] = -1;
-        _seen[start] = stamp;
-        var bestCell = start;
-        var bestH = Heuristic(start, gx, gz, gy);
-        Push(bestH, bestH, start);
-        while (_heapCount > 0)
-        {
-            var cell = Pop();
-            if (_closed[cell] == stamp)
-            {
-                continue;
-            }
-
-            _closed[cell] = stamp;
-            if (cell == goal)
-            {
-                bestCell = goal;
-                break;
-            }
-
-            var g = _g[cell];
-            var y = _cellY[cell];
-            for (var d = 0; d < 4; d++)
-            {
-                var n = Link(cell, d);
-                if (n >= 0 && Allows(n, areaMask))
-                {
-                    var dy = _cellY[n] - y;
-                    Visit(cell, n, g + MathF.Sqrt(_cellSize * _cellSize + dy * dy), gx, gz, gy, stamp, ref bestCell, ref bestH);
-                }
-            }
-
-            for (var d = 0; d < 4; d++)
-            {
-                var n = Diagonal(cell, d, (d + 1) & 3, areaMask);
-                if (n >= 0)
-                {
-                    var dy = _cellY[n] - y;
-                    Visit(cell, n, g + MathF.Sqrt(2f * _cellSize * _cellSize + dy * dy), gx, gz, gy, stamp, ref bestCell, ref bestH);
-                }
-            }
-        }
-
-        _cellPathCount = 0;
-        for (var c = bestCell; c >= 0; c = _parent[c])
-        {
-            if (_cellPathCount == _cellPath.Length)
-            {
-                Array.Resize(ref _cellPath, _cellPath.Length * 2);
-            }
-
-            _cellPath[_cellPathCount++] = c;
-        }
-
-        Array.Reverse(_cellPath, 0, _cellPathCount);
-        return bestCell;
+        return _search;
     }
 
     /// <summary>The cost of the route <see cref="Search"/> last found (for tests against an exhaustive search).</summary>
@@ -193,36 +125,6 @@ public sealed partial class NavMesh
 
         var n = Link(a, d2);
         return n >= 0 && n == Link(b, d1) && Allows(n, areaMask) ? n : -1;
-    }
-
-    private void Visit(int cell, int n, float g, int gx, int gz, float gy, int stamp, ref int bestCell, ref float bestH)
-    {
-        if (_closed[n] == stamp || (_seen[n] == stamp && g >= _g[n]))
-        {
-            return;
-        }
-
-        _seen[n] = stamp;
-        _g[n] = g;
-        _parent[n] = cell;
-        var h = Heuristic(n, gx, gz, gy);
-        if (h < bestH)
-        {
-            bestH = h;
-            bestCell = n;
-        }
-
-        Push(g + h, h, n);
-    }
-
-    private float Heuristic(int cell, int gx, int gz, float gy)
-    {
-        var column = _cellColumn[cell];
-        var ax = System.Math.Abs(column % _width - gx);
-        var az = System.Math.Abs(column / _width - gz);
-        var octile = _cellSize * (System.Math.Max(ax, az) + (Sqrt2 - 1f) * System.Math.Min(ax, az));
-        var dy = _cellY[cell] - gy;
-        return MathF.Sqrt(octile * octile + dy * dy);
     }
 
     /// <summary>
@@ -420,7 +322,7 @@ public sealed partial class NavMesh
             Array.Resize(ref _heap, _heap.Length * 2);
         }
 
-        var entry = new HeapEntry(f, h, cell);
+        var entry = new HeapEntry((int)(f * FCostScale), h, cell);
         var i = _heapCount++;
         while (i > 0)
         {
@@ -472,8 +374,12 @@ public sealed partial class NavMesh
         return top;
     }
 
-    // Lower f first; among equal f the one nearer the goal, which keeps ties on open floor from spreading.
-    private readonly record struct HeapEntry(float F, float H, int Cell)
+    // Lower f first, counted in steps of 1/8192 m, and among equal f the one nearer the goal. On open floor a great
+    // many cells lie on equally short routes and their f differ only by rounding; without the steps the search would
+    // order them by rounding noise and spread over all of them. A route may come out up to one step longer.
+    private const float FCostScale = 8192f;
+
+    private readonly record struct HeapEntry(int F, float H, int Cell)
     {
         public bool Before(HeapEntry other) => F < other.F || (F == other.F && H < other.H);
     }

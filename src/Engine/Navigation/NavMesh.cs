@@ -36,6 +36,15 @@ public sealed partial class NavMesh
     private readonly float[] _cellY;
     private readonly float[] _cellCeiling;
     private readonly int[] _links;
+    private readonly int[] _cellX;
+    private readonly int[] _cellZ;
+
+    // The diagonal neighbour of each cell between directions d and d + 1 (both ways round agree), or -1.
+    private readonly int[] _diagonal;
+
+    // Whether the cell and its eight neighbours form a plain grid: every link there, and both ways round each corner
+    // arriving at the same cell. Where not, path searches take nothing for granted.
+    private readonly bool[] _regular;
     private readonly byte[] _area;
     private readonly bool[] _removed;
     private readonly int[] _carve;
@@ -63,10 +72,43 @@ public sealed partial class NavMesh
         _carve = new int[count];
         _open = new bool[count];
         _region = new int[count];
+        _cellX = new int[count];
+        _cellZ = new int[count];
+        _diagonal = new int[count * 4];
+        _regular = new bool[count];
+        for (var cell = 0; cell < count; cell++)
+        {
+            _cellX[cell] = cellColumn[cell] % width;
+            _cellZ[cell] = cellColumn[cell] / width;
+        }
+
+        for (var cell = 0; cell < count; cell++)
+        {
+            for (var d = 0; d < 4; d++)
+            {
+                var side = links[cell * 4 + d];
+                var other = links[cell * 4 + ((d + 1) & 3)];
+                var diagonal = side >= 0 && other >= 0 && links[side * 4 + ((d + 1) & 3)] == links[other * 4 + d] ? links[side * 4 + ((d + 1) & 3)] : -1;
+                _diagonal[cell * 4 + d] = diagonal;
+            }
+        }
+
+        for (var cell = 0; cell < count; cell++)
+        {
+            var regular = true;
+            for (var d = 0; d < 4; d++)
+            {
+                regular &= _diagonal[cell * 4 + d] >= 0;
+            }
+
+            _regular[cell] = regular;
+        }
+
         _g = new float[count];
         _parent = new int[count];
         _seen = new int[count];
         _closed = new int[count];
+        _arrival = new byte[count];
     }
 
     /// <summary>The settings the mesh was baked with (a copy; changing it changes nothing).</summary>

@@ -173,7 +173,13 @@ public class NavPathTests
             if (path.Status == NavPathStatus.Complete)
             {
                 Assert.True(Vector3.Distance(to, path.End) < 1e-3f, $"The path ends at {path.End}, not at {to}.");
-                Assert.True(path.Length <= mesh.LastSearchCost + 1e-3f, $"Smoothing made the path longer: {path.Length} > {mesh.LastSearchCost}.");
+                var plan = 0f;
+                for (var i = 1; i < path.CornerCount; i++)
+                {
+                    plan += PlanDistance(path.Corners[i - 1], path.Corners[i]);
+                }
+
+                Assert.True(plan <= mesh.LastSearchCost + 1e-3f, $"Smoothing made the path longer: {plan} > {mesh.LastSearchCost}.");
             }
         }
     }
@@ -216,7 +222,7 @@ public class NavPathTests
         return input;
     }
 
-    /// <summary>Exhaustive search over the same cell graph: cost of the cheapest route from start to every cell.</summary>
+    /// <summary>Exhaustive search over the same cell graph (a step costs its plan length): cost of the cheapest route to every cell.</summary>
     private static float[] Dijkstra(NavMesh mesh, int start)
     {
         var cost = new float[mesh.CellCount];
@@ -233,7 +239,7 @@ public class NavPathTests
 
             foreach (var n in Neighbours(mesh, cell))
             {
-                var next = c + Vector3.Distance(mesh.GetCellCenter(cell), mesh.GetCellCenter(n));
+                var next = c + PlanDistance(mesh.GetCellCenter(cell), mesh.GetCellCenter(n));
                 if (next < cost[n])
                 {
                     cost[n] = next;
@@ -244,6 +250,8 @@ public class NavPathTests
 
         return cost;
     }
+
+    private static float PlanDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     private static IEnumerable<int> Neighbours(NavMesh mesh, int cell)
     {
