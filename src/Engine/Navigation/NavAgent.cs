@@ -154,7 +154,7 @@ public sealed class NavAgent : Behaviour
             return true;
         }
 
-        return Replan();
+        return MoveEnd() || Replan();
     }
 
     /// <summary>Drops the path and destination; the agent brakes to a stop where it is.</summary>
@@ -321,6 +321,38 @@ public sealed class NavAgent : Behaviour
         }
 
         return planned;
+    }
+
+    /// <summary>
+    /// A destination set again and again (every physics step, as a chasing hunter does) usually lands on the same
+    /// cell as the path's end: then only the end point moves, when the last stretch can still see it.
+    /// </summary>
+    private bool MoveEnd()
+    {
+        if (!HasPath || _path!.Status != NavPathStatus.Complete || _pathVersion != _mesh!.Version)
+        {
+            return false;
+        }
+
+        var path = _path;
+        var last = path.CornerCount - 1;
+        var cell = _mesh.FindNearestCell(_target, float.PositiveInfinity, AreaMask, -1, out var end);
+        if (cell != path.CellAt(last) || last < 1)
+        {
+            return false;
+        }
+
+        var fromCorner = _next < last;
+        var from = fromCorner ? path.CornerAt(last - 1) : _position;
+        var fromCell = fromCorner ? path.CellAt(last - 1) : _cell;
+        if (_mesh.Walk(fromCell, from, end, cell, AreaMask) != cell)
+        {
+            return false;
+        }
+
+        path.SetCorner(last, end, cell);
+        _next = System.Math.Min(_next, last);
+        return true;
     }
 
     // Moves along the path's corners by up to travel metres.

@@ -375,6 +375,31 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void DestinationSetEveryStep_IsFollowedWherePointAndWallsTakeIt()
+    {
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 12f, 8f);
+        Wall(input, 5.9f, 0f, 6.1f, 5f);
+        var runtime = Runtime(input);
+        var mesh = runtime.Scene.Navigation.Mesh!;
+        var agent = Agent(runtime, new Vector3(2f, 0f, 1f));
+        for (var frame = 0; frame < 240; frame++)
+        {
+            // The point creeps along z on the far side of the wall, then jumps to the near side.
+            var target = frame < 200 ? new Vector3(9f, 0f, 1f + frame * 0.02f) : new Vector3(3f, 0f, 6.5f);
+            agent.SetDestination(target);
+
+            Assert.True(Vector3.Distance(target, agent.Destination) < 1e-3f, $"Frame {frame}: the destination reads {agent.Destination}.");
+            var path = agent.CurrentPath!;
+            Assert.Equal(agent.Destination, path.End);
+            var rest = new NavPath();
+            Assert.True(mesh.CalculatePath(agent.MeshPosition, target, rest));
+            Assert.True(agent.RemainingDistance <= rest.Length * 1.05f + 0.3f, $"Frame {frame}: {agent.RemainingDistance} m left where {rest.Length} m would do.");
+            runtime.Tick(1f / 60f);
+        }
+    }
+
+    [Fact]
     public void FollowingAMovingTarget_AllocatesNothingPerFrame()
     {
         var input = new NavBuildInput();
