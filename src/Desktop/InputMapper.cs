@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine.Input;
 using Raylib_cs;
 
@@ -6,17 +5,13 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Fills the engine's input from the window each frame, before the frame runs: every named key, the mouse position
-/// and buttons, and the mouse as finger 0 while its left button is held.
+/// and buttons, then the touches and the look movement (<see cref="PointerInput"/>).
 /// </summary>
 internal sealed class InputMapper
 {
-    /// <summary>The touch id the mouse plays while its left button is down.</summary>
-    public const int MouseFingerId = 0;
-
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyTable = BuildKeyTable();
 
-    private bool _fingerDown;
-    private Vector2 _fingerPosition;
+    private readonly PointerInput _pointers = new();
 
     public void Fill(InputState input, int screenHeight)
     {
@@ -27,25 +22,10 @@ internal sealed class InputMapper
 
         var mouse = Conversions.ToEngineScreen(Raylib.GetMousePosition(), screenHeight);
         input.MousePosition = mouse;
-        var left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.SetMouseButton(0, left);
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-
-        input.ClearTouches();
-        if (left)
-        {
-            var phase = !_fingerDown ? TouchPhase.Began : mouse != _fingerPosition ? TouchPhase.Moved : TouchPhase.Stationary;
-            var delta = _fingerDown ? mouse - _fingerPosition : Vector2.Zero;
-            input.AddTouch(new Touch(MouseFingerId, mouse, delta, phase));
-        }
-        else if (_fingerDown)
-        {
-            input.AddTouch(new Touch(MouseFingerId, mouse, mouse - _fingerPosition, TouchPhase.Ended));
-        }
-
-        _fingerDown = left;
-        _fingerPosition = mouse;
+        _pointers.Fill(input, screenHeight);
     }
 
     /// <summary>Every engine key with the window's key for it; the table is complete, which a test checks.</summary>

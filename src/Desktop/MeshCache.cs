@@ -10,27 +10,27 @@ namespace Creakhouse.Desktop;
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private const int MaxChunkVertices = ushort.MaxValue;
+    /// <summary>The most vertices one GPU mesh can address with 16-bit indices.</summary>
+    public const int MaxChunkVertices = ushort.MaxValue;
 
     private readonly Dictionary<EngineMesh, RaylibMesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
-
-    // Scratch for splitting: where each source vertex went in the chunk being filled (-1 when not yet there).
-    private int[] _remap = [];
-    private readonly List<int> _chunkVertices = [];
-    private readonly List<int> _chunkIndices = [];
-
-    public int Count => _uploaded.Count;
 
     /// <summary>The GPU meshes for <paramref name="mesh"/>, uploading it on first use.</summary>
     public RaylibMesh[] Get(EngineMesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out var chunks))
+        if (!_uploaded.TryGetValue(mesh, out var gpu))
         {
-            chunks = Upload(mesh);
-            _uploaded.Add(mesh, chunks);
+            var chunks = MeshSplitter.Split(mesh, MaxChunkVertices);
+            gpu = new RaylibMesh[chunks.Count];
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                gpu[i] = Upload(mesh, chunks[i]);
+            }
+
+            _uploaded.Add(mesh, gpu);
         }
 
-        return chunks;
+        return gpu;
     }
 
     /// <summary>Frees the GPU copy of one mesh (a merged batch that was rebuilt).</summary>
@@ -55,90 +55,24 @@ internal sealed unsafe class MeshCache : IDisposable
 
     public void Dispose() => Clear();
 
-    private RaylibMesh[] Upload(EngineMesh mesh)
+    /// <summary>Uploads one chunk, converted to Raylib's space and winding.</summary>
+    private static RaylibMesh Upload(EngineMesh mesh, MeshChunk chunk)
     {
-        if (mesh.Vertices.Length <= MaxChunkVertices)
-        {
-            return [UploadWhole(mesh)];
-        }
-
-        var chunks = new List<RaylibMesh>();
-        if (_remap.Length < mesh.Vertices.Length)
-        {
-            _remap = new int[mesh.Vertices.Length];
-        }
-
-        Array.Fill(_remap, -1, 0, mesh.Vertices.Length);
-        var indices = mesh.Indices;
-        for (var t = 0; t < indices.Length; t += 3)
-        {
-            // A triangle brings at most three new vertices; close the chunk before it could overflow.
-            if (_chunkVertices.Count + 3 > MaxChunkVertices)
-            {
-                chunks.Add(CloseChunk(mesh));
-            }
-
-            for (var k = 0; k < 3; k++)
-            {
-                var source = indices[t + k];
-                if (_remap[source] < 0)
-                {
-                    _remap[source] = _chunkVertices.Count;
-                    _chunkVertices.Add(source);
-                }
-
-                _chunkIndices.Add(_remap[source]);
-            }
-        }
-
-        if (_chunkIndices.Count > 0)
-        {
-            chunks.Add(CloseChunk(mesh));
-        }
-
-        return [.. chunks];
-    }
-
-    private RaylibMesh CloseChunk(EngineMesh mesh)
-    {
-        for (var i = 0; i < _chunkVertices.Count; i++)
-        {
-            _remap[_chunkVertices[i]] = -1;
-        }
-
-        return UploadChunk(mesh);
-    }
-
-    private RaylibMesh UploadWhole(EngineMesh mesh)
-    {
-        _chunkVertices.Clear();
-        for (var i = 0; i < mesh.Vertices.Length; i++)
-        {
-            _chunkVertices.Add(i);
-        }
-
-        _chunkIndices.Clear();
-        _chunkIndices.AddRange(mesh.Indices);
-        return UploadChunk(mesh);
-    }
-
-    /// <summary>Uploads the vertices and triangles gathered in the scratch lists, converted to Raylib's space, and empties them.</summary>
-    private RaylibMesh UploadChunk(EngineMesh mesh)
-    {
-        var vertexCount = _chunkVertices.Count;
+        var vertexCount = chunk.SourceVertices.Length;
+        var indexCount = chunk.Indices.Length;
         var gpu = new RaylibMesh
         {
             VertexCount = vertexCount,
-            TriangleCount = _chunkIndices.Count / 3,
+            TriangleCount = indexCount / 3,
             Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
             Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
             TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
-            Indices = (ushort*)Raylib.MemAlloc((uint)(_chunkIndices.Count * sizeof(ushort))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort))),
         };
 
         for (var i = 0; i < vertexCount; i++)
         {
-            var source = _chunkVertices[i];
+            var source = chunk.SourceVertices[i];
             var p = Conversions.ToRaylib(mesh.Vertices[source]);
             var n = Conversions.ToRaylib(mesh.Normals[source]);
             var uv = mesh.Uv[source];
@@ -152,9 +86,9 @@ internal sealed unsafe class MeshCache : IDisposable
             gpu.TexCoords[i * 2 + 1] = uv.Y;
         }
 
-        for (var t = 0; t < _chunkIndices.Count; t += 3)
+        for (var t = 0; t < indexCount; t += 3)
         {
-            var (a, b, c) = Conversions.ToRaylibWinding(_chunkIndices[t], _chunkIndices[t + 1], _chunkIndices[t + 2]);
+            var (a, b, c) = Conversions.ToRaylibWinding(chunk.Indices[t], chunk.Indices[t + 1], chunk.Indices[t + 2]);
             gpu.Indices[t] = (ushort)a;
             gpu.Indices[t + 1] = (ushort)b;
             gpu.Indices[t + 2] = (ushort)c;
@@ -170,9 +104,6 @@ internal sealed unsafe class MeshCache : IDisposable
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.TexCoords = null;
-
-        _chunkVertices.Clear();
-        _chunkIndices.Clear();
         return gpu;
     }
 

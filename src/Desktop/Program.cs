@@ -1,3 +1,4 @@
+using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
@@ -34,6 +35,14 @@ internal static class Program
 
     private static int Run(CommandLineOptions options)
     {
+        // Raylib crashes rather than fail when it finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("creakhouse: no display to open a window on (DISPLAY is not set).");
+            return 1;
+        }
+
         var runtime = new Runtime(new RuntimeOptions
         {
             SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
@@ -66,10 +75,11 @@ internal static class Program
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var renderer = new SceneRenderer();
+            using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, input, display);
+            var status = Loop(runtime, options, renderer, interfaceRenderer, input, display);
             runtime.Settings.Flush();
             return status;
         }
@@ -79,7 +89,7 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, InputMapper input, DisplayApplier display)
+    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, UIRenderer interfaceRenderer, InputMapper input, DisplayApplier display)
     {
         var frames = 0;
         while (true)
@@ -103,7 +113,7 @@ internal static class Program
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
-            // UI seam: canvases are drawn here, over the 3D pass.
+            interfaceRenderer.Draw(runtime);
             // Debug seam: F2 toggles the physics debug overlay, drawn here.
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {

@@ -34,9 +34,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _white = _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
-    /// <summary>Draw calls issued by the last frame (each merged batch and mesh piece counts once).</summary>
-    public int DrawCalls { get; private set; }
-
     /// <summary>Draws <paramref name="scene"/> into the current frame; <paramref name="width"/> × <paramref name="height"/> is the render size.</summary>
     public void Draw(Scene scene, int width, int height)
     {
@@ -49,7 +46,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _static.Refresh(_meshes);
         }
 
-        DrawCalls = 0;
         var camera = Camera.Current(scene);
         if (camera is null)
         {
@@ -203,7 +199,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < chunks.Length; i++)
         {
             Raylib.DrawMesh(chunks[i], _gpuMaterial, raylibTransform);
-            DrawCalls++;
         }
     }
 

@@ -68,7 +68,7 @@ public class TestGameTests
     [Fact]
     public void Advance_RunsWholeFramesForTheSeconds_AndTeleportMovesAtOnce()
     {
-        using var game = new TestGame();
+        using var game = new TestGame("Recorder", setup: AddRecorderScene);
         var start = game.Runtime.Clock.FrameCount;
 
         game.Advance(1f);
@@ -83,7 +83,7 @@ public class TestGameTests
     public void Settings_LiveInAFolderOfTheirOwn_ThatGoesAwayOnDispose()
     {
         string folder;
-        using (var game = new TestGame())
+        using (var game = new TestGame("Recorder", setup: AddRecorderScene))
         {
             folder = game.SettingsFolder;
             game.Settings.SetInt("NewPlayer", 1);

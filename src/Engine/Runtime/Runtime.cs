@@ -2,6 +2,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
+using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Engine;
 
@@ -26,6 +27,7 @@ public sealed class Runtime
         Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
+        UI = new UISystem(this);
     }
 
     public Clock Clock { get; }
@@ -43,6 +45,9 @@ public sealed class Runtime
     public DisplaySettings Display { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Interface fades, pointer routing to controls, and the list of widgets the host draws.</summary>
+    public UISystem UI { get; }
 
     /// <summary>The scene being played; an empty one until the first load.</summary>
     public Scene Scene { get; private set; }
@@ -94,6 +99,8 @@ public sealed class Runtime
         Scene.FlushStarts();
         Scene.RunUpdate();
         Scene.StepNavigation(dt);
+
+        UI.Update();
 
         Routines.ResumeAll();
 

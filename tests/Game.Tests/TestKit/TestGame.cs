@@ -164,11 +164,6 @@ public sealed class TestGame : IDisposable
                 _fingers[i] = finger with { Delta = Vector2.Zero, Phase = TouchPhase.Stationary };
             }
         }
-
-        if (_fingers.Count == 0)
-        {
-            Input.ClearTouches();
-        }
     }
 
     private int IndexOf(int fingerId)

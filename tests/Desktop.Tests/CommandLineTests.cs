@@ -1,0 +1,89 @@
+using Creakhouse.Desktop;
+
+namespace Creakhouse.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static readonly string[] SceneNames = ["Menu", "Scene", "EndScene"];
+
+    [Theory]
+    [InlineData("", "scene=Scene size=1280x720 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
+    [InlineData("--scene Menu", "scene=Menu size=1280x720 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
+    [InlineData("--width 800 --height 600", "scene=Scene size=800x600 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
+    [InlineData("--width=640 --height=480", "scene=Scene size=640x480 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
+    [InlineData("--fullscreen --mute", "scene=Scene size=1280x720 fullscreen=True data=- seed=- mute=True frames=- shot=-")]
+    [InlineData("--seed -42", "scene=Scene size=1280x720 fullscreen=False data=- seed=-42 mute=False frames=- shot=-")]
+    [InlineData("--seed 0", "scene=Scene size=1280x720 fullscreen=False data=- seed=0 mute=False frames=- shot=-")]
+    [InlineData("--frames 90 --screenshot out/shot.png --data-dir /tmp/x", "scene=Scene size=1280x720 fullscreen=False data=/tmp/x seed=- mute=False frames=90 shot=out/shot.png")]
+    [InlineData("--scene EndScene --mute --frames 1", "scene=EndScene size=1280x720 fullscreen=False data=- seed=- mute=True frames=1 shot=-")]
+    public void GoodArguments_GiveTheirOptions(string line, string expected)
+    {
+        var result = Parse(line);
+
+        Assert.Null(result.Error);
+        Assert.False(result.HelpRequested);
+        Assert.Equal(expected, Describe(result.Options!));
+    }
+
+    [Theory]
+    [InlineData("--bogus", "unknown option --bogus")]
+    [InlineData("--Scene Menu", "unknown option --Scene")]
+    [InlineData("stray", "unexpected argument 'stray'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene --mute", "--scene needs a value")]
+    [InlineData("--scene Cellar", "no scene named 'Cellar'")]
+    [InlineData("--scene scene", "no scene named 'scene'")]
+    [InlineData("--width", "--width needs a value")]
+    [InlineData("--width=", "--width needs a value")]
+    [InlineData("--width 0", "--width needs a whole number above 0")]
+    [InlineData("--height -720", "--height needs a whole number above 0")]
+    [InlineData("--width 12.5", "--width needs a whole number above 0")]
+    [InlineData("--width abc", "--width needs a whole number above 0")]
+    [InlineData("--width 99999999999", "--width needs a whole number above 0")]
+    [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--seed ten", "--seed needs a whole number")]
+    [InlineData("--seed 1e3", "--seed needs a whole number")]
+    [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--width 800 --width 900", "--width is given more than once")]
+    public void BadArguments_AreRefusedWithStatus2AndAReason(string line, string reason)
+    {
+        var result = Parse(line);
+
+        Assert.Null(result.Options);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--width 0 --help")]
+    [InlineData("--scene Nowhere --bogus --help")]
+    public void Help_WinsOverEverythingElseAndExitsCleanly(string line)
+    {
+        var result = Parse(line);
+
+        Assert.True(result.HelpRequested);
+        Assert.Null(result.Error);
+        Assert.Equal(0, result.ExitCode);
+    }
+
+    [Fact]
+    public void Usage_NamesEveryOption()
+    {
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--help" })
+        {
+            Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
+        }
+    }
+
+    private static CommandLineResult Parse(string line) =>
+        CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), SceneNames, "Scene");
+
+    private static string Describe(CommandLineOptions o) =>
+        $"scene={o.Scene} size={o.Width}x{o.Height} fullscreen={o.Fullscreen} data={o.DataDirectory ?? "-"} " +
+        $"seed={(o.Seed is { } seed ? seed.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} mute={o.Mute} " +
+        $"frames={(o.Frames is { } frames ? frames.ToString(System.Globalization.CultureInfo.InvariantCulture) : "-")} shot={o.ScreenshotPath ?? "-"}";
+}
