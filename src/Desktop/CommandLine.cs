@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Start with the navigation view (F3) on.</summary>
+    public bool NavigationView { get; init; }
 }
 
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or why it was refused.</summary>
@@ -55,6 +58,7 @@ internal static class CommandLine
           --mute             play no sound
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG image at PATH
+          --nav-view         start with the navigation view on (F3 toggles it)
           --help             show this text
 
         """;
@@ -95,14 +99,19 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute")
+            if (arg is "--fullscreen" or "--mute" or "--nav-view")
             {
                 if (inlineValue is not null)
                 {
                     return Refuse($"{arg} takes no value");
                 }
 
-                options = arg == "--fullscreen" ? options with { Fullscreen = true } : options with { Mute = true };
+                options = arg switch
+                {
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--mute" => options with { Mute = true },
+                    _ => options with { NavigationView = true },
+                };
                 continue;
             }
 

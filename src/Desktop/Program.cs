@@ -78,8 +78,9 @@ internal static class Program
             using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
+            var navigationView = new NavigationView(options.NavigationView);
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, interfaceRenderer, input, display);
+            var status = Loop(runtime, options, renderer, interfaceRenderer, navigationView, input, display);
             runtime.Settings.Flush();
             return status;
         }
@@ -89,7 +90,8 @@ internal static class Program
         }
     }
 
-    private static int Loop(Runtime runtime, CommandLineOptions options, SceneRenderer renderer, UIRenderer interfaceRenderer, InputMapper input, DisplayApplier display)
+    private static int Loop(
+        Runtime runtime, CommandLineOptions options, SceneRenderer renderer, UIRenderer interfaceRenderer, NavigationView navigationView, InputMapper input, DisplayApplier display)
     {
         var frames = 0;
         while (true)
@@ -112,6 +114,7 @@ internal static class Program
             var last = closing || runtime.Scenes.QuitRequested || frames >= options.Frames;
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            navigationView.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
             interfaceRenderer.Draw(runtime);
             // Debug seam: F2 toggles the physics debug overlay, drawn here.

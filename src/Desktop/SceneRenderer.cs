@@ -131,7 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _static.Build(scene, _meshes);
     }
 
-    private static void Begin3D(Camera camera, float aspect)
+    internal static void Begin3D(Camera camera, float aspect)
     {
         var transform = camera.Transform;
         var eye = Conversions.ToRaylib(transform.Position);

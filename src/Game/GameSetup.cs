@@ -25,5 +25,6 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(FirstScene, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
+        catalog.Register(NavTestScene.Name, NavTestScene.Build);
     }
 }

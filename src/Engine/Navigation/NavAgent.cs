@@ -94,7 +94,7 @@ public sealed class NavAgent : Behaviour
     /// The point the agent heads for: the destination moved onto the mesh, or the nearest reachable point for a
     /// partial path. Without a destination, the agent's own place on the mesh.
     /// </summary>
-    public Vector3 Destination => HasPath ? _path!.End : _pending ? _target : _position;
+    public Vector3 Destination => HasPath ? _path!.End : _pending ? _target : MeshPosition;
 
     /// <summary>Metres left along the path to its end; 0 without a path.</summary>
     public float RemainingDistance
@@ -131,8 +131,8 @@ public sealed class NavAgent : Behaviour
     /// <summary>Index in <see cref="CurrentPath"/> of the corner the agent walks toward.</summary>
     public int NextCorner => _next;
 
-    /// <summary>The agent's point on the mesh (the object sits <see cref="BaseOffset"/> above the floor there).</summary>
-    public Vector3 MeshPosition => _position;
+    /// <summary>The floor point the agent stands on (the object sits <see cref="BaseOffset"/> above it).</summary>
+    public Vector3 MeshPosition => _mesh is null ? _position : new Vector3(_position.X, _mesh.SurfaceHeight(_cell, _position.X, _position.Z), _position.Z);
 
     /// <summary>
     /// Plans a path to the mesh point nearest <paramref name="target"/> now; an unreachable target gives the path to the
@@ -422,7 +422,7 @@ public sealed class NavAgent : Behaviour
             return;
         }
 
-        var wanted = new Vector3(_position.X, _mesh.SurfaceHeight(_cell, _position.X, _position.Z) + BaseOffset, _position.Z);
+        var wanted = MeshPosition + new Vector3(0f, BaseOffset, 0f);
         if (Transform.Position != wanted)
         {
             Transform.Position = wanted;
