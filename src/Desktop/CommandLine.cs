@@ -28,6 +28,9 @@ internal sealed record CommandLineOptions
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
+    public bool PhysicsView { get; init; }
+
     /// <summary>Start with the navigation view (F3) on.</summary>
     public bool NavigationView { get; init; }
 }
@@ -58,6 +61,7 @@ internal static class CommandLine
           --mute             play no sound
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG image at PATH
+          --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --help             show this text
 
@@ -99,7 +103,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--nav-view")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view")
             {
                 if (inlineValue is not null)
                 {
@@ -110,6 +114,7 @@ internal static class CommandLine
                 {
                     "--fullscreen" => options with { Fullscreen = true },
                     "--mute" => options with { Mute = true },
+                    "--physics-view" => options with { PhysicsView = true },
                     _ => options with { NavigationView = true },
                 };
                 continue;

@@ -78,9 +78,10 @@ internal static class Program
             using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
+            var physicsView = new PhysicsDebugView(options.PhysicsView);
             var navigationView = new NavigationView(options.NavigationView);
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, interfaceRenderer, navigationView, input, display);
+            var status = Loop(runtime, options, renderer, interfaceRenderer, input, display, physicsView, navigationView);
             runtime.Settings.Flush();
             return status;
         }
@@ -91,7 +92,14 @@ internal static class Program
     }
 
     private static int Loop(
-        Runtime runtime, CommandLineOptions options, SceneRenderer renderer, UIRenderer interfaceRenderer, NavigationView navigationView, InputMapper input, DisplayApplier display)
+        Runtime runtime,
+        CommandLineOptions options,
+        SceneRenderer renderer,
+        UIRenderer interfaceRenderer,
+        InputMapper input,
+        DisplayApplier display,
+        PhysicsDebugView physicsView,
+        NavigationView navigationView)
     {
         var frames = 0;
         while (true)
@@ -114,10 +122,10 @@ internal static class Program
             var last = closing || runtime.Scenes.QuitRequested || frames >= options.Frames;
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
-            navigationView.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
+            physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            navigationView.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             interfaceRenderer.Draw(runtime);
-            // Debug seam: F2 toggles the physics debug overlay, drawn here.
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {
                 Raylib.EndDrawing();

@@ -46,6 +46,7 @@ public sealed class CommandLineTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
+    [InlineData("--physics-view=on", "--physics-view takes no value")]
     [InlineData("--width 800 --width 900", "--width is given more than once")]
     public void BadArguments_AreRefusedWithStatus2AndAReason(string line, string reason)
     {
@@ -56,6 +57,11 @@ public sealed class CommandLineTests
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', result.Error!);
     }
+
+    [Theory]
+    [InlineData("--physics-view", true)]
+    [InlineData("--mute --frames 3", false)]
+    public void PhysicsView_IsOffUnlessAsked(string line, bool expected) => Assert.Equal(expected, Parse(line).Options!.PhysicsView);
 
     [Theory]
     [InlineData("--help")]
@@ -73,7 +79,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--physics-view", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -1,4 +1,5 @@
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Settings;
 
 namespace Creakhouse.Engine.Core;
@@ -71,6 +72,9 @@ public abstract class Behaviour : Component
 
     public RandomSource Random => Runtime.Random;
 
+    /// <summary>The physics world of this behaviour's scene: queries, ignore pairs, gravity.</summary>
+    public PhysicsWorld Physics => Scene.Physics;
+
     /// <summary>Starts a routine on this behaviour and runs it to its first wait now; nothing happens when the object is inactive.</summary>
     public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => Runtime.Routines.Start(this, routine);
 
@@ -109,6 +113,34 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called after a physics step when <paramref name="other"/> starts overlapping a trigger this object's collider takes part in.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>Called on every physics step after the entering one while the overlap lasts, resting and sleeping bodies included.</summary>
+    protected internal virtual void OnTriggerStay(Collider other)
+    {
+    }
+
+    /// <summary>
+    /// Called after a physics step when an overlap ends. Not called when either side was deactivated, disabled or
+    /// destroyed; such a side reports a fresh enter when it comes back inside.
+    /// </summary>
+    protected internal virtual void OnTriggerExit(Collider other)
+    {
+    }
+
+    /// <summary>Called after a physics step when a solid collider of this object starts touching another one.</summary>
+    protected internal virtual void OnCollisionEnter(Collision contact)
+    {
+    }
+
+    /// <summary>Called from inside <see cref="CharacterBody.Move"/>, once per collider the move ran into.</summary>
+    protected internal virtual void OnBodyHit(BodyHit hit)
     {
     }
 

@@ -14,6 +14,11 @@ internal sealed class BehaviourMethods
         FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
         Update = Overrides(type, nameof(Behaviour.Update));
         LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        TriggerEnter = Overrides(type, nameof(Behaviour.OnTriggerEnter));
+        TriggerStay = Overrides(type, nameof(Behaviour.OnTriggerStay));
+        TriggerExit = Overrides(type, nameof(Behaviour.OnTriggerExit));
+        CollisionEnter = Overrides(type, nameof(Behaviour.OnCollisionEnter));
+        BodyHit = Overrides(type, nameof(Behaviour.OnBodyHit));
     }
 
     public bool FixedUpdate { get; }
@@ -21,6 +26,16 @@ internal sealed class BehaviourMethods
     public bool Update { get; }
 
     public bool LateUpdate { get; }
+
+    public bool TriggerEnter { get; }
+
+    public bool TriggerStay { get; }
+
+    public bool TriggerExit { get; }
+
+    public bool CollisionEnter { get; }
+
+    public bool BodyHit { get; }
 
     public static BehaviourMethods For(Type type) => Cache.GetOrAdd(type, static t => new BehaviourMethods(t));
 

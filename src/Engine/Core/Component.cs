@@ -56,6 +56,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>Called when its object, or an object above it, gets a new parent.</summary>
+    internal virtual void OnHierarchyChanged()
+    {
+    }
+
     /// <summary>Called once when the component leaves the scene for good (removed, object destroyed or scene unloaded).</summary>
     internal virtual void Detach()
     {

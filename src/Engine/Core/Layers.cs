@@ -1,7 +1,8 @@
 namespace Creakhouse.Engine.Core;
 
 /// <summary>
-/// The 32 named layers: names ↔ numbers ↔ masks. The engine names the built-in layers; the game registers its own.
+/// The 32 named layers: names ↔ numbers ↔ masks, and the collision matrix that says which layers touch. The engine
+/// names the built-in layers; the game registers its own.
 /// </summary>
 public sealed class Layers
 {
@@ -21,6 +22,9 @@ public sealed class Layers
     private readonly string?[] _names = new string?[Count];
     private readonly Dictionary<string, int> _numbers = new(StringComparer.Ordinal);
 
+    // Row i holds the layers that layer i collides with; kept symmetric.
+    private readonly int[] _collidesWith = new int[Count];
+
     public Layers()
     {
         Name(Default, "Default");
@@ -28,6 +32,7 @@ public sealed class Layers
         Name(IgnoreRaycast, "Ignore Raycast");
         Name(Water, "Water");
         Name(UI, "UI");
+        Array.Fill(_collidesWith, AllMask);
     }
 
     /// <summary>Gives layer <paramref name="number"/> a name. A name can belong to one layer only.</summary>
@@ -73,6 +78,53 @@ public sealed class Layers
         }
 
         return mask;
+    }
+
+    /// <summary>
+    /// Sets whether colliders on layers <paramref name="a"/> and <paramref name="b"/> pass through each other: no
+    /// contacts, no trigger reports and no character-body blocking between them. Queries are not affected (they use masks).
+    /// Every pair collides until told otherwise.
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+        if (ignore)
+        {
+            _collidesWith[a] &= ~(1 << b);
+            _collidesWith[b] &= ~(1 << a);
+        }
+        else
+        {
+            _collidesWith[a] |= 1 << b;
+            _collidesWith[b] |= 1 << a;
+        }
+    }
+
+    /// <summary>True when layers <paramref name="a"/> and <paramref name="b"/> have been set to pass through each other.</summary>
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a, nameof(a));
+        CheckLayer(b, nameof(b));
+        return (_collidesWith[a] & (1 << b)) == 0;
+    }
+
+    /// <summary>The mask of the layers that <paramref name="layer"/> collides with.</summary>
+    public int GetCollisionMask(int layer)
+    {
+        CheckLayer(layer, nameof(layer));
+        return _collidesWith[layer];
+    }
+
+    /// <summary>Collision-matrix test for the hot path; both layers must already be valid.</summary>
+    internal bool Collide(int a, int b) => (_collidesWith[a] & (1 << b)) != 0;
+
+    private static void CheckLayer(int layer, string name)
+    {
+        if ((uint)layer >= Count)
+        {
+            throw new ArgumentOutOfRangeException(name, layer, "A layer is a number from 0 to 31.");
+        }
     }
 
     /// <summary>Whether <paramref name="layer"/> is in <paramref name="mask"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Engine.Core;
@@ -30,6 +31,7 @@ public sealed partial class Scene
     {
         Runtime = runtime;
         Name = name;
+        Physics = new PhysicsWorld(this);
     }
 
     public Runtime Runtime { get; }
@@ -38,6 +40,9 @@ public sealed partial class Scene
 
     /// <summary>Fog, ambient light and sky of this scene; a new scene brings its own.</summary>
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>This scene's colliders, bodies and queries; made with the scene and released when it unloads.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>Live objects in creation order (templates excluded, destroyed ones until they are freed).</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
@@ -426,6 +431,8 @@ public sealed partial class Scene
     /// <summary>Tears the whole scene down: every component gets its disable and destroy calls.</summary>
     internal void Unload()
     {
+        // The whole physics world goes at once; colliders leaving one by one would only slow the unload.
+        Physics.Dispose();
         for (var i = 0; i < _objects.Count; i++)
         {
             var target = _objects[i];

@@ -263,7 +263,11 @@ public sealed class SceneObject
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
 
-    internal void OnParentChanged() => RefreshActive();
+    internal void OnParentChanged()
+    {
+        RefreshActive();
+        NotifyHierarchyChanged();
+    }
 
     /// <summary>Recomputes the active-in-hierarchy flag for this subtree and tells components that changed.</summary>
     internal void RefreshActive()
@@ -286,6 +290,22 @@ public sealed class SceneObject
         {
             RefreshChildren();
             NotifyComponents();
+        }
+    }
+
+    private void NotifyHierarchyChanged()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (!_components[i].IsDestroyed)
+            {
+                _components[i].OnHierarchyChanged();
+            }
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).Object.NotifyHierarchyChanged();
         }
     }
 

@@ -125,6 +125,11 @@ public sealed class NavBuildInput
         _areas.Add(new AreaBox(center, Vector3.Abs(size) * 0.5f, Quaternion.Normalize(rotation), area));
     }
 
+    /// <summary>Starts a closed convex solid; its triangles follow with <see cref="AddSolidTriangle"/>.</summary>
+    internal int BeginSolid() => _solidCount++;
+
+    internal void AddSolidTriangle(Vector3 a, Vector3 b, Vector3 c, int layer, int solid) => Add(a, b, c, layer, solid);
+
     private void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, int layer, int solid)
     {
         Add(a, b, c, layer, solid);

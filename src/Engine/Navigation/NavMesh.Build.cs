@@ -270,7 +270,7 @@ public sealed partial class NavMesh
             for (var i = 0; i < _solidColumns.Count; i++)
             {
                 var column = _solidColumns[i];
-                AddSpan(column, _solidLo[column], _solidHi[column], _solidTop[column]);
+                AddSpan(column, _solidLo[column], _solidHi[column], _solidTop[column], SameTopTolerance);
                 _solidSeen[column] = false;
             }
 
@@ -339,7 +339,7 @@ public sealed partial class NavMesh
                     }
                     else
                     {
-                        AddSpan(x + z * width, lo, hi, top);
+                        AddSpan(x + z * width, lo, hi, top, stepHeight);
                     }
                 }
             }
@@ -472,7 +472,9 @@ public sealed partial class NavMesh
             return next < 0 || _lo[next] - _hi[span] >= agentHeight;
         }
 
-        private void AddSpan(int column, float lo, float hi, byte top)
+        // Loose triangles merge their top with a nearly level one within a step (a stair riser with its tread); a solid's
+        // top is its own, so a rock's steep foot does not become floor by touching the ground.
+        private void AddSpan(int column, float lo, float hi, byte top, float levelTolerance)
         {
             var previous = -1;
             var current = _head[column];
@@ -490,8 +492,7 @@ public sealed partial class NavMesh
                     continue;
                 }
 
-                // Tops within a step of each other count as one surface (a stair riser merging with its tread).
-                if (MathF.Abs(_hi[current] - hi) <= stepHeight)
+                if (MathF.Abs(_hi[current] - hi) <= levelTolerance)
                 {
                     top = _hi[current] > hi ? Merge(_top[current], top) : Merge(top, _top[current]);
                 }

@@ -13,7 +13,9 @@ public sealed class NavigationSystem
 {
     private readonly List<NavAgent> _agents = [];
     private readonly List<NavObstacle> _obstacles = [];
+    private readonly NavBuildInput _sceneInput = new();
     private NavMesh? _mesh;
+    private bool _bakedFromScene;
 
     internal NavigationSystem(Scene scene) => Scene = scene;
 
@@ -22,7 +24,10 @@ public sealed class NavigationSystem
     /// <summary>The settings the next bake uses (agent size, cell size, walkable and passable layers).</summary>
     public NavBuildSettings Settings { get; } = new();
 
-    /// <summary>The baked mesh with every carving obstacle applied, or null before the first bake.</summary>
+    /// <summary>
+    /// The baked mesh with every carving obstacle applied. The first use in a scene that has not been baked bakes it
+    /// from the scene's colliders; null only when that gives nothing to stand on.
+    /// </summary>
     public NavMesh? Mesh => Ready();
 
     /// <summary>Agents that are enabled on active objects, in the order they were enabled.</summary>
@@ -30,6 +35,18 @@ public sealed class NavigationSystem
 
     /// <summary>Obstacles that are enabled on active objects.</summary>
     public IReadOnlyList<NavObstacle> Obstacles => _obstacles;
+
+    /// <summary>
+    /// Bakes the mesh from the scene's static solid colliders as they stand now (see <see cref="Settings"/> for the
+    /// layers), replacing the current one. Runs by itself when a scene with agents or obstacles has been built; call it
+    /// again after static geometry changes.
+    /// </summary>
+    public NavMesh Bake()
+    {
+        SceneNavGeometry.Collect(Scene, Settings, _sceneInput);
+        _bakedFromScene = true;
+        return Bake(_sceneInput);
+    }
 
     /// <summary>
     /// Bakes the mesh from the given geometry with <see cref="Settings"/>, replacing the current one. Carving
@@ -77,12 +94,26 @@ public sealed class NavigationSystem
         return mesh.CalculatePath(from, to, path, areaMask);
     }
 
+    /// <summary>Bakes after a scene build when the scene uses navigation and its builder has not baked it already.</summary>
+    internal void BakeIfUsed()
+    {
+        if (_mesh is null && !_bakedFromScene && (Scene.All<NavAgent>().Count > 0 || Scene.All<NavObstacle>().Count > 0))
+        {
+            Bake();
+        }
+    }
+
     /// <summary>The mesh with every obstacle's carve up to date, or null when nothing is baked.</summary>
     internal NavMesh? Ready()
     {
         if (_mesh is null)
         {
-            return null;
+            if (_bakedFromScene || Scene.IsBuilding)
+            {
+                return null;
+            }
+
+            Bake();
         }
 
         for (var i = 0; i < _obstacles.Count; i++)

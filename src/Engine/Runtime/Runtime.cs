@@ -77,6 +77,7 @@ public sealed class Runtime
         Scene = new Scene(this, name);
         builder(Scene);
         Scene.FinishBuild();
+        Scene.BakeNavigationIfUsed();
     }
 
     /// <summary>
@@ -133,6 +134,7 @@ public sealed class Runtime
             Clock.InFixedStep = true;
             Scene.FlushStarts();
             Scene.RunFixedUpdate();
+            Scene.Physics.Step(Clock.FixedStep);
             Clock.InFixedStep = false;
             Clock.FixedStepCount++;
         }

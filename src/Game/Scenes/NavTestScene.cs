@@ -36,16 +36,12 @@ public static class NavTestScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         var parts = new Parts(scene);
-        var input = new NavBuildInput();
         var floor = new Material("Floor", new Color(0.32f, 0.3f, 0.28f));
         var wall = new Material("Wall", new Color(0.55f, 0.5f, 0.44f));
         var step = new Material("Step", new Color(0.45f, 0.36f, 0.26f));
 
-        void Solid(string name, Vector3 min, Vector3 max, Material material)
-        {
-            parts.Surface(name, min, max, material);
-            input.AddBox(min, max, Layers.Default);
-        }
+        // Solid, drawn boxes: the navigation mesh is baked from their colliders once the scene is built.
+        void Solid(string name, Vector3 min, Vector3 max, Material material) => parts.Surface(name, min, max, material);
 
         Solid("Floor", new Vector3(-7.2f, -0.2f, -5.2f), new Vector3(7.2f, 0f, 5.2f), floor);
         Solid("Wall South", new Vector3(-7.2f, 0f, -5.2f), new Vector3(7.2f, 1f, -5f), wall);
@@ -86,8 +82,6 @@ public static class NavTestScene
         camera.FieldOfView = 55f;
         camera.BackgroundColor = new Color(0.07f, 0.08f, 0.1f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 0.3f));
-
-        scene.Navigation.Bake(input);
     }
 
     /// <summary>Sends the walker from patrol point to patrol point and swings the gate shut and open.</summary>

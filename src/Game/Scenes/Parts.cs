@@ -1,11 +1,15 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Game.Scenes;
 
-/// <summary>Small helpers that place static, drawn shapes into a scene while it is built.</summary>
+/// <summary>
+/// Small helpers that place static, drawn shapes into a scene while it is built. Boxes, surfaces, cylinders and
+/// spheres are solid: each gets a collider of its own shape.
+/// </summary>
 internal sealed class Parts(Scene scene)
 {
     /// <summary>An empty object to hang parts on, turned <paramref name="yaw"/> degrees about the vertical.</summary>
@@ -18,8 +22,12 @@ internal sealed class Parts(Scene scene)
     }
 
     /// <summary>A box centred at <paramref name="center"/> under <paramref name="parent"/>, its texture tiling once per metre of each face.</summary>
-    public SceneObject Box(SceneObject parent, string name, Vector3 center, Vector3 size, Material material) =>
-        Shape(parent, name, center, Primitives.Box(size, name), material);
+    public SceneObject Box(SceneObject parent, string name, Vector3 center, Vector3 size, Material material)
+    {
+        var piece = Shape(parent, name, center, Primitives.Box(size, name), material);
+        piece.Add<BoxCollider>().Size = size;
+        return piece;
+    }
 
     /// <summary>
     /// A piece of the room itself between two world corners. Its texture is laid by world position, so walls and
@@ -40,17 +48,19 @@ internal sealed class Parts(Scene scene)
         }
 
         var mesh = new Mesh(name, box.Vertices, box.Normals, uv, box.Indices);
-        var piece = scene.Create(name, center);
-        return Draw(piece, mesh, material);
+        var piece = Draw(scene.Create(name, center), mesh, material);
+        piece.Add<BoxCollider>().Size = max - min;
+        return piece;
     }
 
     public SceneObject Cylinder(SceneObject parent, string name, Vector3 center, float radius, float height, Material material) =>
-        Shape(parent, name, center, Primitives.Cylinder(radius, height, 20, name), material);
+        Solid(Shape(parent, name, center, Primitives.Cylinder(radius, height, 20, name), material));
 
+    /// <summary>A sphere; scaling its object afterwards (a pillow) scales its hull with it.</summary>
     public SceneObject Sphere(SceneObject parent, string name, Vector3 center, float radius, Material material) =>
-        Shape(parent, name, center, Primitives.Sphere(radius, 16, 10, name), material);
+        Solid(Shape(parent, name, center, Primitives.Sphere(radius, 16, 10, name), material));
 
-    /// <summary>A part with a ready mesh, placed at <paramref name="center"/> under <paramref name="parent"/>.</summary>
+    /// <summary>A part with a ready mesh, placed at <paramref name="center"/> under <paramref name="parent"/>; drawn only, not solid.</summary>
     public SceneObject Shape(SceneObject parent, string name, Vector3 center, Mesh mesh, Material material)
     {
         var piece = parent.CreateChild(name, center);
@@ -61,6 +71,15 @@ internal sealed class Parts(Scene scene)
     public static Material Textured(
         string name, Texture texture, Color tint, float scaleU = 1f, float scaleV = 1f, string shader = Material.StandardShader, Color emission = default) =>
         new(name, tint, shader) { MainTexture = texture, TextureScale = new Vector2(scaleU, scaleV), Emission = emission };
+
+    /// <summary>Gives a drawn part a collider shaped as the convex hull of its mesh.</summary>
+    private static SceneObject Solid(SceneObject piece)
+    {
+        var collider = piece.Add<MeshCollider>();
+        collider.Mesh = piece.Get<MeshRenderer>()!.Mesh;
+        collider.Convex = true;
+        return piece;
+    }
 
     private static SceneObject Draw(SceneObject piece, Mesh mesh, Material material)
     {

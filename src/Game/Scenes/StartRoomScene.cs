@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Textures;
 
@@ -152,6 +153,13 @@ public static class StartRoomScene
         var pillow = parts.Sphere(bed, "Pillow", new Vector3(0.05f, 0.93f, head - 0.35f), 0.5f, m.Linen);
         pillow.Transform.LocalScale = new Vector3(0.95f, 0.2f, 0.48f);
         pillow.Transform.LocalEulerAngles = new Vector3(-8f, 6f, 0f);
+
+        // The floor beside the bed from which one can crawl under it: a volume that rays pass through.
+        var beside = bed.CreateChild("Bed Volume", new Vector3(-width * 0.5f - 0.45f, 0.9f, -0.2f));
+        beside.Layer = Layers.IgnoreRaycast;
+        var volume = beside.Add<BoxCollider>();
+        volume.Size = new Vector3(0.8f, 1.8f, length - 0.6f);
+        volume.IsTrigger = true;
     }
 
     private static void BuildWardrobe(Parts parts, RoomMaterials m)

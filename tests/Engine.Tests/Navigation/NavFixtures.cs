@@ -119,7 +119,10 @@ internal static class NavFixtures
         return cell >= 0 && mesh.IsCellOpen(cell) && MathF.Abs(mesh.FloorY(cell) - point.Y) <= heightTolerance;
     }
 
-    /// <summary>Checks points every 2 cm along each segment of the path lie on open cells.</summary>
+    /// <summary>
+    /// Checks that every 2 cm along each segment of the path the column below holds an open cell between the
+    /// segment's end heights (a straight segment up a staircase runs above some steps and below others).
+    /// </summary>
     public static void AssertPathOnOpenCells(NavMesh mesh, NavPath path)
     {
         var corners = path.Corners;
@@ -127,12 +130,33 @@ internal static class NavFixtures
         {
             var a = corners[i - 1];
             var b = corners[i];
+            var low = MathF.Min(a.Y, b.Y) - mesh.Settings.StepHeight;
+            var high = MathF.Max(a.Y, b.Y) + mesh.Settings.StepHeight;
             var samples = System.Math.Max(1, (int)(Vector3.Distance(a, b) / 0.02f));
             for (var s = 0; s <= samples; s++)
             {
                 var p = Vector3.Lerp(a, b, s / (float)samples);
-                Assert.True(OnOpenCell(mesh, p), $"Path point {p} on segment {i} ({a} → {b}) is off the open mesh.");
+                Assert.True(OpenCellBetween(mesh, p, low, high), $"Path point {p} on segment {i} ({a} → {b}) is off the open mesh.");
             }
         }
+    }
+
+    private static bool OpenCellBetween(NavMesh mesh, Vector3 point, float low, float high)
+    {
+        var column = mesh.ColumnAt(point.X, point.Z);
+        if (column < 0)
+        {
+            return false;
+        }
+
+        for (var cell = 0; cell < mesh.CellCount; cell++)
+        {
+            if (mesh.ColumnOf(cell) == column && mesh.IsCellOpen(cell) && mesh.FloorY(cell) >= low && mesh.FloorY(cell) <= high)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

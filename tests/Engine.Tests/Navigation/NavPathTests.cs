@@ -76,6 +76,42 @@ public class NavPathTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.05f)]
+    public void StairsMadeOfLooseTriangles_AreClimbed(float offset)
+    {
+        // Treads and risers only, as a modelled staircase comes; with the offset 0 every riser lies on a grid line.
+        var input = new NavBuildInput();
+        Floor(input, 0f, 0f, 6f, 12f);
+        var vertices = new List<Vector3>();
+        var indices = new List<int>();
+        void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        {
+            var i = vertices.Count;
+            vertices.AddRange([a, b, c, d]);
+            indices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+        }
+
+        for (var k = 0; k < 10; k++)
+        {
+            float z0 = 2f + offset + 0.4f * k, z1 = z0 + 0.4f, y0 = 0.2f * k, y1 = y0 + 0.2f;
+            Quad(new Vector3(1f, y0, z0), new Vector3(5f, y0, z0), new Vector3(5f, y1, z0), new Vector3(1f, y1, z0));
+            Quad(new Vector3(1f, y1, z0), new Vector3(5f, y1, z0), new Vector3(5f, y1, z1), new Vector3(1f, y1, z1));
+        }
+
+        input.AddMesh(vertices.ToArray(), indices.ToArray(), Matrix4x4.Identity, 0);
+        Floor(input, 0f, 6f + offset, 6f, 12f, 2f);
+        var mesh = Bake(input);
+        var path = new NavPath();
+
+        Assert.True(mesh.CalculatePath(new Vector3(3f, 0f, 1f), new Vector3(3f, 2f, 10f), path));
+
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+        AssertPathOnOpenCells(mesh, path);
+    }
+
+    [Theory]
     [InlineData(0.2f, 0.3f, true)]
     [InlineData(0.4f, 0.5f, true)]
     [InlineData(0.5f, 0.6f, false)]
