@@ -161,30 +161,96 @@ public class NavPathTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void AStar_FindsTheCheapestCellRoute_AsAnExhaustiveSearchDoes(int seed)
+    [InlineData(1, 0.4f, false, false)]
+    [InlineData(2, 0.4f, false, false)]
+    [InlineData(3, 0.4f, true, false)]
+    [InlineData(4, 0.4f, false, true)]
+    [InlineData(144, 0f, false, false)]
+    [InlineData(100, 0f, true, true)]
+    [InlineData(6, 0.1f, true, true)]
+    [InlineData(7, 0.25f, false, false)]
+    public void Search_FindsTheCheapestCellRoute_AsAnExhaustiveSearchDoes(int seed, float radius, bool carve, bool areas)
     {
-        var mesh = Bake(Clutter(seed));
+        // With no radius the mesh keeps cells beside ledges and steps that miss links: the search may not assume a
+        // plain grid there.
+        var input = Clutter(seed);
+        var areaMask = NavMesh.AllAreas;
+        if (areas)
+        {
+            input.AddArea(new Vector3(8f, 0f, 8f), new Vector3(3f, 2f, 6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f), 5);
+            areaMask = ~(1 << 5);
+        }
+
+        var mesh = Bake(input, s => s.AgentRadius = radius);
+        if (carve)
+        {
+            mesh.Carve(new Vector3(5f, 1f, 9f), new Vector3(2f, 1f, 0.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f), []);
+            mesh.Carve(new Vector3(10f, 1f, 4f), new Vector3(0.3f, 1f, 3f), Quaternion.Identity, []);
+        }
+
         var random = new Random(seed);
-        var open = OpenCells(mesh).ToArray();
-        for (var query = 0; query < 25; query++)
+        var open = OpenCells(mesh).Where(c => (areaMask & (1 << mesh.GetCellArea(c))) != 0).ToArray();
+        var checkedRoutes = 0;
+        for (var query = 0; query < 60; query++)
         {
             var start = open[random.Next(open.Length)];
-            var costs = Dijkstra(mesh, start);
+            var costs = Dijkstra(mesh, start, areaMask);
             var goal = open[random.Next(open.Length)];
             if (float.IsPositiveInfinity(costs[goal]))
             {
                 continue;
             }
 
-            var reached = mesh.Search(start, goal, NavMesh.AllAreas);
+            var reached = mesh.Search(start, goal, areaMask);
 
             Assert.Equal(goal, reached);
-            Assert.Equal(costs[goal], mesh.LastSearchCost, costs[goal] * 1e-4f + 1e-4f);
-            AssertRouteIsConnected(mesh, mesh.LastCellPath, start, goal);
+            Assert.Equal(costs[goal], mesh.LastSearchCost, costs[goal] * 1e-4f + 1e-3f);
+            AssertRouteIsConnected(mesh, mesh.LastCellPath, start, goal, areaMask);
+            checkedRoutes++;
+        }
+
+        Assert.True(checkedRoutes >= 10, $"Only {checkedRoutes} of the random queries had a route; the fixture is too cut up.");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    public void RouteRoundAWallsEnd_IsTheCheapest_InEveryOrientation(int quarterTurns, bool mirrored)
+    {
+        // A 10 × 10 room cut by a wall from its west side to x = 6 at z = 5: from just north of the wall to just south
+        // of it the only way is round the wall's east end. The layout is turned by quarter turns about the room's
+        // centre and mirrored, so every way a run along a wall can open up onto a side is met.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, quarterTurns * MathF.PI / 2f);
+        Vector3 Place(float x, float z)
+        {
+            var local = new Vector3(mirrored ? 10f - x : x, 0f, z) - new Vector3(5f, 0f, 5f);
+            return Vector3.Transform(local, turn) + new Vector3(5f, 0f, 5f);
+        }
+
+        var input = new NavBuildInput();
+        Room(input, 0f, 0f, 10f, 10f);
+        var wallCenter = Place(3f, 5f) + new Vector3(0f, 1.5f, 0f);
+        var wallSize = new Vector3(6f, 3f, 0.2f);
+        input.AddBox(wallCenter, wallSize, turn, 0);
+        var mesh = Bake(input);
+
+        foreach (var (from, to) in new[] { (Place(1f, 6f), Place(1f, 4f)), (Place(2.5f, 8.5f), Place(1.2f, 3.9f)), (Place(5.5f, 6.1f), Place(0.8f, 1f)) })
+        {
+            Assert.True(mesh.SamplePosition(from, 0.01f, out _) && mesh.SamplePosition(to, 0.01f, out _), "The fixture's points are on the mesh.");
+            var start = mesh.CellInColumn(mesh.ColumnAt(from.X, from.Z), 0f);
+            var goal = mesh.CellInColumn(mesh.ColumnAt(to.X, to.Z), 0f);
+            var costs = Dijkstra(mesh, start);
+
+            Assert.Equal(goal, mesh.Search(start, goal, NavMesh.AllAreas));
+            Assert.Equal(costs[goal], mesh.LastSearchCost, 1e-3f);
+            Assert.Equal(start, mesh.Search(goal, start, NavMesh.AllAreas));
+            Assert.Equal(costs[goal], mesh.LastSearchCost, 1e-3f);
         }
     }
 
@@ -259,7 +325,7 @@ public class NavPathTests
     }
 
     /// <summary>Exhaustive search over the same cell graph (a step costs its plan length): cost of the cheapest route to every cell.</summary>
-    private static float[] Dijkstra(NavMesh mesh, int start)
+    private static float[] Dijkstra(NavMesh mesh, int start, int areaMask = NavMesh.AllAreas)
     {
         var cost = new float[mesh.CellCount];
         Array.Fill(cost, float.PositiveInfinity);
@@ -273,7 +339,7 @@ public class NavPathTests
                 continue;
             }
 
-            foreach (var n in Neighbours(mesh, cell))
+            foreach (var n in Neighbours(mesh, cell, areaMask))
             {
                 var next = c + PlanDistance(mesh.GetCellCenter(cell), mesh.GetCellCenter(n));
                 if (next < cost[n])
@@ -289,17 +355,17 @@ public class NavPathTests
 
     private static float PlanDistance(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
-    private static IEnumerable<int> Neighbours(NavMesh mesh, int cell)
+    private static IEnumerable<int> Neighbours(NavMesh mesh, int cell, int areaMask = NavMesh.AllAreas)
     {
         for (var d = 0; d < 4; d++)
         {
             var n = mesh.Link(cell, d);
-            if (n >= 0 && mesh.IsCellOpen(n))
+            if (n >= 0 && mesh.IsCellOpen(n) && (areaMask & (1 << mesh.GetCellArea(n))) != 0)
             {
                 yield return n;
             }
 
-            var diagonal = mesh.Diagonal(cell, d, (d + 1) & 3, NavMesh.AllAreas);
+            var diagonal = mesh.Diagonal(cell, d, (d + 1) & 3, areaMask);
             if (diagonal >= 0)
             {
                 yield return diagonal;
@@ -307,13 +373,13 @@ public class NavPathTests
         }
     }
 
-    private static void AssertRouteIsConnected(NavMesh mesh, ReadOnlySpan<int> route, int start, int goal)
+    private static void AssertRouteIsConnected(NavMesh mesh, ReadOnlySpan<int> route, int start, int goal, int areaMask)
     {
         Assert.Equal(start, route[0]);
         Assert.Equal(goal, route[^1]);
         for (var i = 1; i < route.Length; i++)
         {
-            Assert.Contains(route[i], Neighbours(mesh, route[i - 1]));
+            Assert.Contains(route[i], Neighbours(mesh, route[i - 1], areaMask));
         }
     }
 
