@@ -123,6 +123,22 @@ public class NavObstacleTests
     }
 
     [Fact]
+    public void AgentCaughtInsideANewCarve_WalksOutToItsDestination()
+    {
+        var runtime = Runtime(Corridor());
+        var mesh = runtime.Scene.Navigation.Mesh!;
+        var agent = Agent(runtime, new Vector3(10f, 0f, 1.5f));
+        Obstacle(runtime, new Vector3(10f, 1f, 1.5f), new Vector3(1f, 2f, 1f), carving: true);
+        Assert.False(mesh.SamplePosition(agent.MeshPosition, 0.1f, out _), "The carve covers the agent.");
+
+        Assert.True(agent.SetDestination(East));
+        RunUntilArrived(runtime, agent);
+
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        Assert.True(Vector3.Distance(East, agent.Transform.Position) < 1e-3f, $"The agent ended at {agent.Transform.Position}.");
+    }
+
+    [Fact]
     public void WalkingAgent_StopsShortOfANewCarve_AndGoesOnWhenItIsLifted()
     {
         var runtime = Runtime(Corridor());
