@@ -28,6 +28,9 @@ internal sealed record CommandLineOptions
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
     public bool PhysicsView { get; init; }
 
@@ -61,6 +64,8 @@ internal static class CommandLine
           --mute             play no sound
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG image at PATH
+          --record-audio PATH
+                             also write the sound that is mixed to a WAV file at PATH
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --help             show this text
@@ -120,7 +125,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -171,6 +176,9 @@ internal static class CommandLine
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
+                    break;
+                case "--record-audio":
+                    options = options with { RecordAudioPath = value };
                     break;
                 default:
                     options = options with { ScreenshotPath = value };

@@ -1,5 +1,6 @@
 using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game;
@@ -75,13 +76,15 @@ internal static class Program
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var renderer = new SceneRenderer();
+            using var particles = new ParticleRenderer();
+            using var audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
             using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
             var display = new DisplayApplier();
             var physicsView = new PhysicsDebugView(options.PhysicsView);
             var navigationView = new NavigationView(options.NavigationView);
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, interfaceRenderer, input, display, physicsView, navigationView);
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, navigationView);
             runtime.Settings.Flush();
             return status;
         }
@@ -95,6 +98,8 @@ internal static class Program
         Runtime runtime,
         CommandLineOptions options,
         SceneRenderer renderer,
+        ParticleRenderer particles,
+        AudioPump audio,
         UIRenderer interfaceRenderer,
         InputMapper input,
         DisplayApplier display,
@@ -122,6 +127,7 @@ internal static class Program
             var last = closing || runtime.Scenes.QuitRequested || frames >= options.Frames;
             Raylib.BeginDrawing();
             renderer.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
             physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             navigationView.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
@@ -134,7 +140,7 @@ internal static class Program
 
             Raylib.EndDrawing();
 
-            // Audio seam: the mixer's samples for this frame go to the Raylib audio stream here (none with --mute).
+            audio.Pump(Raylib.GetFrameTime());
             if (last)
             {
                 return 0;

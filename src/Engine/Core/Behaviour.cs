@@ -112,6 +112,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// A particle of an effect touched a collider this frame: called on the effect's live behaviours with the collider's
+    /// object, and on that object's live behaviours with the effect's object. Once per pair and frame, after the effects advance.
+    /// </summary>
+    protected internal virtual void OnParticleHit(SceneObject other)
+    {
+    }
+
     protected internal virtual void OnDestroy()
     {
     }

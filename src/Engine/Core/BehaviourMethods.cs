@@ -14,6 +14,7 @@ internal sealed class BehaviourMethods
         FixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate));
         Update = Overrides(type, nameof(Behaviour.Update));
         LateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
+        ParticleHit = Overrides(type, nameof(Behaviour.OnParticleHit));
         TriggerEnter = Overrides(type, nameof(Behaviour.OnTriggerEnter));
         TriggerStay = Overrides(type, nameof(Behaviour.OnTriggerStay));
         TriggerExit = Overrides(type, nameof(Behaviour.OnTriggerExit));
@@ -26,6 +27,8 @@ internal sealed class BehaviourMethods
     public bool Update { get; }
 
     public bool LateUpdate { get; }
+
+    public bool ParticleHit { get; }
 
     public bool TriggerEnter { get; }
 

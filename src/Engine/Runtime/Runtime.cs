@@ -1,5 +1,8 @@
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Engine.UI;
@@ -25,6 +28,7 @@ public sealed class Runtime
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
         Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
+        Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
         UI = new UISystem(this);
@@ -45,6 +49,9 @@ public sealed class Runtime
     public DisplaySettings Display { get; } = new();
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Mixes the scene's sounds for the host; its master volume survives scene loads.</summary>
+    public Mixer Mixer { get; }
 
     /// <summary>Interface fades, pointer routing to controls, and the list of widgets the host draws.</summary>
     public UISystem UI { get; }
@@ -104,6 +111,8 @@ public sealed class Runtime
         UI.Update();
 
         Routines.ResumeAll();
+        AnimationSystem.Advance(Scene, dt);
+        ParticleSystem.Advance(Scene, dt);
 
         Scene.RunLateUpdate();
 

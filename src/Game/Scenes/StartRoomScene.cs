@@ -41,6 +41,7 @@ public static class StartRoomScene
         BuildDoor(parts, m);
         BuildDetails(parts, m);
         BuildView(scene);
+        StartRoomAmbience.Add(scene);
     }
 
     private static void BuildShell(Parts parts, RoomMaterials m)

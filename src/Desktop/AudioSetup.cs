@@ -1,0 +1,39 @@
+using Creakhouse.Engine;
+using Creakhouse.Engine.Audio;
+
+namespace Creakhouse.Desktop;
+
+/// <summary>Chooses where the game's sound goes: the device, nowhere (muted or no device), and optionally a WAV file too.</summary>
+internal static class AudioSetup
+{
+    /// <summary>The pump the host calls once per frame; on failure to find a device it says so once on stderr and runs silent.</summary>
+    public static AudioPump Open(Runtime runtime, bool mute, string? recordPath)
+    {
+        IAudioOutput output = new NullAudioOutput();
+        if (!mute)
+        {
+            if (RaylibAudioOutput.TryOpen() is { } device)
+            {
+                output = device;
+            }
+            else
+            {
+                Console.Error.WriteLine("creakhouse: no audio device; running silent.");
+            }
+        }
+
+        if (recordPath is not null)
+        {
+            try
+            {
+                output = new WavRecorder(output, recordPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"creakhouse: could not record audio to {recordPath} ({e.Message}).");
+            }
+        }
+
+        return new AudioPump(runtime.Mixer, output);
+    }
+}

@@ -1,0 +1,70 @@
+using Creakhouse.Engine.Audio;
+
+namespace Creakhouse.Game.Content.Sounds;
+
+/// <summary>
+/// Every synthesised clip of the game, built once per runtime: ask <c>runtime.Shared&lt;SoundLibrary&gt;()</c>.
+/// Building is deterministic, so two runtimes hold identical sounds.
+/// </summary>
+public sealed class SoundLibrary
+{
+    public SoundLibrary()
+    {
+        WoodSteps = Variants("Step Wood", 5, Footsteps.Wood);
+        GravelSteps = Variants("Step Gravel", 5, Footsteps.Gravel);
+        WaterSteps = Variants("Step Water", 4, Footsteps.Water);
+        DoorOpen = new SoundClip("Door Open", Doors.Open());
+        DoorClose = new SoundClip("Door Close", Doors.Close());
+        DoorLocked = new SoundClip("Door Locked", Doors.RattleLocked());
+        Click = new SoundClip("Click", Signals.Click());
+        Heartbeat = new SoundClip("Heartbeat", Signals.Heartbeat());
+    }
+
+    /// <summary>Footsteps on wooden floors, most with a creaking board.</summary>
+    public IReadOnlyList<SoundClip> WoodSteps { get; }
+
+    public IReadOnlyList<SoundClip> GravelSteps { get; }
+
+    public IReadOnlyList<SoundClip> WaterSteps { get; }
+
+    public SoundClip DoorOpen { get; }
+
+    public SoundClip DoorClose { get; }
+
+    /// <summary>A locked door's handle rattled.</summary>
+    public SoundClip DoorLocked { get; }
+
+    public SoundClip Click { get; }
+
+    /// <summary>One beat; loop it for a steady heartbeat.</summary>
+    public SoundClip Heartbeat { get; }
+
+    /// <summary>Every clip, for tools and checks.</summary>
+    public IEnumerable<SoundClip> All()
+    {
+        foreach (var set in new[] { WoodSteps, GravelSteps, WaterSteps })
+        {
+            foreach (var clip in set)
+            {
+                yield return clip;
+            }
+        }
+
+        yield return DoorOpen;
+        yield return DoorClose;
+        yield return DoorLocked;
+        yield return Click;
+        yield return Heartbeat;
+    }
+
+    private static SoundClip[] Variants(string name, int count, Func<int, float[]> make)
+    {
+        var clips = new SoundClip[count];
+        for (var i = 0; i < count; i++)
+        {
+            clips[i] = new SoundClip($"{name} {i + 1}", make(i));
+        }
+
+        return clips;
+    }
+}
