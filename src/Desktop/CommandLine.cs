@@ -36,6 +36,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
     public bool PhysicsView { get; init; }
+
+    /// <summary>Start with the navigation view (F3) on.</summary>
+    public bool NavigationView { get; init; }
 }
 
 /// <summary>A camera pose: position in world metres, yaw and pitch in degrees (yaw 0 looks along +z, positive pitch looks down).</summary>
@@ -72,6 +75,7 @@ internal static class CommandLine
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
           --physics-view     start with the physics view on (F2 toggles it)
+          --nav-view         start with the navigation view on (F3 toggles it)
           --help             show this text
 
         """;
@@ -112,7 +116,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view")
             {
                 if (inlineValue is not null)
                 {
@@ -123,7 +127,8 @@ internal static class CommandLine
                 {
                     "--fullscreen" => options with { Fullscreen = true },
                     "--mute" => options with { Mute = true },
-                    _ => options with { PhysicsView = true },
+                    "--physics-view" => options with { PhysicsView = true },
+                    _ => options with { NavigationView = true },
                 };
                 continue;
             }

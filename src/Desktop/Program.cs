@@ -82,13 +82,14 @@ internal static class Program
             var input = new InputMapper();
             var display = new DisplayApplier();
             var physicsView = new PhysicsDebugView(options.PhysicsView);
+            var navigationView = new NavigationView(options.NavigationView);
             runtime.LoadScene(options.Scene);
             if (options.View is { } view)
             {
                 FreeFlyCamera.Place(runtime.Scene, view);
             }
 
-            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, new FreeFlyCamera());
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, navigationView, new FreeFlyCamera());
             runtime.Settings.Flush();
             return status;
         }
@@ -108,6 +109,7 @@ internal static class Program
         InputMapper input,
         DisplayApplier display,
         PhysicsDebugView physicsView,
+        NavigationView navigationView,
         FreeFlyCamera flyer)
     {
         var frames = 0;
@@ -135,6 +137,7 @@ internal static class Program
             particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
             physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            navigationView.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             interfaceRenderer.Draw(runtime);
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {

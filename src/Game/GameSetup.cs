@@ -26,5 +26,6 @@ public static class GameSetup
         catalog.Register(FirstScene, GameScene.Build);
         catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
+        catalog.Register(NavTestScene.Name, NavTestScene.Build);
     }
 }
