@@ -44,6 +44,8 @@ internal sealed class HunterRoom : IDisposable
 
     public PlayerStatus Status => AI.PlayerStatus!;
 
+    public BGManager Music() => AI.MusicBG!;
+
     public EnemyController Controller => Scene.All<EnemyController>()[0];
 
     public TriggerCreakNoise Creak => Scene.All<TriggerCreakNoise>()[0];
@@ -67,7 +69,12 @@ internal sealed class HunterRoom : IDisposable
     /// <summary>Copies a first-hunter noise at a point on the floor.</summary>
     public SceneObject MakeNoise(Vector3 at) => Scene.Spawn(NoiseTemplate, at, Quaternion.Identity);
 
-    public void PutPlayer(Vector3 at) => Player.Transform.Position = at;
+    /// <summary>Moves the player at once, physics included, as if it had always stood there.</summary>
+    public void PutPlayer(Vector3 at)
+    {
+        Player.Transform.Position = at;
+        Scene.Physics.SyncTransforms();
+    }
 
     /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of game time pass; the seconds it took, or null.</summary>
     public float? RunUntil(Func<bool> done, float seconds)
@@ -87,7 +94,7 @@ internal sealed class HunterRoom : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         Solid(scene, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(60f, 0.2f, 60f), TagNames.Golv);
         Solid(scene, "Wall", new Vector3(-6f, 1.5f, 0f), new Vector3(0.4f, 3f, 8f), Tags.Untagged);
@@ -100,10 +107,9 @@ internal sealed class HunterRoom : IDisposable
 
         var player = scene.Create("Player", ShedInside);
         player.Tag = TagNames.Player;
-        player.Add<RigidBody>().IsKinematic = true;
-        var capsule = player.Add<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 2f;
+        var body = player.Add<CharacterBody>();
+        body.Radius = 0.4f;
+        body.Height = 2f;
         var head = player.CreateChild("PlayerHead", new Vector3(0f, 0.8f, 0f));
 
         var status = scene.Create("PlayerManage").Add<PlayerStatus>();

@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Creakhouse.Game.Tests.Scripts.Enemies;
+
+public sealed class HunterSightTests
+{
+    // The hunter stands at the origin facing +z; its eyes are 2.2 m up. The wall stands at x = -6, from z = -4 to 4.
+    [Theory]
+    [InlineData(1, 0f, 12f, true)]
+    [InlineData(1, 0f, 29f, true)]
+    [InlineData(0, 0f, 23f, false)]
+    [InlineData(0, 0f, 21.5f, true)]
+    [InlineData(4, 0f, 28f, true)]
+    [InlineData(1, 0f, -8f, false)]
+    [InlineData(1, 25f, 3f, false)]
+    [InlineData(1, -12f, 0f, false)]
+    public void The_hunter_sees_a_player_only_inside_its_view_cone_within_range_and_with_a_clear_line(int difficulty, float x, float z, bool seen)
+    {
+        using var room = HunterRoom.Start(difficulty);
+        room.Agent.Enabled = false;
+        room.PutPlayer(new Vector3(x, 2.2f, z));
+        room.Game.Step(3);
+
+        Assert.Equal(seen, room.Eyes.Seeing);
+        Assert.Equal(seen, room.AI.IsChasing);
+    }
+
+    [Fact]
+    public void A_chased_player_who_walks_behind_the_hunter_stays_seen()
+    {
+        using var room = HunterRoom.Start();
+        room.Agent.Enabled = false;
+        room.PutPlayer(new Vector3(0f, 2.2f, 10f));
+        room.Game.Step(3);
+        Assert.True(room.Eyes.Seeing);
+
+        room.PutPlayer(new Vector3(0f, 2.2f, -10f));
+        room.Game.Step(3);
+        Assert.True(room.Eyes.Seeing);
+        Assert.True(room.AI.IsChasing);
+    }
+
+    [Theory]
+    [InlineData(0, 6f)]
+    [InlineData(1, 8f)]
+    [InlineData(4, 16f)]
+    public void A_chase_ends_after_the_difficultys_time_out_of_sight_and_the_hunter_searches_where_it_stands(int difficulty, float seconds)
+    {
+        using var room = HunterRoom.Start(difficulty);
+        room.PutPlayer(new Vector3(0f, 2.2f, 15f));
+        Assert.NotNull(room.RunUntil(() => room.AI.IsChasing, 1f));
+        room.Game.Step(3);
+        Assert.True(room.Music().VeshkaHunting);
+
+        room.PutPlayer(HunterRoom.ShedInside);
+        var ended = room.RunUntil(() => !room.AI.IsChasing, seconds + 2f);
+
+        Assert.NotNull(ended);
+        Assert.InRange(ended.Value, seconds - 0.1f, seconds + 0.1f);
+        Assert.True(room.AI.IsSearching);
+        Assert.False(room.Eyes.IsChasing);
+        Assert.False(room.Music().VeshkaHunting);
+    }
+
+    [Fact]
+    public void A_seen_player_within_the_catch_distance_is_caught_and_knocked_out_after_the_blow()
+    {
+        using var room = HunterRoom.Start();
+        room.PutPlayer(new Vector3(0f, 1f, 10f));
+        Assert.NotNull(room.RunUntil(() => room.AI.CaughtPlayer, 10f));
+
+        Assert.True(room.Status.IsJumpscared);
+        Assert.False(room.Agent.Enabled);
+        Assert.False(room.Status.Killed);
+        Assert.NotNull(room.RunUntil(() => room.Status.Killed, 0.8f));
+    }
+
+    [Fact]
+    public void A_player_hidden_under_furniture_is_never_caught_by_distance()
+    {
+        using var room = HunterRoom.Start();
+        room.PutPlayer(new Vector3(0f, 1f, 10f));
+        Assert.NotNull(room.RunUntil(() => room.AI.IsChasing, 1f));
+        room.Status.HidingUnderThings = true;
+        room.AI.PlayerPos = room.Player.Transform.Position;
+
+        room.Game.Advance(6f);
+        Assert.InRange(Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position), 0f, 2.5f);
+        Assert.False(room.AI.CaughtPlayer);
+    }
+}
