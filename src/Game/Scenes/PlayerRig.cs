@@ -46,6 +46,9 @@ public static class PlayerRig
     /// <summary>The camera pivot above the root, which puts the eye about 2.4 m above the floor.</summary>
     public const float PivotHeight = 1.794f;
 
+    /// <summary>How far the ground check's centre sits above the capsule's bottom; with its 0.1 m radius it reaches 3 cm below.</summary>
+    public const float GroundCheckLift = 0.07f;
+
     public const string CanvasName = "Touch Controls";
     public const string JoystickName = "Joystick";
     public const string KnobName = "Knob";
@@ -70,8 +73,9 @@ public static class PlayerRig
         body.Radius = CapsuleRadius;
         body.Center = new Vector3(0f, CapsuleCenter, 0f);
 
-        // The ground sphere sits at the bottom of the capsule and reaches a hand's breadth below it.
-        var groundCheck = root.CreateChild("GroundCheck", new Vector3(0f, -RootAboveFeet, 0f));
+        // The ground sphere reaches just past the capsule's skin: a fall stops once the sphere finds the floor, so a
+        // deeper reach would leave the player hovering after every fall or step down.
+        var groundCheck = root.CreateChild("GroundCheck", new Vector3(0f, -RootAboveFeet + GroundCheckLift, 0f));
         var feetSound = root.CreateChild("Feet", new Vector3(0f, -RootAboveFeet, 0f)).Add<SoundSource>();
         feetSound.Volume = 0.55f;
 
