@@ -28,12 +28,21 @@ internal sealed record CommandLineOptions
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A pose to put the scene's camera at after loading, for looking at a room; the scene's own when null.</summary>
+    public ViewPose? View { get; init; }
+
     /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
     public string? RecordAudioPath { get; init; }
 
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
     public bool PhysicsView { get; init; }
+
+    /// <summary>Start with the navigation view (F3) on.</summary>
+    public bool NavigationView { get; init; }
 }
+
+/// <summary>A camera pose: position in world metres, yaw and pitch in degrees (yaw 0 looks along +z, positive pitch looks down).</summary>
+internal readonly record struct ViewPose(float X, float Y, float Z, float Yaw, float Pitch);
 
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or why it was refused.</summary>
 internal sealed record CommandLineResult(CommandLineOptions? Options, bool HelpRequested, string? Error)
@@ -61,9 +70,12 @@ internal static class CommandLine
           --mute             play no sound
           --frames N         quit after N frames
           --screenshot PATH  save the last frame as a PNG image at PATH
+          --view X,Y,Z,YAW,PITCH
+                             put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
           --physics-view     start with the physics view on (F2 toggles it)
+          --nav-view         start with the navigation view on (F3 toggles it)
           --help             show this text
 
         """;
@@ -104,7 +116,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view")
             {
                 if (inlineValue is not null)
                 {
@@ -115,12 +127,13 @@ internal static class CommandLine
                 {
                     "--fullscreen" => options with { Fullscreen = true },
                     "--mute" => options with { Mute = true },
-                    _ => options with { PhysicsView = true },
+                    "--physics-view" => options with { PhysicsView = true },
+                    _ => options with { NavigationView = true },
                 };
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--view"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -169,6 +182,14 @@ internal static class CommandLine
 
                     options = options with { Seed = seed };
                     break;
+                case "--view":
+                    if (ParseView(value) is not { } view)
+                    {
+                        return Refuse($"--view needs five numbers X,Y,Z,YAW,PITCH, not '{value}'");
+                    }
+
+                    options = options with { View = view };
+                    break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
                     break;
@@ -185,6 +206,26 @@ internal static class CommandLine
     }
 
     private static CommandLineResult Refuse(string reason) => new(null, false, reason);
+
+    private static ViewPose? ParseView(string value)
+    {
+        var parts = value.Split(',');
+        if (parts.Length != 5)
+        {
+            return null;
+        }
+
+        Span<float> numbers = stackalloc float[5];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[i]) || !float.IsFinite(numbers[i]))
+            {
+                return null;
+            }
+        }
+
+        return new ViewPose(numbers[0], numbers[1], numbers[2], numbers[3], numbers[4]);
+    }
 
     private static bool Contains(IReadOnlyList<string> names, string name)
     {

@@ -82,8 +82,14 @@ internal static class Program
             var input = new InputMapper();
             var display = new DisplayApplier();
             var physicsView = new PhysicsDebugView(options.PhysicsView);
+            var navigationView = new NavigationView(options.NavigationView);
             runtime.LoadScene(options.Scene);
-            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView);
+            if (options.View is { } view)
+            {
+                FreeFlyCamera.Place(runtime.Scene, view);
+            }
+
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, navigationView, new FreeFlyCamera());
             runtime.Settings.Flush();
             return status;
         }
@@ -102,7 +108,9 @@ internal static class Program
         UIRenderer interfaceRenderer,
         InputMapper input,
         DisplayApplier display,
-        PhysicsDebugView physicsView)
+        PhysicsDebugView physicsView,
+        NavigationView navigationView,
+        FreeFlyCamera flyer)
     {
         var frames = 0;
         while (true)
@@ -119,6 +127,7 @@ internal static class Program
                 display.Apply(runtime.Display);
                 input.Fill(runtime.Input, Raylib.GetScreenHeight());
                 runtime.Tick(Raylib.GetFrameTime());
+                flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
             }
 
@@ -128,6 +137,7 @@ internal static class Program
             particles.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
 
             physicsView.Frame(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
+            navigationView.Draw(runtime.Scene, runtime.Display.Width, runtime.Display.Height);
             interfaceRenderer.Draw(runtime);
             if (last && options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {

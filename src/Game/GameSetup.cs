@@ -23,7 +23,9 @@ public static class GameSetup
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(FirstScene, StartRoomScene.Build);
+        catalog.Register(FirstScene, GameScene.Build);
+        catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
+        catalog.Register(NavTestScene.Name, NavTestScene.Build);
     }
 }

@@ -59,6 +59,38 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--view 1,2,3,4,5", 1f, 2f, 3f, 4f, 5f)]
+    [InlineData("--view=-12.2,19.9,-5.2,60,10", -12.2f, 19.9f, -5.2f, 60f, 10f)]
+    [InlineData("--view 0,13.7,-8,180,-15.5 --frames 3", 0f, 13.7f, -8f, 180f, -15.5f)]
+    public void View_GivesTheCameraPose(string line, float x, float y, float z, float yaw, float pitch)
+    {
+        var result = Parse(line);
+
+        Assert.Null(result.Error);
+        Assert.Equal(new ViewPose(x, y, z, yaw, pitch), result.Options!.View);
+    }
+
+    [Theory]
+    [InlineData("--view", "--view needs a value")]
+    [InlineData("--view 1,2,3,4", "--view needs five numbers")]
+    [InlineData("--view 1,2,3,4,5,6", "--view needs five numbers")]
+    [InlineData("--view 1,2,,4,5", "--view needs five numbers")]
+    [InlineData("--view 1;2;3;4;5", "--view needs five numbers")]
+    [InlineData("--view 1,2,3,4,NaN", "--view needs five numbers")]
+    [InlineData("--view 1,2,3,4,1e39", "--view needs five numbers")]
+    [InlineData("--view 1,2,3,4,5 --view 1,2,3,4,5", "--view is given more than once")]
+    public void BadViews_AreRefused(string line, string reason)
+    {
+        var result = Parse(line);
+
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
+
+    [Theory]
     [InlineData("--physics-view", true)]
     [InlineData("--mute --frames 3", false)]
     public void PhysicsView_IsOffUnlessAsked(string line, bool expected) => Assert.Equal(expected, Parse(line).Options!.PhysicsView);
@@ -79,7 +111,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--physics-view", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--physics-view", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -84,10 +84,11 @@ public sealed class Runtime
         Scene = new Scene(this, name);
         builder(Scene);
         Scene.FinishBuild();
+        Scene.BakeNavigationIfUsed();
     }
 
     /// <summary>
-    /// Runs one frame: clock, physics steps with their fixed updates, starts and updates, routines, late updates,
+    /// Runs one frame: clock, physics steps with their fixed updates, starts and updates, navigation agents, routines, late updates,
     /// then frees what was destroyed and makes a requested scene load. The host fills <see cref="Input"/> before.
     /// </summary>
     /// <param name="realSeconds">Real seconds since the last frame; clamped to 0..0.1.</param>
@@ -105,6 +106,7 @@ public sealed class Runtime
         Clock.DeltaTime = dt;
         Scene.FlushStarts();
         Scene.RunUpdate();
+        Scene.StepNavigation(dt);
 
         UI.Update();
 

@@ -15,6 +15,9 @@ namespace Creakhouse.Game.Scenes;
 /// </summary>
 public static class StartRoomScene
 {
+    /// <summary>Registered beside the game scene as a small, quick room to look at lighting and sound in.</summary>
+    public const string Name = "StartRoom";
+
     private const float HalfWidth = 2.5f;
     private const float HalfDepth = 2.8f;
     private const float Height = 3.4f;

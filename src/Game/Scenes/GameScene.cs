@@ -1,0 +1,98 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scenes.Cellar;
+using Creakhouse.Game.Scenes.Grounds;
+using Creakhouse.Game.Scenes.House;
+using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>
+/// The game scene "Scene": the house on its three floors with the attic and the cellar, the spider cellar and the
+/// pipe beneath the north yard, the grounds with the garage and the old house, at night. Each area hangs under its
+/// own root (see <see cref="AreaNames"/>); the fixed spots later code needs are markers under "Markers".
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Scene";
+
+    /// <summary>The parent of every marker.</summary>
+    public const string MarkersRoot = "Markers";
+
+    /// <summary>Where the player's feet are when the scene starts: the main hall, with its length clear ahead.</summary>
+    public static readonly Vector3 PlayerStart = new(-1f, Levels.Floor1, -8f);
+
+    private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f));
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var kit = new Kit.Kit(scene, new Palette(scene.Runtime.Shared<TextureLibrary>()));
+        var markers = scene.Create(MarkersRoot);
+        var outside = new List<Opening>();
+
+        Floor1.Build(kit, outside, markers);
+        Floor2.Build(kit, outside, markers);
+        Attic.Build(kit, outside, markers);
+        HouseShell.Build(kit, scene.Find(AreaNames.Floor1)!, outside);
+        CellarArea.Build(kit, markers);
+        SpiderCellar.Build(kit);
+        Yard.Build(kit, markers);
+        Garage.Build(kit);
+        OldHouse.Build(kit, markers);
+        Waypoints(kit, markers);
+        Sky(scene);
+        Player(scene);
+    }
+
+    /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
+    private static void Waypoints(Kit.Kit kit, SceneObject markers)
+    {
+        var root = markers.CreateChild(PlaceNames.Waypoints);
+        Vector3[] spots =
+        [
+            new(0f, Levels.Floor1, -8f), new(-6f, Levels.Floor1, -6.5f), new(-9.5f, Levels.Floor1, 3.4f), new(8f, Levels.Floor1, 7.5f),
+            new(7f, Levels.Floor1, -5f), new(0f, Levels.Floor2, -2.6f), new(9f, Levels.Floor2, -3.5f), new(7f, Levels.Floor2, 5f),
+            new(-5.5f, Levels.Floor2, 3f), new(-5.2f, Levels.Floor2, -2.6f), new(1f, Levels.Attic, 2f), new(-3f, Levels.Cellar, -7f),
+            new(-9f, Levels.Cellar, 7.5f), new(-18f, Levels.Yard, -4f), new(-14f, Levels.Yard, 19.5f), new(18f, Levels.Yard, -4f),
+            new(22f, Levels.Yard, 26.5f), new(-39f, Levels.OldHouse, -1f),
+        ];
+        for (var i = 0; i < spots.Length; i++)
+        {
+            kit.Marker(root, PlaceNames.Waypoint(i + 1), spots[i]);
+        }
+    }
+
+    private static void Sky(Scene scene)
+    {
+        var settings = scene.RenderSettings;
+        settings.AmbientColor = new Color(0.055f, 0.058f, 0.075f);
+        settings.Fog = true;
+        settings.FogStart = 5f;
+        settings.FogEnd = 42f;
+        settings.FogColor = new Color(0.025f, 0.03f, 0.048f);
+        settings.Skybox = true;
+        settings.SkyTopColor = new Color(0.008f, 0.01f, 0.025f);
+        settings.SkyHorizonColor = new Color(0.06f, 0.07f, 0.1f);
+
+        var moon = scene.Create("Moon").Add<Light>();
+        moon.Type = LightType.Directional;
+        moon.Transform.Rotation = Rotations.LookRotation(MoonDirection);
+        moon.Color = new Color(0.55f, 0.65f, 0.95f);
+        moon.Intensity = 0.4f;
+    }
+
+    /// <summary>
+    /// The player, standing in the main hall a few steps in from the front door and facing up the hall, as on day 1
+    /// before the day cycle wakes the player in bed.
+    /// </summary>
+    private static void Player(Scene scene)
+    {
+        var player = PlayerRig.Build(scene, PlayerStart, 0f);
+        player.Camera.BackgroundColor = scene.RenderSettings.FogColor;
+    }
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Scenes.Kit;
+
+public sealed partial class Kit
+{
+    /// <summary>Half the thickness of a wall between two rooms; each room builds its own half inside its outline.</summary>
+    public const float WallHalf = 0.1f;
+
+    /// <summary>Thickness of a floor slab under a room.</summary>
+    public const float SlabThickness = 0.3f;
+
+    private readonly List<Rect> _rects = [];
+    private readonly List<Rect> _cut = [];
+    private readonly List<Opening> _openings = [];
+
+    /// <summary>
+    /// A room inside <paramref name="outline"/> (the middle lines of its walls): a floor slab whose top is at
+    /// <paramref name="floorY"/>, four walls cut by <paramref name="openings"/>, skirting, door casings and a drawn
+    /// ceiling <paramref name="height"/> above the floor. <paramref name="floorHoles"/> and
+    /// <paramref name="ceilingHoles"/> leave stairwells open. Walls stand inside the outline, so two rooms sharing a
+    /// wall line and an opening make one whole wall with one doorway.
+    /// </summary>
+    public SceneObject Room(
+        SceneObject parent, string name, Rect outline, float floorY, float height, RoomStyle style, Opening[] openings,
+        Rect[]? floorHoles = null, Rect[]? ceilingHoles = null, bool slab = true, bool ceiling = true)
+    {
+        var room = parent.CreateChild(name);
+        room.IsStatic = true;
+        if (slab)
+        {
+            Slab(room, "Floor", outline, floorHoles, floorY - SlabThickness, floorY, style.Floor, style.FloorTag, solid: true);
+        }
+
+        if (ceiling)
+        {
+            Slab(room, "Ceiling", outline, ceilingHoles, floorY + height - 0.04f, floorY + height, style.Ceiling, null, solid: false);
+        }
+
+        Walls(room, outline, floorY, floorY + height, WallHalf, inside: true, style.Walls, openings);
+        Trim(room, outline, floorY, style.Trim, openings);
+        return room;
+    }
+
+    /// <summary>
+    /// Walls of <paramref name="thickness"/> along every side of <paramref name="outline"/>, standing inside it or
+    /// outside it, from <paramref name="bottom"/> to <paramref name="top"/> (world), cut by <paramref name="openings"/>
+    /// (whose heights count from <paramref name="bottom"/>).
+    /// </summary>
+    public void Walls(SceneObject parent, Rect outline, float bottom, float top, float thickness, bool inside, Material material, Opening[] openings)
+    {
+        foreach (var side in SideOrder)
+        {
+            Wall(parent, outline, side, bottom, top, thickness, inside, material, openings);
+        }
+    }
+
+    /// <summary>One wall of <paramref name="outline"/>; see <see cref="Walls"/>.</summary>
+    public void Wall(SceneObject parent, Rect outline, Side side, float bottom, float top, float thickness, bool inside, Material material, Opening[] openings)
+    {
+        var horizontal = side is Side.North or Side.South;
+        var start = horizontal ? outline.MinX : outline.MinZ;
+        var end = horizontal ? outline.MaxX : outline.MaxZ;
+        if (!inside)
+        {
+            // Outside walls reach round the corners so the shell closes.
+            start -= thickness;
+            end += thickness;
+        }
+
+        var line = side switch
+        {
+            Side.North => outline.MaxZ,
+            Side.South => outline.MinZ,
+            Side.East => outline.MaxX,
+            _ => outline.MinX,
+        };
+        var outward = side is Side.North or Side.East ? 1f : -1f;
+        var near = inside ? line - outward * thickness : line;
+        var far = inside ? line : line + outward * thickness;
+        var a = MathF.Min(near, far);
+        var b = MathF.Max(near, far);
+
+        Sorted(openings, side, _openings);
+        var cursor = start;
+        var label = $"Wall {side}";
+        foreach (var o in _openings)
+        {
+            var from = MathF.Max(o.From, start);
+            var to = MathF.Min(o.To, end);
+            if (to <= from)
+            {
+                continue;
+            }
+
+            if (from > cursor)
+            {
+                WallPiece(parent, label, horizontal, a, b, cursor, from, bottom, top, material);
+            }
+
+            if (o.Bottom > 0.001f)
+            {
+                WallPiece(parent, label, horizontal, a, b, from, to, bottom, MathF.Min(bottom + o.Bottom, top), material);
+            }
+
+            if (bottom + o.Top < top)
+            {
+                WallPiece(parent, label, horizontal, a, b, from, to, bottom + o.Top, top, material);
+            }
+
+            cursor = MathF.Max(cursor, to);
+        }
+
+        if (cursor < end)
+        {
+            WallPiece(parent, label, horizontal, a, b, cursor, end, bottom, top, material);
+        }
+    }
+
+    /// <summary>A slab over <paramref name="area"/> between two heights, leaving <paramref name="holes"/> open.</summary>
+    public void Slab(SceneObject parent, string name, Rect area, Rect[]? holes, float bottom, float top, Material material, string? groundTag, bool solid)
+    {
+        _rects.Clear();
+        _rects.Add(area);
+        if (holes is not null)
+        {
+            foreach (var hole in holes)
+            {
+                _cut.Clear();
+                foreach (var r in _rects)
+                {
+                    r.Subtract(hole, _cut);
+                }
+
+                _rects.Clear();
+                _rects.AddRange(_cut);
+            }
+        }
+
+        foreach (var r in _rects)
+        {
+            Block(parent, name, new Vector3(r.MinX, bottom, r.MinZ), new Vector3(r.MaxX, top, r.MaxZ), material, groundTag, solid);
+        }
+    }
+
+    /// <summary>
+    /// A door leaf standing shut in an opening: solid, on the layer openables rest on, and not merged into the static
+    /// batches, so the code that later opens it can move it.
+    /// </summary>
+    public SceneObject ShutLeaf(SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, float thickness = 0.08f)
+    {
+        var horizontal = opening.Side is Side.North or Side.South;
+        var width = opening.To - opening.From;
+        var height = opening.Top - opening.Bottom;
+        var mid = (opening.From + opening.To) * 0.5f;
+        var center = horizontal
+            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine)
+            : new Vector3(wallLine, floorY + opening.Bottom + height * 0.5f, mid);
+        var size = horizontal ? new Vector3(width, height, thickness) : new Vector3(thickness, height, width);
+        var leaf = parent.CreateChild(name);
+        leaf.Transform.Position = center;
+        leaf.Layer = LayerNames.NonGroundLayer;
+        var renderer = leaf.Add<MeshRenderer>();
+        renderer.Mesh = Primitives.Box(size, name);
+        renderer.SharedMaterial = material;
+        leaf.Add<BoxCollider>().Size = size;
+
+        // Panels and a handle so a shut door reads as a door from either side.
+        var along = horizontal ? Vector3.UnitX : Vector3.UnitZ;
+        var across = horizontal ? Vector3.UnitZ : Vector3.UnitX;
+        var panel = horizontal ? new Vector3(width * 0.7f, height * 0.3f, thickness + 0.03f) : new Vector3(thickness + 0.03f, height * 0.3f, width * 0.7f);
+        Detail(leaf, "Panel", new Vector3(0f, height * 0.2f, 0f), panel, P.Wood);
+        Detail(leaf, "Panel", new Vector3(0f, -height * 0.2f, 0f), panel, P.Wood);
+        Detail(leaf, "Handle", along * (width * 0.36f) - new Vector3(0f, 0.05f * height, 0f), new Vector3(0.07f, 0.07f, 0.07f) + across * (thickness + 0.1f), P.Brass);
+        return leaf;
+    }
+
+    /// <summary>
+    /// A door leaf standing wide open, hinged at the <paramref name="hingeAtFrom"/> jamb and swung square to the wall
+    /// towards +z (north and south walls) or +x (east and west walls) when <paramref name="towardPositive"/>. Like a
+    /// shut leaf it is movable and on the openables' resting layer.
+    /// </summary>
+    public SceneObject OpenLeaf(SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, bool hingeAtFrom = true, bool towardPositive = true)
+    {
+        var horizontal = opening.Side is Side.North or Side.South;
+        var width = opening.To - opening.From;
+        var height = opening.Top - opening.Bottom;
+        var hingeAlong = hingeAtFrom ? opening.From + 0.05f : opening.To - 0.05f;
+        var sign = towardPositive ? 1f : -1f;
+        var direction = horizontal ? new Vector3(0f, 0f, sign) : new Vector3(sign, 0f, 0f);
+        var hinge = parent.CreateChild(name + " Hinge");
+        hinge.Transform.Position = horizontal ? new Vector3(hingeAlong, floorY, wallLine) : new Vector3(wallLine, floorY, hingeAlong);
+
+        // Turning by yaw carries local +x to (cos, 0, -sin); the leaf runs along local +x from its hinge.
+        hinge.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(-direction.Z, direction.X) * (180f / MathF.PI), 0f);
+        var leaf = hinge.CreateChild(name, new Vector3(width * 0.5f, opening.Bottom + height * 0.5f, 0f));
+        leaf.Layer = LayerNames.NonGroundLayer;
+        var size = new Vector3(width - 0.04f, height - 0.02f, 0.08f);
+        var renderer = leaf.Add<MeshRenderer>();
+        renderer.Mesh = Primitives.Box(size, name);
+        renderer.SharedMaterial = material;
+        leaf.Add<BoxCollider>().Size = size;
+        Detail(leaf, "Panel", new Vector3(0f, height * 0.2f, 0f), new Vector3(width * 0.7f, height * 0.3f, 0.11f), P.Wood);
+        Detail(leaf, "Panel", new Vector3(0f, -height * 0.2f, 0f), new Vector3(width * 0.7f, height * 0.3f, 0.11f), P.Wood);
+        Detail(leaf, "Handle", new Vector3(width * 0.36f, -0.05f * height, 0f), new Vector3(0.07f, 0.07f, 0.18f), P.Brass);
+        return leaf;
+    }
+
+    /// <summary>A glazed window filling an opening: frame, cross bars, sill and glass. The glass is solid, so nothing falls out.</summary>
+    public void Glazing(SceneObject parent, Opening opening, float wallLine, float floorY, bool moonlit = true)
+    {
+        var horizontal = opening.Side is Side.North or Side.South;
+        var width = opening.To - opening.From;
+        var height = opening.Top - opening.Bottom;
+        var mid = (opening.From + opening.To) * 0.5f;
+        var center = horizontal
+            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine)
+            : new Vector3(wallLine, floorY + opening.Bottom + height * 0.5f, mid);
+        var window = Group(parent, "Window Frame", center, horizontal ? 0f : 90f);
+        Piece(window, "Glass", Vector3.Zero, new Vector3(width, height, 0.02f), moonlit ? P.Moonlit : P.Glass, solid: true);
+        Piece(window, "Bar", Vector3.Zero, new Vector3(0.06f, height, 0.08f), P.PaintedWood);
+        Piece(window, "Bar", new Vector3(0f, height * 0.1f, 0f), new Vector3(width, 0.06f, 0.08f), P.PaintedWood);
+        Piece(window, "Frame", new Vector3(0f, height * 0.5f - 0.04f, 0f), new Vector3(width, 0.08f, 0.14f), P.PaintedWood);
+        Piece(window, "Sill", new Vector3(0f, -height * 0.5f + 0.02f, 0f), new Vector3(width + 0.2f, 0.06f, 0.36f), P.PaintedWood);
+        Piece(window, "Frame", new Vector3(-width * 0.5f + 0.04f, 0f, 0f), new Vector3(0.08f, height, 0.14f), P.PaintedWood);
+        Piece(window, "Frame", new Vector3(width * 0.5f - 0.04f, 0f, 0f), new Vector3(0.08f, height, 0.14f), P.PaintedWood);
+    }
+
+    private static readonly Side[] SideOrder = [Side.North, Side.South, Side.East, Side.West];
+
+    private void Detail(SceneObject parent, string name, Vector3 center, Vector3 size, Material material)
+    {
+        var piece = parent.CreateChild(name, center);
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = Primitives.Box(size, name);
+        renderer.SharedMaterial = material;
+    }
+
+    private void WallPiece(SceneObject parent, string name, bool horizontal, float a, float b, float from, float to, float bottom, float top, Material material)
+    {
+        if (to - from < 1e-3f || top - bottom < 1e-3f)
+        {
+            return;
+        }
+
+        var min = horizontal ? new Vector3(from, bottom, a) : new Vector3(a, bottom, from);
+        var max = horizontal ? new Vector3(to, top, b) : new Vector3(b, top, to);
+        Block(parent, name, min, max, material);
+    }
+
+    /// <summary>Skirting boards along the walls (broken at doorways) and casings round every doorway.</summary>
+    private void Trim(SceneObject room, Rect outline, float floorY, Material material, Opening[] openings)
+    {
+        const float skirt = 0.2f;
+        const float lip = 0.03f;
+        const float casing = 0.14f;
+        foreach (var side in SideOrder)
+        {
+            var horizontal = side is Side.North or Side.South;
+            var start = horizontal ? outline.MinX : outline.MinZ;
+            var end = horizontal ? outline.MaxX : outline.MaxZ;
+            var line = side switch
+            {
+                Side.North => outline.MaxZ - WallHalf,
+                Side.South => outline.MinZ + WallHalf,
+                Side.East => outline.MaxX - WallHalf,
+                _ => outline.MinX + WallHalf,
+            };
+            var inward = side is Side.North or Side.East ? -1f : 1f;
+            var a = MathF.Min(line, line + inward * lip);
+            var b = MathF.Max(line, line + inward * lip);
+            Sorted(openings, side, _openings);
+            var cursor = start + WallHalf;
+            foreach (var o in _openings)
+            {
+                if (!o.IsDoorway || o.To <= start || o.From >= end)
+                {
+                    continue;
+                }
+
+                TrimPiece(room, "Skirting", horizontal, a, b, cursor, o.From - casing, floorY, floorY + skirt, material);
+                if (o.Top < 100f)
+                {
+                    // Casing: two jambs and a head, standing proud of the wall.
+                    var ca = MathF.Min(line, line + inward * lip * 1.5f);
+                    var cb = MathF.Max(line, line + inward * lip * 1.5f);
+                    TrimPiece(room, "Casing", horizontal, ca, cb, o.From - casing, o.From, floorY, floorY + o.Top + casing, material);
+                    TrimPiece(room, "Casing", horizontal, ca, cb, o.To, o.To + casing, floorY, floorY + o.Top + casing, material);
+                    TrimPiece(room, "Casing", horizontal, ca, cb, o.From, o.To, floorY + o.Top, floorY + o.Top + casing, material);
+                }
+
+                cursor = o.To + casing;
+            }
+
+            TrimPiece(room, "Skirting", horizontal, a, b, cursor, end - WallHalf, floorY, floorY + skirt, material);
+        }
+    }
+
+    private void TrimPiece(SceneObject parent, string name, bool horizontal, float a, float b, float from, float to, float bottom, float top, Material material)
+    {
+        if (to - from < 0.05f)
+        {
+            return;
+        }
+
+        var min = horizontal ? new Vector3(from, bottom, a) : new Vector3(a, bottom, from);
+        var max = horizontal ? new Vector3(to, top, b) : new Vector3(b, top, to);
+        Block(parent, name, min, max, material, solid: false);
+    }
+
+    private static void Sorted(Opening[] openings, Side side, List<Opening> result)
+    {
+        result.Clear();
+        foreach (var o in openings)
+        {
+            if (o.Side == side)
+            {
+                result.Add(o);
+            }
+        }
+
+        result.Sort(static (x, y) => x.From.CompareTo(y.From));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Tests.TestKit;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Tests.Scenes;
+
+/// <summary>One build of the game scene shared by the read-only checks below.</summary>
+public sealed class GameSceneFixture : IDisposable
+{
+    public GameSceneFixture() => Game = new TestGame(GameScene.Name);
+
+    public TestGame Game { get; }
+
+    public void Dispose() => Game.Dispose();
+}
+
+public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<GameSceneFixture>
+{
+    // The walkable floor heights of the level.
+    private static readonly float[] FloorHeights = [5f, 8.5f, 9.9f, 13.2f, 13.5f, 13.7f, 17.5f, 21.3f];
+
+    private Scene Scene => fixture.Game.Scene;
+
+    [Theory]
+    [MemberData(nameof(Areas))]
+    public void EveryArea_HasOneActiveRootAtTheTopOfTheScene(string area)
+    {
+        var roots = Named(area);
+
+        var root = Assert.Single(roots);
+        Assert.Null(root.Parent);
+        Assert.True(root.ActiveInHierarchy);
+        Assert.True(root.Transform.ChildCount > 0, $"{area} is empty");
+    }
+
+    public static TheoryData<string> Areas() => [.. AreaNames.All];
+
+    [Fact]
+    public void EveryMarker_ExistsOnceAndStandsOnTaggedGround()
+    {
+        foreach (var name in MarkerNames())
+        {
+            var marker = Assert.Single(Named(name));
+            var feet = marker.Transform.Position;
+            Assert.True(Scene.Physics.Raycast(feet + new Vector3(0f, 1f, 0f), -Vector3.UnitY, 1.5f, out var hit), $"nothing under {name} at {feet}");
+            Assert.True(TagNames.IsGround(hit.SceneObject.Tag), $"{name} stands on {hit.SceneObject.Name} tagged '{hit.SceneObject.Tag}'");
+            Assert.True(MathF.Abs(hit.Point.Y - feet.Y) < 0.3f, $"{name} floats {feet.Y - hit.Point.Y:0.00} m above {hit.SceneObject.Name}");
+        }
+    }
+
+    [Fact]
+    public void EveryFlatSurfaceAtAFloorHeight_CarriesAGroundTag()
+    {
+        // Rays dropped every metre over the whole map land, at each floor height, on what a body walks on there;
+        // each of those must say what it is made of. Tops of furniture and roofs lie at other heights.
+        var untagged = new List<string>();
+        var hits = 0;
+        foreach (var level in FloorHeights)
+        {
+            for (var x = -62f; x <= 72f; x += 1f)
+            {
+                for (var z = -36f; z <= 68f; z += 1f)
+                {
+                    var from = new Vector3(x + 0.37f, level + 0.25f, z + 0.41f);
+                    if (!Scene.Physics.Raycast(from, -Vector3.UnitY, 0.45f, out var hit) || hit.Normal.Y < 0.9f || MathF.Abs(hit.Point.Y - level) > 0.08f)
+                    {
+                        continue;
+                    }
+
+                    hits++;
+                    if (!TagNames.IsGround(hit.SceneObject.Tag) && untagged.Count < 20)
+                    {
+                        untagged.Add($"{hit.SceneObject.Name} at {hit.Point}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(hits > 10_000, $"only {hits} floor samples");
+        Assert.True(untagged.Count == 0, "untagged floors: " + string.Join("; ", untagged));
+    }
+
+    [Fact]
+    public void ThePlayer_StandsInTheMainHall_WithTheEyeAboutTwoPointFourMetresAboveTheFloor()
+    {
+        var player = Assert.Single(Named(ObjectNames.Player));
+        var eye = Engine.Rendering.Camera.Current(Scene)!.Transform.Position;
+        var feet = player.Transform.Position.Y - PlayerRig.RootAboveFeet;
+
+        Assert.Equal(GameScene.PlayerStart.Y, feet, 2);
+        Assert.Equal(2.4f, eye.Y - feet, 1);
+
+        // Standing on a hard floor, with the floor right under the feet.
+        Assert.True(Scene.Physics.Raycast(player.Transform.Position, -Vector3.UnitY, 2f, out var floor));
+        Assert.Equal(TagNames.Golv, floor.Collider.SceneObject.Tag);
+        Assert.Equal(feet, floor.Point.Y, 2);
+    }
+
+    private List<SceneObject> Named(string name)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in Scene.Objects)
+        {
+            if (o.Exists && o.Name == name)
+            {
+                found.Add(o);
+            }
+        }
+
+        return found;
+    }
+
+    private static IEnumerable<string> MarkerNames()
+    {
+        foreach (var field in typeof(PlaceNames).GetFields())
+        {
+            if (field.IsLiteral && (string)field.GetRawConstantValue()! is var name && name != PlaceNames.Waypoints)
+            {
+                yield return name;
+            }
+        }
+
+        for (var i = 1; i <= 18; i++)
+        {
+            yield return PlaceNames.Waypoint(i);
+        }
+    }
+}
