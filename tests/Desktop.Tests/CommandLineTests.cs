@@ -47,6 +47,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
+    [InlineData("--demo", "--demo needs a value")]
+    [InlineData("--demo run", "no demo named 'run'")]
+    [InlineData("--demo Walk", "no demo named 'Walk'")]
     [InlineData("--width 800 --width 900", "--width is given more than once")]
     public void BadArguments_AreRefusedWithStatus2AndAReason(string line, string reason)
     {
@@ -91,6 +94,12 @@ public sealed class CommandLineTests
     public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
 
     [Theory]
+    [InlineData("--demo walk", "walk")]
+    [InlineData("--demo=walk --frames 200", "walk")]
+    [InlineData("--frames 200", null)]
+    public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
+
+    [Theory]
     [InlineData("--physics-view", true)]
     [InlineData("--mute --frames 3", false)]
     public void PhysicsView_IsOffUnlessAsked(string line, bool expected) => Assert.Equal(expected, Parse(line).Options!.PhysicsView);
@@ -111,7 +120,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--physics-view", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

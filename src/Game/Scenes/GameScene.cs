@@ -23,8 +23,8 @@ public static class GameScene
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
 
-    /// <summary>The object holding the view camera.</summary>
-    public const string ViewCamera = "View Camera";
+    /// <summary>Where the player's feet are when the scene starts: the main hall, with its length clear ahead.</summary>
+    public static readonly Vector3 PlayerStart = new(-1f, Levels.Floor1, -8f);
 
     private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f));
 
@@ -46,7 +46,7 @@ public static class GameScene
         OldHouse.Build(kit, markers);
         Waypoints(kit, markers);
         Sky(scene);
-        View(scene);
+        Player(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
@@ -86,17 +86,13 @@ public static class GameScene
         moon.Intensity = 0.4f;
     }
 
-    /// <summary>The camera, standing where the player wakes beside bed 1, at eye height.</summary>
-    private static void View(Scene scene)
+    /// <summary>
+    /// The player, standing in the main hall a few steps in from the front door and facing up the hall, as on day 1
+    /// before the day cycle wakes the player in bed.
+    /// </summary>
+    private static void Player(Scene scene)
     {
-        var wake = scene.Find(PlaceNames.PositionPlayerBack)!.Transform;
-        var eye = scene.Create(ViewCamera);
-        eye.Transform.Position = wake.Position + new Vector3(0f, Levels.EyeHeight, 0f);
-        eye.Transform.EulerAngles = new Vector3(10f, wake.EulerAngles.Y, 0f);
-        var camera = eye.Add<Camera>();
-        camera.FieldOfView = 62f;
-        camera.NearClip = 0.05f;
-        camera.FarClip = 160f;
-        camera.BackgroundColor = scene.RenderSettings.FogColor;
+        var player = PlayerRig.Build(scene, PlayerStart, 0f);
+        player.Camera.BackgroundColor = scene.RenderSettings.FogColor;
     }
 }
