@@ -9,6 +9,12 @@ namespace Creakhouse.Game.Scripts;
 /// </summary>
 public sealed class PlayerStatus : Behaviour
 {
+    /// <summary>The player's body, carrying the movement component.</summary>
+    public SceneObject? Player;
+
+    /// <summary>The pause button, hidden while the player is stopped.</summary>
+    public SceneObject? PauseSet;
+
     public EnemyController? EC;
 
     /// <summary>True while the player is being caught.</summary>
@@ -45,8 +51,9 @@ public sealed class PlayerStatus : Behaviour
         }
 
         ClearHunterKnockOuts();
-        IsJumpscared = true;
+        PlayerGettingStopped();
         LookAtVeshka = true;
+        IsJumpscared = true;
     }
 
     /// <summary>The first hunter has caught the player in a bed.</summary>
@@ -72,6 +79,19 @@ public sealed class PlayerStatus : Behaviour
 
         ClearHunterKnockOuts();
         Killed = true;
+        PauseSet?.SetActive(false);
+    }
+
+    /// <summary>Freezes the player where they stand.</summary>
+    private void PlayerGettingStopped()
+    {
+        IsJumpscared = true;
+        PauseSet?.SetActive(false);
+        if (Player?.Get<MobileFPS>() is { } movement)
+        {
+            movement.isAllowedToMove = false;
+            movement.AbleToMove = false;
+        }
     }
 
     private void ClearHunterKnockOuts()

@@ -400,7 +400,7 @@ public sealed class AI_Veshka : Behaviour
         TimerChoosing = 0f;
     }
 
-    protected override void Awake() => ApplyDifficulty(Settings.GetInt("Diff"));
+    protected override void Awake() => ApplyDifficulty(SettingsKeys.Diff.Read(Settings));
 
     protected override void FixedUpdate()
     {
@@ -442,19 +442,19 @@ public sealed class AI_Veshka : Behaviour
     {
         switch (difficulty)
         {
-            case 0:
+            case Difficulty.Easy:
                 (Run_Speed, Run_Anim, DoorDistance, DistanceJumpscare, TimerSaunaMax) = (2.5f, 1.25f, 4f, 1.5f, 20f);
                 break;
-            case 1:
+            case Difficulty.Normal:
                 (Run_Speed, Run_Anim, DoorDistance, DistanceJumpscare, TimerSaunaMax) = (3.8f, 1.9f, 4f, 1.5f, 20f);
                 break;
-            case 2:
+            case Difficulty.Hard:
                 (Run_Speed, Run_Anim, DoorDistance, DistanceJumpscare, TimerSaunaMax) = (5f, 2.5f, 4f, 1.5f, 20f);
                 break;
-            case 3:
+            case Difficulty.Extreme:
                 (Run_Speed, Run_Anim, DoorDistance, DistanceJumpscare, TimerSaunaMax) = (8.5f, 4.25f, 4.2f, 1.5f, 20f);
                 break;
-            case 4:
+            case Difficulty.Impossible:
                 (Run_Speed, Run_Anim, DoorDistance, DistanceJumpscare, TimerSaunaMax) = (12f, 5f, 7f, 3.5f, 5f);
                 break;
         }
@@ -560,7 +560,7 @@ public sealed class AI_Veshka : Behaviour
         TimerDropTrap += Time.DeltaTime;
         if (TimerDropTrap >= TimerMaxTrap)
         {
-            var template = Settings.GetInt("Textures") == 1 ? BearTrapNM : BearTrap;
+            var template = SettingsKeys.Textures.Read(Settings) == 1 ? BearTrapNM : BearTrap;
             if (template is not null && PointTrap is not null)
             {
                 Scene.Spawn(template, PointTrap.Transform.Position, PointTrap.Transform.Rotation);
@@ -800,7 +800,7 @@ public sealed class AI_Veshka : Behaviour
         SetHeadTurn(false);
         SetHunting(false);
         JumpscareHit?.Play();
-        if (Settings.GetInt("Textures") == 1)
+        if (SettingsKeys.Textures.Read(Settings) == 1)
         {
             JumpscareHitNM?.Play();
         }

@@ -37,6 +37,9 @@ public sealed class EnemyController : Behaviour
 
     public SceneObject? MomSpiderPosSend;
 
+    /// <summary>The player's fall watcher; a fall or landing while the freed body waits starts its crawl.</summary>
+    public FallingHolder? FallingHolder;
+
     /// <summary>The mother body has been freed.</summary>
     public bool PutDownMom;
 
@@ -299,13 +302,13 @@ public sealed class EnemyController : Behaviour
 
     protected override void Start()
     {
-        var difficulty = Settings.GetInt("Diff");
-        if (Settings.GetInt("Veshka") == 0 && difficulty != 3 && difficulty != 4)
+        var difficulty = SettingsKeys.Diff.Read(Settings);
+        if (SettingsKeys.Veshka.Read(Settings) == 0 && difficulty != Difficulty.Extreme && difficulty != Difficulty.Impossible)
         {
             VeshkaStuff?.SetActive(false);
         }
 
-        var grandpa = Settings.GetInt("Grandpa");
+        var grandpa = SettingsKeys.Grandpa.Read(Settings);
         if (grandpa == 0)
         {
             GrandpaStuff?.SetActive(false);
@@ -414,7 +417,7 @@ public sealed class EnemyController : Behaviour
             return;
         }
 
-        var difficulty = Settings.GetInt("Diff");
+        var difficulty = SettingsKeys.Diff.Read(Settings);
         var marker = RagdollPSVeshka.Transform;
         if (N1 is not null)
         {
@@ -444,40 +447,40 @@ public sealed class EnemyController : Behaviour
     }
 
     /// <summary>Seconds an ordinary or frozen knock-out lasts.</summary>
-    internal static float GoneFor(int difficulty) => difficulty switch
+    private static float GoneFor(int difficulty) => difficulty switch
     {
-        0 => 120f,
-        1 => 60f,
-        2 => 30f,
-        3 => 15f,
-        4 => 7.5f,
+        Difficulty.Easy => 120f,
+        Difficulty.Normal => 60f,
+        Difficulty.Hard => 30f,
+        Difficulty.Extreme => 15f,
+        Difficulty.Impossible => 7.5f,
         _ => 60f,
     };
 
     /// <summary>Seconds a shotgun knock-out lasts.</summary>
-    internal static float ShotgunGoneFor(int difficulty) => difficulty switch
+    private static float ShotgunGoneFor(int difficulty) => difficulty switch
     {
-        0 => 150f,
-        1 => 90f,
-        2 => 60f,
-        3 => 30f,
-        4 => 15f,
+        Difficulty.Easy => 150f,
+        Difficulty.Normal => 90f,
+        Difficulty.Hard => 60f,
+        Difficulty.Extreme => 30f,
+        Difficulty.Impossible => 15f,
         _ => 90f,
     };
 
     /// <summary>The knock-out message; the trailing blanks are part of the texts.</summary>
-    internal static string? Message(bool shotgun, int difficulty, string hunter) => (shotgun, difficulty) switch
+    private static string? Message(bool shotgun, int difficulty, string hunter) => (shotgun, difficulty) switch
     {
-        (false, 0) => hunter + " is now gone for 2 minutes",
-        (false, 1) => hunter + " is now gone for 1 minute",
-        (false, 2) => hunter + " is now gone for 30 seconds ",
-        (false, 3) => hunter + " is now gone for 15 seconds ",
-        (false, 4) => hunter + " is now gone for 7.5 seconds ",
-        (true, 0) => hunter + " is now gone for 2 minutes and 30 seconds",
-        (true, 1) => hunter + " is now gone for 1 minute and 30 seconds",
-        (true, 2) => hunter + " is now gone for 1 minute ",
-        (true, 3) => hunter + " is now gone for 30 seconds ",
-        (true, 4) => hunter + " is now gone for 15 seconds ",
+        (false, Difficulty.Easy) => hunter + " is now gone for 2 minutes",
+        (false, Difficulty.Normal) => hunter + " is now gone for 1 minute",
+        (false, Difficulty.Hard) => hunter + " is now gone for 30 seconds ",
+        (false, Difficulty.Extreme) => hunter + " is now gone for 15 seconds ",
+        (false, Difficulty.Impossible) => hunter + " is now gone for 7.5 seconds ",
+        (true, Difficulty.Easy) => hunter + " is now gone for 2 minutes and 30 seconds",
+        (true, Difficulty.Normal) => hunter + " is now gone for 1 minute and 30 seconds",
+        (true, Difficulty.Hard) => hunter + " is now gone for 1 minute ",
+        (true, Difficulty.Extreme) => hunter + " is now gone for 30 seconds ",
+        (true, Difficulty.Impossible) => hunter + " is now gone for 15 seconds ",
         _ => null,
     };
 
@@ -503,8 +506,7 @@ public sealed class EnemyController : Behaviour
         hunter.SetActive(false);
     }
 
-    // The player's fall watcher is not in the scene yet; until it is, the freed body waits for its crawl trigger.
-    private static bool PlayerFallingOrLanding() => false;
+    private bool PlayerFallingOrLanding() => FallingHolder is { isFalling: true };
 
     private static void SetAgent(NavAgent? agent, bool enabled)
     {

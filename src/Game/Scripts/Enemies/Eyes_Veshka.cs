@@ -48,7 +48,7 @@ public sealed class Eyes_Veshka : Behaviour
             return;
         }
 
-        ApplyDifficulty(Settings.GetInt("Diff"));
+        ApplyDifficulty(SettingsKeys.Diff.Read(Settings));
         var eye = Transform.Position;
         var target = Player.Transform.Position;
         SquareMagnitude = (target - eye).LengthSquared();
@@ -89,7 +89,7 @@ public sealed class Eyes_Veshka : Behaviour
         if (!IsChasing)
         {
             AI.ChaseAction();
-            if (Settings.GetInt("Chase") == 3)
+            if (SettingsKeys.Chase.Read(Settings) == 3)
             {
                 SeeS?.Play();
             }
@@ -103,19 +103,19 @@ public sealed class Eyes_Veshka : Behaviour
     {
         switch (difficulty)
         {
-            case 0:
+            case Difficulty.Easy:
                 (ViewRange, MaxVisionConvinced) = (500f, 6f);
                 break;
-            case 1:
+            case Difficulty.Normal:
                 (ViewRange, MaxVisionConvinced) = (900f, 8f);
                 break;
-            case 2:
+            case Difficulty.Hard:
                 (ViewRange, MaxVisionConvinced) = (1200f, 10f);
                 break;
-            case 3:
+            case Difficulty.Extreme:
                 (ViewRange, MaxVisionConvinced) = (1500f, 12f);
                 break;
-            case 4:
+            case Difficulty.Impossible:
                 (ViewRange, MaxVisionConvinced) = (1500f, 16f);
                 break;
         }
