@@ -46,7 +46,7 @@ public static class GameScene
         OldHouse.Build(kit, markers);
         Waypoints(kit, markers);
         Sky(scene);
-        Player(scene);
+        HunterPlacement.Build(scene, markers, Player(scene));
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
@@ -90,9 +90,10 @@ public static class GameScene
     /// The player, standing in the main hall a few steps in from the front door and facing up the hall, as on day 1
     /// before the day cycle wakes the player in bed.
     /// </summary>
-    private static void Player(Scene scene)
+    private static PlayerParts Player(Scene scene)
     {
         var player = PlayerRig.Build(scene, PlayerStart, 0f);
         player.Camera.BackgroundColor = scene.RenderSettings.FogColor;
+        return player;
     }
 }

@@ -1,0 +1,298 @@
+using System.Numerics;
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Rendering;
+
+namespace Creakhouse.Game.Content.Models;
+
+/// <summary>
+/// The first hunter's figure: a gaunt man nearly three metres tall in a long dark coat, stooped, with arms that hang
+/// past his knees and a small pale head on a long neck. Built of primitives around a skeleton of joints; the clips
+/// below move the joints by name, so the figure must keep these names.
+/// </summary>
+public static class HunterFigure
+{
+    public const string BodyName = "Body";
+    public const string Hips = BodyName + "/Hips";
+    public const string Spine = Hips + "/Spine";
+    public const string Chest = Spine + "/Chest";
+    public const string Neck = Chest + "/Neck";
+    public const string Head = Neck + "/Head";
+    public const string LeftUpperArm = Chest + "/LeftUpperArm";
+    public const string LeftForearm = LeftUpperArm + "/LeftForearm";
+    public const string RightUpperArm = Chest + "/RightUpperArm";
+    public const string RightForearm = RightUpperArm + "/RightForearm";
+    public const string LeftThigh = Hips + "/LeftThigh";
+    public const string LeftShin = LeftThigh + "/LeftShin";
+    public const string RightThigh = Hips + "/RightThigh";
+    public const string RightShin = RightThigh + "/RightShin";
+
+    /// <summary>Height of the hip joint above the feet, metres.</summary>
+    public const float HipHeight = 1.45f;
+
+    // Joint offsets from their parent joints.
+    private static readonly Vector3 SpineAt = new(0f, 0.25f, 0f);
+    private static readonly Vector3 ChestAt = new(0f, 0.45f, 0f);
+    private static readonly Vector3 NeckAt = new(0f, 0.42f, 0.04f);
+    private static readonly Vector3 HeadAt = new(0f, 0.3f, 0.02f);
+    private static readonly Vector3 ShoulderAt = new(0.36f, 0.3f, 0f);
+    private static readonly Vector3 ElbowAt = new(0f, -0.62f, 0f);
+    private static readonly Vector3 HipAt = new(0.16f, -0.05f, 0f);
+    private static readonly Vector3 KneeAt = new(0f, -0.7f, 0f);
+
+    // The resting pose: a forward stoop with the head pushed out and cocked.
+    private static readonly Vector3 SpineRest = new(12f, 0f, 0f);
+    private static readonly Vector3 ChestRest = new(10f, 0f, 0f);
+    private static readonly Vector3 NeckRest = new(22f, 0f, 0f);
+    private static readonly Vector3 HeadRest = new(-24f, 0f, 9f);
+    private static readonly Vector3 ArmRest = new(-6f, 0f, 0f);
+    private static readonly Vector3 ForearmRest = new(-10f, 0f, 0f);
+
+    /// <summary>Builds the figure under <paramref name="root"/> (at the feet, facing +z) and returns its head joint.</summary>
+    public static SceneObject Build(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var coat = new Material("Hunter Coat", new Color(0.07f, 0.065f, 0.06f));
+        var cloth = new Material("Hunter Shirt", new Color(0.23f, 0.2f, 0.16f));
+        var skin = new Material("Hunter Skin", new Color(0.62f, 0.6f, 0.52f));
+        var dark = new Material("Hunter Eyes", new Color(0.01f, 0.01f, 0.01f)) { Emission = new Color(0.25f, 0.02f, 0.01f) };
+        var boots = new Material("Hunter Boots", new Color(0.03f, 0.025f, 0.02f));
+
+        var body = root.CreateChild(BodyName);
+        var hips = Joint(body, "Hips", new Vector3(0f, HipHeight, 0f), Vector3.Zero);
+        Piece(hips, "Pelvis", Primitives.Box(new Vector3(0.5f, 0.3f, 0.28f), "Pelvis"), coat, new Vector3(0f, 0.05f, 0f));
+        Piece(hips, "CoatSkirt", Primitives.Cylinder(0.33f, 0.95f, 10, "CoatSkirt"), coat, new Vector3(0f, -0.38f, -0.02f));
+
+        var spine = Joint(hips, "Spine", SpineAt, SpineRest);
+        Piece(spine, "Belly", Primitives.Box(new Vector3(0.44f, 0.5f, 0.26f), "Belly"), coat, new Vector3(0f, 0.22f, 0f));
+        var chest = Joint(spine, "Chest", ChestAt, ChestRest);
+        Piece(chest, "Torso", Primitives.Box(new Vector3(0.62f, 0.46f, 0.3f), "Torso"), coat, new Vector3(0f, 0.16f, 0f));
+        Piece(chest, "Collar", Primitives.Box(new Vector3(0.3f, 0.1f, 0.32f), "Collar"), cloth, new Vector3(0f, 0.38f, 0.02f));
+
+        var neck = Joint(chest, "Neck", NeckAt, NeckRest);
+        Piece(neck, "NeckFlesh", Primitives.Cylinder(0.055f, 0.34f, 8, "NeckFlesh"), skin, new Vector3(0f, 0.15f, 0f));
+        var head = Joint(neck, "Head", HeadAt, HeadRest);
+        Piece(head, "Skull", Primitives.Sphere(0.15f, 14, 10, "Skull"), skin, new Vector3(0f, 0.12f, 0f), new Vector3(0.85f, 1.25f, 0.95f));
+        Piece(head, "Jaw", Primitives.Box(new Vector3(0.16f, 0.1f, 0.14f), "Jaw"), skin, new Vector3(0f, -0.02f, 0.04f));
+        Piece(head, "LeftEye", Primitives.Sphere(0.035f, 8, 6, "Eye"), dark, new Vector3(-0.05f, 0.15f, 0.12f), new Vector3(1f, 1.3f, 0.6f));
+        Piece(head, "RightEye", Primitives.Sphere(0.03f, 8, 6, "Eye"), dark, new Vector3(0.055f, 0.13f, 0.12f), new Vector3(1f, 1.3f, 0.6f));
+        Piece(head, "Mouth", Primitives.Box(new Vector3(0.09f, 0.012f, 0.02f), "Mouth"), dark, new Vector3(0f, 0.02f, 0.11f));
+
+        Arm(chest, "Left", -1f, coat, skin);
+        Arm(chest, "Right", 1f, coat, skin);
+        Leg(hips, "Left", -1f, cloth, boots);
+        Leg(hips, "Right", 1f, cloth, boots);
+        return head;
+    }
+
+    /// <summary>Adds the hunter's clips to <paramref name="player"/> under the given names.</summary>
+    public static void AddClips(AnimationPlayer player, string idle, string walk, string search, string jumpscare, string underBed, string tranquilized, string pepper, string frozen)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        player.AddClip(Idle(idle));
+        player.AddClip(Walk(walk));
+        player.AddClip(Search(search));
+        player.AddClip(Catch(jumpscare));
+        player.AddClip(UnderBed(underBed));
+        player.AddClip(Stagger(tranquilized, 1.4f, fall: true));
+        player.AddClip(Stagger(pepper, 2.5f, fall: false));
+        player.AddClip(Stiffen(frozen));
+    }
+
+    /// <summary>Standing: slow breathing, the head cocking now and then.</summary>
+    public static Clip Idle(string name)
+    {
+        var clip = new Clip(name, 3.2f, WrapMode.Loop);
+        Rest(clip, 0f);
+        Rest(clip, 3.2f);
+        clip.Rotation(Chest).Key(0f, ChestRest).Key(1.6f, ChestRest + new Vector3(-3f, 0f, 0f)).Key(3.2f, ChestRest).Interpolation = CurveInterpolation.Smooth;
+        clip.Rotation(Head).Key(0f, HeadRest).Key(1.2f, HeadRest).Key(1.5f, HeadRest + new Vector3(0f, -8f, 14f)).Key(2.6f, HeadRest + new Vector3(0f, -8f, 14f)).Key(3.2f, HeadRest);
+        return clip;
+    }
+
+    /// <summary>One stride cycle with a step event at each foot's plant; played faster for running.</summary>
+    public static Clip Walk(string name)
+    {
+        const float length = 1.2f;
+        var clip = new Clip(name, length, WrapMode.Loop);
+        Swing(clip, LeftThigh, length, 32f, 0f);
+        Swing(clip, RightThigh, length, 32f, 0.5f);
+        Knee(clip, LeftShin, length, 0.5f);
+        Knee(clip, RightShin, length, 0f);
+        Swing(clip, LeftUpperArm, length, 24f, 0.5f, ArmRest);
+        Swing(clip, RightUpperArm, length, 24f, 0f, ArmRest);
+        clip.Rotation(LeftForearm).Key(0f, ForearmRest).Key(length, ForearmRest);
+        clip.Rotation(RightForearm).Key(0f, ForearmRest).Key(length, ForearmRest);
+        clip.Rotation(Spine).Key(0f, SpineRest + new Vector3(6f, 4f, 0f)).Key(length * 0.5f, SpineRest + new Vector3(6f, -4f, 0f)).Key(length, SpineRest + new Vector3(6f, 4f, 0f));
+        clip.Rotation(Chest).Key(0f, ChestRest).Key(length, ChestRest);
+        clip.Rotation(Neck).Key(0f, NeckRest).Key(length, NeckRest);
+        clip.Rotation(Head).Key(0f, HeadRest).Key(length, HeadRest);
+        clip.Position(Hips).Key(0f, new Vector3(0f, HipHeight, 0f)).Key(length * 0.25f, new Vector3(0f, HipHeight + 0.05f, 0f))
+            .Key(length * 0.5f, new Vector3(0f, HipHeight, 0f)).Key(length * 0.75f, new Vector3(0f, HipHeight + 0.05f, 0f)).Key(length, new Vector3(0f, HipHeight, 0f));
+        clip.AddEvent(0.05f, "SoundEffectStep");
+        clip.AddEvent(length * 0.5f + 0.05f, "SoundEffectStep");
+        return clip;
+    }
+
+    /// <summary>Bent low, the head sweeping from side to side.</summary>
+    public static Clip Search(string name)
+    {
+        const float length = 2.4f;
+        var clip = new Clip(name, length, WrapMode.Loop);
+        Rest(clip, 0f);
+        clip.Rotation(Spine).Key(0f, SpineRest + new Vector3(18f, 0f, 0f)).Key(length, SpineRest + new Vector3(18f, 0f, 0f));
+        var head = clip.Rotation(Head);
+        head.Key(0f, HeadRest + new Vector3(-10f, -50f, 0f)).Key(length * 0.5f, HeadRest + new Vector3(-10f, 50f, 0f)).Key(length, HeadRest + new Vector3(-10f, -50f, 0f));
+        head.Interpolation = CurveInterpolation.Smooth;
+        clip.Rotation(Chest).Key(0f, ChestRest + new Vector3(0f, -15f, 0f)).Key(length * 0.5f, ChestRest + new Vector3(0f, 15f, 0f)).Key(length, ChestRest + new Vector3(0f, -15f, 0f));
+        return clip;
+    }
+
+    /// <summary>Both arms rise and come down on the player; the blow lands at 0.65 s.</summary>
+    public static Clip Catch(string name)
+    {
+        var clip = new Clip(name, 1.3f);
+        Rest(clip, 0f);
+        var raised = new Vector3(-165f, 0f, 0f);
+        clip.Rotation(LeftUpperArm).Key(0f, ArmRest).Key(0.45f, raised + new Vector3(0f, 0f, 15f)).Key(0.65f, new Vector3(-70f, 0f, 10f)).Key(1.3f, new Vector3(-60f, 0f, 10f));
+        clip.Rotation(RightUpperArm).Key(0f, ArmRest).Key(0.45f, raised + new Vector3(0f, 0f, -15f)).Key(0.65f, new Vector3(-70f, 0f, -10f)).Key(1.3f, new Vector3(-60f, 0f, -10f));
+        clip.Rotation(Spine).Key(0f, SpineRest).Key(0.45f, new Vector3(-12f, 0f, 0f)).Key(0.65f, SpineRest + new Vector3(25f, 0f, 0f)).Key(1.3f, SpineRest + new Vector3(20f, 0f, 0f));
+        clip.Rotation(Head).Key(0f, HeadRest).Key(0.45f, new Vector3(-30f, 0f, 0f)).Key(1.3f, HeadRest + new Vector3(-10f, 0f, 20f));
+        return clip;
+    }
+
+    /// <summary>Drops to its knees and reaches in under a bed.</summary>
+    public static Clip UnderBed(string name)
+    {
+        var clip = new Clip(name, 1.6f);
+        Rest(clip, 0f);
+        clip.Position(Hips).Key(0f, new Vector3(0f, HipHeight, 0f)).Key(0.6f, new Vector3(0f, 0.75f, 0f)).Key(1.6f, new Vector3(0f, 0.7f, 0f));
+        clip.Rotation(LeftThigh).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(-90f, 0f, 0f)).Key(1.6f, new Vector3(-90f, 0f, 0f));
+        clip.Rotation(RightThigh).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(-90f, 0f, 0f)).Key(1.6f, new Vector3(-90f, 0f, 0f));
+        clip.Rotation(LeftShin).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(90f, 0f, 0f)).Key(1.6f, new Vector3(90f, 0f, 0f));
+        clip.Rotation(RightShin).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(90f, 0f, 0f)).Key(1.6f, new Vector3(90f, 0f, 0f));
+        clip.Rotation(Spine).Key(0f, SpineRest).Key(1f, new Vector3(60f, 0f, 0f)).Key(1.6f, new Vector3(65f, 0f, 0f));
+        clip.Rotation(LeftUpperArm).Key(0f, ArmRest).Key(1.2f, new Vector3(-100f, 0f, 0f)).Key(1.6f, new Vector3(-110f, 0f, 0f));
+        clip.Rotation(RightUpperArm).Key(0f, ArmRest).Key(1.2f, new Vector3(-100f, 0f, 0f)).Key(1.6f, new Vector3(-110f, 0f, 0f));
+        return clip;
+    }
+
+    /// <summary>Hands to the face and a reeling sway; with <paramref name="fall"/> the figure sags at the end.</summary>
+    public static Clip Stagger(string name, float length, bool fall)
+    {
+        var clip = new Clip(name, length);
+        Rest(clip, 0f);
+        var toFace = new Vector3(-140f, 0f, 0f);
+        clip.Rotation(LeftUpperArm).Key(0f, ArmRest).Key(0.25f, toFace + new Vector3(0f, 0f, 25f)).Key(length, toFace + new Vector3(0f, 0f, 20f));
+        clip.Rotation(RightUpperArm).Key(0f, ArmRest).Key(0.25f, toFace + new Vector3(0f, 0f, -25f)).Key(length, toFace + new Vector3(0f, 0f, -20f));
+        clip.Rotation(LeftForearm).Key(0f, ForearmRest).Key(0.25f, new Vector3(-110f, 0f, 0f)).Key(length, new Vector3(-110f, 0f, 0f));
+        clip.Rotation(RightForearm).Key(0f, ForearmRest).Key(0.25f, new Vector3(-110f, 0f, 0f)).Key(length, new Vector3(-110f, 0f, 0f));
+        var sway = clip.Rotation(Spine);
+        sway.Key(0f, SpineRest).Key(length * 0.3f, new Vector3(-15f, 0f, 12f)).Key(length * 0.6f, new Vector3(20f, 0f, -10f));
+        sway.Key(length, fall ? new Vector3(45f, 0f, 5f) : SpineRest);
+        if (fall)
+        {
+            clip.Position(Hips).Key(0f, new Vector3(0f, HipHeight, 0f)).Key(length, new Vector3(0f, HipHeight - 0.5f, 0f));
+        }
+
+        return clip;
+    }
+
+    /// <summary>Stiffens mid-stride, arms half raised.</summary>
+    public static Clip Stiffen(string name)
+    {
+        var clip = new Clip(name, 0.5f);
+        Rest(clip, 0f);
+        clip.Rotation(LeftUpperArm).Key(0f, ArmRest).Key(0.5f, new Vector3(-60f, 0f, 20f));
+        clip.Rotation(RightUpperArm).Key(0f, ArmRest).Key(0.5f, new Vector3(-60f, 0f, -20f));
+        clip.Rotation(Head).Key(0f, HeadRest).Key(0.5f, new Vector3(-35f, 0f, 0f));
+        return clip;
+    }
+
+    /// <summary>Keys every joint at its resting pose at <paramref name="time"/>.</summary>
+    private static void Rest(Clip clip, float time)
+    {
+        clip.Position(Hips).Key(time, new Vector3(0f, HipHeight, 0f));
+        clip.Rotation(Spine).Key(time, SpineRest);
+        clip.Rotation(Chest).Key(time, ChestRest);
+        clip.Rotation(Neck).Key(time, NeckRest);
+        clip.Rotation(Head).Key(time, HeadRest);
+        clip.Rotation(LeftUpperArm).Key(time, ArmRest);
+        clip.Rotation(RightUpperArm).Key(time, ArmRest);
+        clip.Rotation(LeftForearm).Key(time, ForearmRest);
+        clip.Rotation(RightForearm).Key(time, ForearmRest);
+        clip.Rotation(LeftThigh).Key(time, Vector3.Zero);
+        clip.Rotation(RightThigh).Key(time, Vector3.Zero);
+        clip.Rotation(LeftShin).Key(time, Vector3.Zero);
+        clip.Rotation(RightShin).Key(time, Vector3.Zero);
+    }
+
+    /// <summary>A joint swinging about its x axis, forward and back once per cycle, starting <paramref name="phase"/> of a cycle in.</summary>
+    private static void Swing(Clip clip, string path, float length, float degrees, float phase, Vector3 rest = default)
+    {
+        var curve = clip.Rotation(path);
+        for (var i = 0; i <= 4; i++)
+        {
+            var t = i / 4f;
+            var angle = -degrees * MathF.Cos((t + phase) * MathF.Tau);
+            curve.Key(t * length, rest + new Vector3(angle, 0f, 0f));
+        }
+
+        curve.Interpolation = CurveInterpolation.Smooth;
+    }
+
+    /// <summary>The knee bends while its leg swings forward.</summary>
+    private static void Knee(Clip clip, string path, float length, float phase)
+    {
+        var curve = clip.Rotation(path);
+        for (var i = 0; i <= 4; i++)
+        {
+            var t = i / 4f;
+            var bend = 35f * MathF.Max(0f, MathF.Sin((t + phase) * MathF.Tau));
+            curve.Key(t * length, new Vector3(bend, 0f, 0f));
+        }
+    }
+
+    private static void Arm(SceneObject chest, string side, float sign, Material coat, Material skin)
+    {
+        var upper = Joint(chest, side + "UpperArm", new Vector3(ShoulderAt.X * sign, ShoulderAt.Y, ShoulderAt.Z), ArmRest);
+        Piece(upper, "Sleeve", Primitives.Capsule(0.07f, 0.66f, 8, 3, "Sleeve"), coat, new Vector3(0f, -0.3f, 0f));
+        var fore = Joint(upper, side + "Forearm", ElbowAt, ForearmRest);
+        Piece(fore, "Forearm", Primitives.Capsule(0.055f, 0.62f, 8, 3, "Forearm"), coat, new Vector3(0f, -0.28f, 0f));
+        Piece(fore, "Hand", Primitives.Box(new Vector3(0.09f, 0.2f, 0.05f), "Hand"), skin, new Vector3(0f, -0.66f, 0f));
+        for (var f = 0; f < 3; f++)
+        {
+            Piece(fore, "Finger" + f, Primitives.Box(new Vector3(0.018f, 0.22f, 0.018f), "Finger"), skin, new Vector3((f - 1) * 0.03f, -0.86f, 0.01f));
+        }
+    }
+
+    private static void Leg(SceneObject hips, string side, float sign, Material cloth, Material boots)
+    {
+        var thigh = Joint(hips, side + "Thigh", new Vector3(HipAt.X * sign, HipAt.Y, HipAt.Z), Vector3.Zero);
+        Piece(thigh, "Thigh", Primitives.Capsule(0.09f, 0.74f, 8, 3, "Thigh"), cloth, new Vector3(0f, -0.34f, 0f));
+        var shin = Joint(thigh, side + "Shin", KneeAt, Vector3.Zero);
+        Piece(shin, "Shin", Primitives.Capsule(0.075f, 0.68f, 8, 3, "Shin"), cloth, new Vector3(0f, -0.32f, 0f));
+        Piece(shin, "Boot", Primitives.Box(new Vector3(0.14f, 0.12f, 0.34f), "Boot"), boots, new Vector3(0f, -0.66f, 0.08f));
+    }
+
+    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Vector3 restEuler)
+    {
+        var joint = parent.CreateChild(name, at);
+        joint.Transform.LocalRotation = Rotations.Euler(restEuler);
+        return joint;
+    }
+
+    private static void Piece(SceneObject joint, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null)
+    {
+        var piece = joint.CreateChild(name, at);
+        if (scale is { } s)
+        {
+            piece.Transform.LocalScale = s;
+        }
+
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+    }
+}

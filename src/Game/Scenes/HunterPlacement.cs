@@ -1,0 +1,319 @@
+using System.Numerics;
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Audio;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Navigation;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Content.Models;
+using Creakhouse.Game.Content.Sounds;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>
+/// The first hunter in the game scene: its figure and senses, the enemy controller that spawns it away from the
+/// player's floor, the player status a catch calls, the chase music, and the house's noise makers (loose boards, the
+/// hall clock) with the volumes that bring noises back from places the hunter cannot reach.
+/// </summary>
+public static class HunterPlacement
+{
+    public const string NoiseTemplateName = "NoiseObject";
+    public const string BearTrapTemplateName = "BearTrap";
+    public const string ClockName = "Grandfather Clock";
+    public const string ResetFloorName = "ResetFloor";
+
+    /// <summary>Where the loose boards lie: the front hall, the landing, the master bedroom and the kitchen.</summary>
+    public static readonly Vector3[] CreakyBoards =
+    [
+        new(-3f, Levels.Floor1, -1.5f),
+        new(0.5f, Levels.Floor2, -3.5f),
+        new(8f, Levels.Floor2, -6f),
+        new(6f, Levels.Floor1, 6f),
+    ];
+
+    // Hunter proportions: the capsule that bumps into things and the near volume that notices the player.
+    private const float BodyRadius = 0.4f;
+    private const float BodyHeight = 2.85f;
+    private const float NearRadius = 2.2f;
+    private const float EyeFieldOfView = 75f;
+
+    public static void Build(Scene scene, SceneObject markers, PlayerParts player)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(markers);
+        ArgumentNullException.ThrowIfNull(player);
+        var sounds = scene.Runtime.Shared<HunterSounds>();
+
+        var noise = NoiseTemplate(scene);
+        var trap = BearTrapTemplate(scene);
+        var status = scene.Create(ObjectNames.PlayerManage).Add<PlayerStatus>();
+        status.Player = player.Root;
+
+        var music = scene.Create("BGManager").Add<BGManager>();
+        music.ChaseNormal = music.SceneObject.Add<SoundSource>();
+        music.ChaseNormal.Clip = sounds.ChaseMusic;
+        music.ChaseNormal.Loop = true;
+        music.ChaseNormal.Volume = 0f;
+
+        var floors = scene.Create("SpawnCheck").Add<HE_Spawn>();
+        floors.Floor2 = true;
+
+        var stuff = scene.Create("VeshkaStuff");
+        var ai = Hunter(scene, stuff, sounds, trap);
+        ai.Player = player.Root;
+        ai.PlayerHead = player.Camera.SceneObject;
+        ai.PlayerStatus = status;
+        ai.MusicBG = music;
+        ai.Waypoints = Children(markers.Transform.Find(PlaceNames.Waypoints)!.Object);
+        ai.BedCam1 = markers.Transform.Find(PlaceNames.BedCam1)?.Object;
+        ai.BedCam2 = markers.Transform.Find(PlaceNames.BedCam2)?.Object;
+        ai.BedCam3 = markers.Transform.Find(PlaceNames.BedCam3)?.Object;
+        ai.EnemyVision!.Player = player.Root;
+        ai.EnemyVision.PlayerStatus = status;
+
+        var controller = scene.Create(ObjectNames.EnemyController).Add<EnemyController>();
+        controller.VeshkaStuff = stuff;
+        controller.Veshka = ai.SceneObject;
+        controller.SpawnCheck = floors;
+        controller.Pos1Veshka = Marker(markers, PlaceNames.Pos1Veshka);
+        controller.Pos2Veshka = Marker(markers, PlaceNames.Pos2Veshka);
+        controller.Pos3Veshka = Marker(markers, PlaceNames.Pos3Veshka);
+        controller.Pos4Veshka = Marker(markers, PlaceNames.Pos4Veshka);
+        controller.Pos1Grandpa = Marker(markers, PlaceNames.Pos1Grandpa);
+        controller.Pos2Grandpa = Marker(markers, PlaceNames.Pos2Grandpa);
+        controller.Pos3Grandpa = Marker(markers, PlaceNames.Pos3Grandpa);
+        controller.Pos4Grandpa = Marker(markers, PlaceNames.Pos4Grandpa);
+        controller.RagdollPSVeshka = ai.SceneObject.Transform.Find("RagdollPSVeshka")!.Object;
+        controller.EF1 = ai.Get<EnemyFootstep>();
+        controller.FallingHolder = player.Controller.FallingHolder;
+        ai.EC = controller;
+        status.EC = controller;
+
+        var days = scene.Create("Days").Add<Days>();
+        days.EC = controller;
+
+        for (var i = 0; i < CreakyBoards.Length; i++)
+        {
+            CreakyBoard(scene, $"Creaky Board {i + 1}", CreakyBoards[i], noise, sounds.Creak);
+        }
+
+        Clock(scene, noise, sounds.ClockStrike);
+        NoiseRelocation(scene, markers);
+        ResetFloor(scene);
+    }
+
+    /// <summary>The first hunter's noise: a small falling marker that stays where it lands.</summary>
+    private static SceneObject NoiseTemplate(Scene scene)
+    {
+        var noise = scene.CreateTemplate(NoiseTemplateName);
+        noise.Tag = TagNames.NoiseForVeshka;
+        noise.Layer = Layers.IgnoreRaycast;
+        noise.Add<RigidBody>();
+        noise.Add<SphereCollider>().Radius = 0.1f;
+        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForVeshka;
+        return noise;
+    }
+
+    /// <summary>An open bear trap as the hunter lays it: a toothed iron ring on the floor.</summary>
+    private static SceneObject BearTrapTemplate(Scene scene)
+    {
+        var trap = scene.CreateTemplate(BearTrapTemplateName);
+        trap.Tag = TagNames.BearTrapActivated;
+        var iron = new Material("Trap Iron", new Color(0.22f, 0.2f, 0.18f));
+        var plate = trap.CreateChild("Plate", new Vector3(0f, 0.02f, 0f)).Add<MeshRenderer>();
+        plate.Mesh = Primitives.Cylinder(0.32f, 0.03f, 16, "Trap Plate");
+        plate.SharedMaterial = iron;
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = i * MathF.Tau / 10f;
+            var tooth = trap.CreateChild("Tooth", new Vector3(MathF.Cos(angle) * 0.3f, 0.08f, MathF.Sin(angle) * 0.3f)).Add<MeshRenderer>();
+            tooth.Mesh = Primitives.Box(new Vector3(0.03f, 0.1f, 0.03f), "Trap Tooth");
+            tooth.SharedMaterial = iron;
+        }
+
+        return trap;
+    }
+
+    private static AI_Veshka Hunter(Scene scene, SceneObject stuff, HunterSounds sounds, SceneObject trap)
+    {
+        var root = stuff.CreateChild(ObjectNames.VeshkaParent);
+        root.Tag = TagNames.Veshka;
+        root.Layer = LayerNames.VeshkaParentLayer;
+        var head = HunterFigure.Build(root);
+
+        var body = root.Add<RigidBody>();
+        body.IsKinematic = true;
+        var capsule = root.Add<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        capsule.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
+        var near = root.Add<SphereCollider>();
+        near.IsTrigger = true;
+        near.Radius = NearRadius;
+        near.Center = new Vector3(0f, 1.2f, 0f);
+
+        var agent = root.Add<NavAgent>();
+        agent.Acceleration = 14f;
+        agent.AngularSpeed = 360f;
+
+        var anim = root.Add<AnimationPlayer>();
+        var ai = root.Add<AI_Veshka>();
+        HunterFigure.AddClips(anim, ai.Idle, ai.WalkAnim, ai.Search, ai.JumpscarePlayer, ai.UnderBed, ai.Tranquilized, ai.Pepper, ai.Frozen);
+        anim.DefaultClip = anim[ai.Idle]!.Clip;
+        anim.PlayAutomatically = true;
+
+        var feet = Source(root, null, spatial: true);
+        var steps = root.Add<EnemyFootstep>();
+        steps.FeetSource = feet;
+        steps.House = [.. sounds.WoodSteps];
+        steps.Grass = [.. sounds.GravelSteps];
+        steps.Water = [.. sounds.WaterSteps];
+
+        var look = root.Add<LookAtBone>();
+        look.Bone = head.Transform;
+        look.MaxDegrees = 70f;
+        look.Enabled = false;
+
+        var eyes = head.CreateChild("Eyes", new Vector3(0f, 0.14f, 0.22f));
+        var camera = eyes.Add<Camera>();
+        camera.Enabled = false;
+        camera.FieldOfView = EyeFieldOfView;
+        var vision = eyes.Add<Eyes_Veshka>();
+        vision.CameraView = camera;
+        vision.AI = ai;
+        vision.SeeS = Source(root, sounds.Spotted, spatial: false);
+
+        var voice = root.CreateChild("Voice", new Vector3(0f, 2.6f, 0f));
+        ai.Anim = anim;
+        ai.Agent = agent;
+        ai.BC = look;
+        ai.EnemyVision = vision;
+        ai.JumpscareHit = Source(voice, sounds.Scream, spatial: false);
+        ai.JumpscareHitNM = Source(voice, sounds.Scream, spatial: false);
+        ai.JumpscareHitNM.Pitch = 0.8f;
+        ai.JumpscareBed = Source(voice, sounds.Scream, spatial: false);
+        ai.HitSound = Source(voice, sounds.Blow, spatial: false);
+        ai.VeshkaVoiceSource = Source(voice, null, spatial: true);
+        ai.FootstepS = feet;
+        ai.BearTrap = trap;
+        ai.OpenDoorRay = root.CreateChild("OpenDoorRay", new Vector3(0f, 1.5f, 0.45f));
+        ai.RayCheckP = root.CreateChild("RayCheckP", new Vector3(0f, 1.5f, 0.45f));
+        ai.PointTrap = root.CreateChild("PointTrap", new Vector3(0f, 0.02f, 0.7f));
+        root.CreateChild("RagdollPSVeshka", Vector3.Zero);
+        return ai;
+    }
+
+    /// <summary>A volume over a loose board, creaking and calling the hunter when the player steps on it.</summary>
+    private static void CreakyBoard(Scene scene, string name, Vector3 floor, SceneObject noise, SoundClip creak)
+    {
+        var board = scene.Create(name, floor + new Vector3(0f, 0.3f, 0f));
+        board.Layer = Layers.IgnoreRaycast;
+        var volume = board.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1.4f, 0.6f, 1.4f);
+        var source = Source(board, creak, spatial: true);
+        source.MaxDistance = 25f;
+        board.Add<TriggerCreakNoise>().NoiseObj = noise;
+    }
+
+    /// <summary>The hall clock strikes, pendulum swinging, when the player walks up to it.</summary>
+    private static void Clock(Scene scene, SceneObject noise, SoundClip strike)
+    {
+        var clock = scene.Find(ClockName);
+        if (clock is null)
+        {
+            return;
+        }
+
+        var chime = Source(clock, strike, spatial: true);
+        chime.MaxDistance = 35f;
+        var anim = clock.Add<AnimationPlayer>();
+        var swing = new Clip(TriggerClockNoise.StrikeClip, 4f);
+        foreach (var path in new[] { "Pendulum", "Rod" })
+        {
+            var rest = clock.Transform.Find(path)!.LocalEulerAngles;
+            var curve = swing.Rotation(path);
+            for (var i = 0; i <= 8; i++)
+            {
+                curve.Key(i * 0.5f, rest + new Vector3(0f, 0f, i % 2 == 0 ? 0f : (i % 4 == 1 ? 9f : -9f)));
+            }
+
+            curve.Interpolation = CurveInterpolation.Smooth;
+        }
+
+        anim.AddClip(swing);
+        var front = clock.Transform.TransformPoint(new Vector3(0f, 1f, -1f));
+        var trigger = scene.Create("Clock Trigger", front);
+        trigger.Layer = Layers.IgnoreRaycast;
+        var volume = trigger.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1.6f, 2f, 1.2f);
+        trigger.Transform.Rotation = clock.Transform.Rotation;
+        var noiseMaker = trigger.Add<TriggerClockNoise>();
+        noiseMaker.Clock = clock;
+        noiseMaker.NoiseObj = noise;
+    }
+
+    /// <summary>
+    /// Noises that fall where the hunter cannot walk are moved to a reachable spot nearby, as long as the player is
+    /// close: the spider cellar's back to the boiler room by the crawl hole, the well's to beside the well.
+    /// </summary>
+    private static void NoiseRelocation(Scene scene, SceneObject markers)
+    {
+        var boilerRoom = new Vector3(0f, Levels.Cellar + 0.2f, 8.5f);
+        Relocation(scene, markers, "Spider Cellar", new Vector3(0f, (Levels.Chamber + Levels.Cellar) * 0.5f, 27f), new Vector3(34f, Levels.Cellar - Levels.Chamber + 1f, 32f), boilerRoom);
+        var besideWell = new Vector3(-11.8f, Levels.Yard + 0.2f, 22f);
+        Relocation(scene, markers, "Well", new Vector3(-14f, Levels.Yard - 4f, 22f), new Vector3(2f, 8f, 2f), besideWell, new Vector3(7f, 4f, 7f));
+    }
+
+    private static void Relocation(Scene scene, SceneObject markers, string name, Vector3 centre, Vector3 size, Vector3 respawn, Vector3? presenceSize = null)
+    {
+        var point = markers.CreateChild("RespawnPoint " + name);
+        point.Transform.Position = respawn;
+
+        var check = Volume(scene, "NoiseDropCheck " + name, centre, size).Add<NoiseDropCheck>();
+        check.RespawnPoint = point;
+        var presenceCentre = presenceSize is null ? centre : new Vector3(centre.X, respawn.Y + 1.5f, centre.Z);
+        Volume(scene, "NoisePlayerPresent " + name, presenceCentre, presenceSize ?? size).Add<NoisePlayerPresent>().DropCheck = check;
+    }
+
+    /// <summary>A plane under the whole map: items that fall through the world are put back at the reset point.</summary>
+    private static void ResetFloor(Scene scene) => Volume(scene, ResetFloorName, new Vector3(0f, 1f, 0f), new Vector3(260f, 1f, 260f));
+
+    private static SceneObject Volume(Scene scene, string name, Vector3 centre, Vector3 size)
+    {
+        var volume = scene.Create(name, centre);
+        volume.Layer = Layers.IgnoreRaycast;
+        var box = volume.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return volume;
+    }
+
+    private static SoundSource Source(SceneObject owner, SoundClip? clip, bool spatial)
+    {
+        var source = owner.Add<SoundSource>();
+        source.Clip = clip;
+        source.Spatial = spatial;
+        source.MinDistance = 2f;
+        source.MaxDistance = 30f;
+        return source;
+    }
+
+    private static SceneObject? Marker(SceneObject markers, string name) => markers.Transform.Find(name)?.Object;
+
+    private static SceneObject[] Children(SceneObject parent)
+    {
+        var children = new SceneObject[parent.Transform.ChildCount];
+        for (var i = 0; i < children.Length; i++)
+        {
+            children[i] = parent.Transform.GetChild(i).Object;
+        }
+
+        return children;
+    }
+}
