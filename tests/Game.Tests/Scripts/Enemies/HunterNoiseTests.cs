@@ -113,4 +113,17 @@ public sealed class HunterNoiseTests
         room.Game.Advance(9f);
         Assert.Equal(5, room.Scene.CountWithTag(TagNames.BearTrapActivated));
     }
+
+    [Fact]
+    public void A_warm_patrol_allocates_nothing()
+    {
+        using var room = HunterRoom.Start();
+        room.Game.Advance(30f);
+        Assert.True(room.AI.IsWalking || room.AI.IsIdle);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        room.Game.Advance(10f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"ten seconds of patrol allocated {allocated} bytes");
+    }
 }
