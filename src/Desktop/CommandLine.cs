@@ -77,7 +77,8 @@ internal static class CommandLine
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
-          --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse
+          --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
+                             "creak" does the same 3 s later, onto the hall's loose board
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --help             show this text

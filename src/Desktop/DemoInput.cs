@@ -7,23 +7,30 @@ namespace Creakhouse.Desktop;
 /// Scripted input for showing the game without a person at it, laid over what the window reported once per frame
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
-/// the view to the right and a little down.
+/// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
+/// house, so that it treads on the loose board in the front hall.
 /// </summary>
 internal sealed class DemoInput
 {
     public const string Walk = "walk";
+    public const string Creak = "creak";
 
-    public static readonly IReadOnlyList<string> Names = [Walk];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak];
 
     private const float ClickAt = 0.3f;
-    private const float WalkFrom = 0.6f;
-    private const float WalkUntil = 1.6f;
+    private const float WalkSeconds = 1f;
+    private const float CreakDelay = 3f;
+
+    private readonly float _walkFrom;
 
     // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
     private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
 
     private float _lastTime;
     private bool _clicked;
+
+    /// <param name="name">One of <see cref="Names"/>.</param>
+    public DemoInput(string name) => _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
 
     /// <summary>
     /// Sets this frame's keys, button and look movement; call after the window's input is in and before the tick.
@@ -39,7 +46,7 @@ internal sealed class DemoInput
         _lastTime = gameSeconds;
         var click = !_clicked && gameSeconds >= ClickAt;
         _clicked |= click;
-        var walking = gameSeconds >= WalkFrom && gameSeconds < WalkUntil;
+        var walking = gameSeconds >= _walkFrom && gameSeconds < _walkFrom + WalkSeconds;
 
         input.MousePosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         input.SetMouseButton(0, click);

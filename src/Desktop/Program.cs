@@ -113,7 +113,7 @@ internal static class Program
         FreeFlyCamera flyer)
     {
         var frames = 0;
-        var demo = options.Demo is null ? null : new DemoInput();
+        var demo = options.Demo is null ? null : new DemoInput(options.Demo);
         while (true)
         {
             // A window closed by the user still gets its last frame drawn again when a screenshot is wanted.

@@ -29,7 +29,7 @@ public static class HunterPlacement
     /// <summary>Where the loose boards lie: the front hall, the landing, the master bedroom and the kitchen.</summary>
     public static readonly Vector3[] CreakyBoards =
     [
-        new(-3f, Levels.Floor1, -1.5f),
+        new(0.6f, Levels.Floor1, -3.6f),
         new(0.5f, Levels.Floor2, -3.5f),
         new(8f, Levels.Floor2, -6f),
         new(6f, Levels.Floor1, 6f),
