@@ -3,10 +3,19 @@ using Creakhouse.Engine.Core;
 
 namespace Creakhouse.Game.Scripts;
 
-/// <summary>The game scene's music: the chase track fades in while a hunter hunts and out again when it gives up.</summary>
+/// <summary>The game scene's music: the chase track fades in while a hunter hunts and out again when it gives up; area volumes note where the player is.</summary>
 public sealed class BGManager : Behaviour
 {
     public SoundSource? ChaseNormal;
+
+    /// <summary>Where the player is, set by the area volumes; at most one of these is set.</summary>
+    public bool InAttic;
+
+    public bool InHouse;
+
+    public bool InOutside;
+
+    public bool InCellar;
 
     /// <summary>A hunter chases the player.</summary>
     public bool VeshkaHunting;

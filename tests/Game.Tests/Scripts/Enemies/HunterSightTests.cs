@@ -88,4 +88,48 @@ public sealed class HunterSightTests
         Assert.InRange(Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position), 0f, 2.5f);
         Assert.False(room.AI.CaughtPlayer);
     }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    [InlineData(0, false)]
+    public void The_sighting_sting_plays_only_with_the_loudest_chase_music_setting(int chase, bool sting)
+    {
+        using var room = HunterRoom.Start();
+        room.Game.Settings.SetInt("Chase", chase);
+        room.Eyes.SeeS = room.Eyes.SceneObject.Add<Engine.Audio.SoundSource>();
+        room.Eyes.SeeS.Clip = new Engine.Audio.SoundClip("Sting", new float[44100]);
+        room.PutPlayer(new Vector3(0f, 2.2f, 12f));
+        room.Game.Step(3);
+
+        Assert.True(room.AI.IsChasing);
+        Assert.Equal(sting, room.Eyes.SeeS.IsPlaying);
+    }
+
+    [Fact]
+    public void A_blinded_hunter_sees_nothing_even_in_plain_view()
+    {
+        using var room = HunterRoom.Start();
+        room.Agent.Enabled = false;
+        room.AI.IsBlind = true;
+        room.PutPlayer(new Vector3(0f, 2.2f, 8f));
+        room.Game.Step(10);
+
+        Assert.False(room.Eyes.Seeing);
+        Assert.False(room.AI.IsChasing);
+    }
+
+    [Fact]
+    public void Drawing_a_waypoint_never_returns_the_current_one()
+    {
+        using var room = HunterRoom.Start();
+        room.AI.Waypoints = [.. room.AI.Waypoints, room.Scene.Create("Waypoint03", new Vector3(0f, 0f, 20f))];
+        for (var i = 0; i < 40; i++)
+        {
+            var before = room.AI.CurrentWaypoint;
+            room.AI.ChooseWaypoint();
+            Assert.NotEqual(before, room.AI.CurrentWaypoint);
+            Assert.Equal(room.AI.Waypoints[room.AI.CurrentWaypoint].Transform.Position, room.AI.CurrentTarget);
+        }
+    }
 }
