@@ -45,6 +45,7 @@ public static class GameScene
         Garage.Build(kit);
         OldHouse.Build(kit, markers);
         Waypoints(kit, markers);
+        HuntersMesh(scene);
         Sky(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
     }
@@ -65,6 +66,16 @@ public static class GameScene
         {
             kit.Marker(root, PlaceNames.Waypoint(i + 1), spots[i]);
         }
+    }
+
+    /// <summary>
+    /// The hunters walk through doors (they open or force them) and through the gaps only they may use, so those
+    /// layers do not block their mesh.
+    /// </summary>
+    private static void HuntersMesh(Scene scene)
+    {
+        scene.Navigation.Settings.PassableLayers =
+            scene.Runtime.Layers.GetMask(LayerNames.Door, LayerNames.NonGround, LayerNames.EnemyPass);
     }
 
     private static void Sky(Scene scene)
