@@ -56,7 +56,7 @@ internal static class CellarArea
         kit.Piece(hall, "Pipe", new Vector3(-7.8f, Y + 1.75f, -5f), new Vector3(0.14f, H, 0.14f), p.Rust);
         kit.Stain(hall, new Vector3(-3f, Y + 0.012f, -6f), new Vector3(2.2f, 0.01f, 1.2f), new Vector3(0f, 35f, 0f));
         kit.Stain(hall, new Vector3(-4.5f, Y + 0.013f, -4.8f), new Vector3(0.5f, 0.01f, 3f), new Vector3(0f, 70f, 0f));
-        kit.Bulb(hall, "Cellar Hall Bulb", new Vector3(-2f, Y + H, -5f), 0.4f, 1f, 10f);
+        kit.Flicker(kit.Bulb(hall, "Cellar Hall Bulb", new Vector3(-2f, Y + H, -5f), 0.4f, 1f, 10f));
         kit.Marker(markers, PlaceNames.Pos3Veshka, new Vector3(-2f, Y, -6.5f));
 
         // Sauna: benches, a stove, a door that opens inwards from the anteroom.

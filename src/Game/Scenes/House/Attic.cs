@@ -91,7 +91,7 @@ internal static class Attic
         kit.Glazing(loft, GableWindow, Levels.HouseMaxX - 0.05f, Y);
         kit.Bulb(loft, "Attic Bulb", new Vector3(0.5f, Y + 4.6f, 0f), 1.6f, 1.5f, 12f);
         kit.Bulb(loft, "Attic Bulb South", new Vector3(0f, Y + 4.2f, -6.5f), 1.4f, 1f, 9f);
-        kit.Bulb(loft, "Attic Bulb West", new Vector3(-8f, Y + 4.6f, -4f), 1.6f, 0.8f, 9f);
+        kit.Flicker(kit.Bulb(loft, "Attic Bulb West", new Vector3(-8f, Y + 4.6f, -4f), 1.6f, 0.8f, 9f));
     }
 
     private static void Partition(Kit.Kit kit, SceneObject parent, float minX, float minZ, float maxX, float maxZ) =>
