@@ -26,7 +26,7 @@ public static class GameScene
     /// <summary>The object holding the view camera.</summary>
     public const string ViewCamera = "View Camera";
 
-    private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f));
+    private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.72f));
 
     public static void Build(Scene scene)
     {
@@ -70,7 +70,7 @@ public static class GameScene
     private static void Sky(Scene scene)
     {
         var settings = scene.RenderSettings;
-        settings.AmbientColor = new Color(0.055f, 0.058f, 0.075f);
+        settings.AmbientColor = new Color(0.07f, 0.072f, 0.09f);
         settings.Fog = true;
         settings.FogStart = 5f;
         settings.FogEnd = 42f;
@@ -83,7 +83,7 @@ public static class GameScene
         moon.Type = LightType.Directional;
         moon.Transform.Rotation = Rotations.LookRotation(MoonDirection);
         moon.Color = new Color(0.55f, 0.65f, 0.95f);
-        moon.Intensity = 0.4f;
+        moon.Intensity = 0.75f;
     }
 
     /// <summary>The camera, standing where the player wakes beside bed 1, at eye height.</summary>

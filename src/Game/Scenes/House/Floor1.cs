@@ -63,6 +63,7 @@ internal static class Floor1
         outside.Add(Shift(Backdoor));
         outside.Add(Shift(Window(Side.East, 4f)));
         outside.Add(Shift(Window(Side.South, 8f)));
+        kit.LampInWindow(floor, Window(Side.South, 8f), Levels.HouseMinZ - 0.1f, Y);
         outside.Add(Shift(Window(Side.East, -9f, 1.2f)));
 
         BuildHall(kit, floor, markers);
@@ -101,7 +102,7 @@ internal static class Floor1
         kit.Stain(hall, new Vector3(0.5f, Y + 0.012f, -7.5f), new Vector3(1.2f, 0.01f, 0.8f), new Vector3(0f, 30f, 0f));
         kit.Stain(hall, new Vector3(-3.88f, Y + 3.1f, 6f), new Vector3(0.01f, 0.6f, 1.6f), Vector3.Zero, p.Mould);
         kit.Cobweb(hall, new Vector3(-3.6f, Y + 3.2f, 9.6f), 45f);
-        kit.Bulb(hall, "Hall Bulb", new Vector3(-1f, Y + H, -5f), 0.7f, 1.4f, 10f);
+        kit.Bulb(hall, "Hall Bulb", new Vector3(-1f, Y + H, -5f), 0.7f, 1.4f, 12f);
         kit.Flicker(kit.Bulb(hall, "Hall Bulb North", new Vector3(-1f, Y + H, 6f), 0.7f, 1.1f, 9f));
 
         kit.Marker(markers, PlaceNames.ObjectResetPoint, new Vector3(0f, Y, -7f));

@@ -42,6 +42,10 @@ internal static class Floor2
             outside.Add(w with { Bottom = w.Bottom + Y - HouseShell.Bottom, Top = w.Top + Y - HouseShell.Bottom });
         }
 
+        // From the front yard the player's bedroom and the master bedroom show their lamps.
+        kit.LampInWindow(floor, windows[2], Levels.HouseMinZ - 0.1f, Y);
+        kit.LampInWindow(floor, windows[5], Levels.HouseMinZ - 0.1f, Y);
+
         var landing = kit.Room(floor, "Landing", new Rect(-4f, -4.4f, 4f, 10f), Y, H, p.Hall, [door5, door8, door6, door7, bathDoor with { Side = Side.South }],
             floorHoles: [Floor1.MainStairwell], ceilingHoles: [AtticStairwell]);
         var bathroom = kit.Room(floor, "Bathroom", new Rect(-4f, -10f, 4f, -4.4f), Y, H, p.Bathroom, [bathDoor with { Side = Side.North }, windows[0]]);

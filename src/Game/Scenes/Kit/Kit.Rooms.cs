@@ -18,6 +18,8 @@ public sealed partial class Kit
     private readonly List<Rect> _rects = [];
     private readonly List<Rect> _cut = [];
     private readonly List<Opening> _openings = [];
+    private readonly List<float> _edges = [];
+    private readonly List<(float Low, float High)> _gaps = [];
 
     /// <summary>
     /// A room inside <paramref name="outline"/> (the middle lines of its walls): a floor slab whose top is at
@@ -86,39 +88,55 @@ public sealed partial class Kit
         var a = MathF.Min(near, far);
         var b = MathF.Max(near, far);
 
+        // The wall is cut into columns at every opening's edge; each column is solid except where the openings over it
+        // leave gaps, so openings stacked one above another on one stretch (two storeys of windows) all stay open.
         Sorted(openings, side, _openings);
-        var cursor = start;
-        var label = $"Wall {side}";
+        _edges.Clear();
+        _edges.Add(start);
+        _edges.Add(end);
         foreach (var o in _openings)
         {
-            var from = MathF.Max(o.From, start);
-            var to = MathF.Min(o.To, end);
-            if (to <= from)
+            _edges.Add(Mathf.Clamp(o.From, start, end));
+            _edges.Add(Mathf.Clamp(o.To, start, end));
+        }
+
+        _edges.Sort();
+        var label = $"Wall {side}";
+        for (var i = 0; i + 1 < _edges.Count; i++)
+        {
+            var from = _edges[i];
+            var to = _edges[i + 1];
+            if (to - from < 1e-3f)
             {
                 continue;
             }
 
-            if (from > cursor)
+            var middle = (from + to) * 0.5f;
+            _gaps.Clear();
+            foreach (var o in _openings)
             {
-                WallPiece(parent, label, horizontal, a, b, cursor, from, bottom, top, material);
+                if (o.From < middle && o.To > middle)
+                {
+                    _gaps.Add((bottom + o.Bottom, bottom + o.Top));
+                }
             }
 
-            if (o.Bottom > 0.001f)
+            _gaps.Sort(static (x, y) => x.Low.CompareTo(y.Low));
+            var y = bottom;
+            foreach (var (low, high) in _gaps)
             {
-                WallPiece(parent, label, horizontal, a, b, from, to, bottom, MathF.Min(bottom + o.Bottom, top), material);
+                if (low > y)
+                {
+                    WallPiece(parent, label, horizontal, a, b, from, to, y, MathF.Min(low, top), material);
+                }
+
+                y = MathF.Max(y, high);
             }
 
-            if (bottom + o.Top < top)
+            if (y < top)
             {
-                WallPiece(parent, label, horizontal, a, b, from, to, bottom + o.Top, top, material);
+                WallPiece(parent, label, horizontal, a, b, from, to, y, top, material);
             }
-
-            cursor = MathF.Max(cursor, to);
-        }
-
-        if (cursor < end)
-        {
-            WallPiece(parent, label, horizontal, a, b, cursor, end, bottom, top, material);
         }
     }
 
@@ -229,6 +247,35 @@ public sealed partial class Kit
         Piece(window, "Sill", new Vector3(0f, -height * 0.5f + 0.02f, 0f), new Vector3(width + 0.2f, 0.06f, 0.36f), P.PaintedWood);
         Piece(window, "Frame", new Vector3(-width * 0.5f + 0.04f, 0f, 0f), new Vector3(0.08f, height, 0.14f), P.PaintedWood);
         Piece(window, "Frame", new Vector3(width * 0.5f - 0.04f, 0f, 0f), new Vector3(0.08f, height, 0.14f), P.PaintedWood);
+    }
+
+    /// <summary>
+    /// The warm glow of a room's lamp in an outside window, on a pane facing only outward just beyond the glass at
+    /// <paramref name="wallLine"/>: from the yard the window reads as lit, from inside the room it is not there.
+    /// </summary>
+    public void LampInWindow(SceneObject parent, Opening opening, float wallLine, float floorY)
+    {
+        var horizontal = opening.Side is Side.North or Side.South;
+        var width = opening.To - opening.From;
+        var height = opening.Top - opening.Bottom;
+        var mid = (opening.From + opening.To) * 0.5f;
+        var outward = opening.Side is Side.North or Side.East ? 0.025f : -0.025f;
+        var center = horizontal
+            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine + outward)
+            : new Vector3(wallLine + outward, floorY + opening.Bottom + height * 0.5f, mid);
+
+        // A plane faces up; tipping it by -90 degrees about x turns it to face south, and a yaw turns it from there.
+        var yaw = opening.Side switch
+        {
+            Side.South => 0f,
+            Side.West => 90f,
+            Side.North => 180f,
+            _ => 270f,
+        };
+        var pane = parent.CreateChild("Lamplit Pane", center);
+        pane.IsStatic = true;
+        pane.Transform.LocalEulerAngles = new Vector3(-90f, yaw, 0f);
+        Draw(pane, Primitives.Plane(width, height, "Lamplit Pane"), P.Lamplit);
     }
 
     private static readonly Side[] SideOrder = [Side.North, Side.South, Side.East, Side.West];
