@@ -34,6 +34,9 @@ internal sealed record CommandLineOptions
     /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
     public string? RecordAudioPath { get; init; }
 
+    /// <summary>A scripted input to play instead of the user's, if any (<see cref="DemoInput.Names"/>).</summary>
+    public string? Demo { get; init; }
+
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
     public bool PhysicsView { get; init; }
 
@@ -80,6 +83,7 @@ internal static class CommandLine
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
+          --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --no-batching      draw static geometry object by object, unmerged
@@ -144,7 +148,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--view"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--view" or "--demo"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -200,6 +204,14 @@ internal static class CommandLine
                     }
 
                     options = options with { View = view };
+                    break;
+                case "--demo":
+                    if (!Contains(DemoInput.Names, value))
+                    {
+                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoInput.Names)})");
+                    }
+
+                    options = options with { Demo = value };
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };

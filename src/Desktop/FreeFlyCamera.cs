@@ -6,8 +6,9 @@ using Raylib_cs;
 namespace Creakhouse.Desktop;
 
 /// <summary>
-/// An inspection camera for walking the level without a body: F4 takes over the scene's current camera and flies it
-/// with WASD (Q and E down and up, Shift faster) and the mouse or arrow keys; F4 again hands it back where it is.
+/// An inspection camera for walking the level without a body: F4 puts a camera of its own where the scene's current
+/// camera is and flies it with WASD (Q and E down and up, Shift faster) and the mouse or arrow keys; F4 again removes
+/// it, and the scene's camera shows again. A camera of its own, because the player's camera is moved by the game.
 /// </summary>
 internal sealed class FreeFlyCamera
 {
@@ -21,14 +22,39 @@ internal sealed class FreeFlyCamera
 
     public bool Active { get; private set; }
 
-    /// <summary>Puts the scene's current camera at <paramref name="pose"/>.</summary>
+    private const string CameraName = "Free Camera";
+
+    /// <summary>Shows the scene from <paramref name="pose"/> through an inspection camera of its own.</summary>
     public static void Place(Scene scene, ViewPose pose)
     {
-        if (Camera.Current(scene) is { } camera)
+        if (Own(scene) is { } camera)
         {
             camera.Transform.Position = new Vector3(pose.X, pose.Y, pose.Z);
             camera.Transform.EulerAngles = new Vector3(pose.Pitch, pose.Yaw, 0f);
         }
+    }
+
+    /// <summary>The inspection camera, made where the current camera is when there is none yet; null without any camera.</summary>
+    private static Camera? Own(Scene scene)
+    {
+        if (Camera.Current(scene) is not { } current)
+        {
+            return null;
+        }
+
+        if (current.Name == CameraName)
+        {
+            return current;
+        }
+
+        var camera = scene.Create(CameraName).Add<Camera>();
+        camera.Transform.SetPositionAndRotation(current.Transform.Position, current.Transform.Rotation);
+        camera.FieldOfView = current.FieldOfView;
+        camera.NearClip = current.NearClip;
+        camera.FarClip = current.FarClip;
+        camera.BackgroundColor = current.BackgroundColor;
+        camera.Depth = current.Depth + 1f;
+        return camera;
     }
 
     /// <summary>Reads F4 and, while flying, moves the current camera; call once a frame after the game's tick.</summary>
@@ -40,6 +66,7 @@ internal sealed class FreeFlyCamera
             Active = !Active;
             if (Active)
             {
+                camera = Own(scene)!;
                 var euler = camera.Transform.EulerAngles;
                 _yaw = euler.Y;
                 _pitch = euler.X > 180f ? euler.X - 360f : euler.X;
@@ -47,6 +74,11 @@ internal sealed class FreeFlyCamera
             }
             else
             {
+                if (camera.Name == CameraName)
+                {
+                    scene.Destroy(camera.SceneObject);
+                }
+
                 Raylib.EnableCursor();
             }
         }

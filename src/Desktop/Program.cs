@@ -125,6 +125,7 @@ internal static class Program
     {
         var frames = 0;
         var frameStart = Stopwatch.GetTimestamp();
+        var demo = options.Demo is null ? null : new DemoInput();
         while (true)
         {
             // A window closed by the user still gets its last frame drawn again when a screenshot is wanted.
@@ -138,6 +139,7 @@ internal static class Program
             {
                 display.Apply(runtime.Display);
                 input.Fill(runtime.Input, Raylib.GetScreenHeight());
+                demo?.Apply(runtime.Input, (float)runtime.Clock.UnscaledTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 runtime.Tick(Raylib.GetFrameTime());
                 flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;

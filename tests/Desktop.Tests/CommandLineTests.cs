@@ -50,6 +50,9 @@ public sealed class CommandLineTests
     [InlineData("--no-batching=1", "--no-batching takes no value")]
     [InlineData("--report-fps=yes", "--report-fps takes no value")]
     [InlineData("--report-fps --report-fps", "--report-fps is given more than once")]
+    [InlineData("--demo", "--demo needs a value")]
+    [InlineData("--demo run", "no demo named 'run'")]
+    [InlineData("--demo Walk", "no demo named 'Walk'")]
     [InlineData("--width 800 --width 900", "--width is given more than once")]
     public void BadArguments_AreRefusedWithStatus2AndAReason(string line, string reason)
     {
@@ -94,6 +97,12 @@ public sealed class CommandLineTests
     public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
 
     [Theory]
+    [InlineData("--demo walk", "walk")]
+    [InlineData("--demo=walk --frames 200", "walk")]
+    [InlineData("--frames 200", null)]
+    public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
+
+    [Theory]
     [InlineData("--mute --frames 3", "physics=False nav=False noBatching=False reportFps=False")]
     [InlineData("--physics-view", "physics=True nav=False noBatching=False reportFps=False")]
     [InlineData("--nav-view --physics-view", "physics=True nav=True noBatching=False reportFps=False")]
@@ -123,7 +132,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--physics-view", "--nav-view", "--no-batching", "--report-fps", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--nav-view", "--no-batching", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -15,6 +15,10 @@ public sealed partial class NavMesh
     // Two tops of one solid this close are the same surface.
     private const float SameTopTolerance = 0.01f;
 
+    // A steep face that rises no more than this above a floor it stands in is a lip on that floor (a threshold, the
+    // end of a ramp laid onto a slab): the floor is still stood on. A taller steep foot, such as a rock's, is not.
+    private const float LipHeight = 0.05f;
+
     // A solid that only touches a column's edge does not occupy it, so a box flush with a grid line fills one column,
     // not two. Loose triangles are taken the other way round: a face on a grid line blocks both columns, because
     // nothing tells which side of it is solid.
@@ -492,9 +496,14 @@ public sealed partial class NavMesh
                     continue;
                 }
 
-                if (MathF.Abs(_hi[current] - hi) <= levelTolerance)
+                var rise = MathF.Abs(_hi[current] - hi);
+                if (rise <= levelTolerance)
                 {
                     top = _hi[current] > hi ? Merge(_top[current], top) : Merge(top, _top[current]);
+                }
+                else if (rise <= LipHeight && (_hi[current] > hi ? IsLip(_top[current], top) : IsLip(top, _top[current])))
+                {
+                    top = FloorTop;
                 }
                 else if (_hi[current] > hi)
                 {
@@ -544,6 +553,8 @@ public sealed partial class NavMesh
 
             return _count++;
         }
+
+        private static bool IsLip(byte higher, byte lower) => higher == Steep && lower == FloorTop;
 
         // The kind of a top made of two nearly level tops: a floor if either is, unless the higher is never stood on.
         private static byte Merge(byte higher, byte lower) =>

@@ -10,12 +10,11 @@ namespace Creakhouse.Engine.Physics;
 
 /// <summary>
 /// A ball-and-socket joint with a cone limit, for the limbs of a body that falls limp: the bodies turn freely about
-/// the anchor, except that <see cref="Axis"/> may tilt at most <see cref="SwingLimit"/> degrees from where it pointed
+/// the anchor, except that <see cref="Joint.Axis"/> may tilt at most <see cref="SwingLimit"/> degrees from where it pointed
 /// when the joint took hold, and twist at most <see cref="TwistLimit"/> degrees about itself.
 /// </summary>
 public sealed class BallJoint : Joint
 {
-    private Vector3 _axis = Vector3.UnitY;
     private float _swingLimit = 45f;
     private float _twistLimit = 180f;
 
@@ -28,46 +27,18 @@ public sealed class BallJoint : Joint
     [NotCopied]
     private TwistAngle? _twist;
 
-    /// <summary>The limb's axis in this object's local space (usually along the bone).</summary>
-    public Vector3 Axis
-    {
-        get => _axis;
-        set
-        {
-            if (_axis != value)
-            {
-                _axis = value;
-                Changed();
-            }
-        }
-    }
-
     /// <summary>Largest tilt of the axis in degrees; 180 or more leaves the swing free.</summary>
     public float SwingLimit
     {
         get => _swingLimit;
-        set
-        {
-            if (_swingLimit != value)
-            {
-                _swingLimit = value;
-                Changed();
-            }
-        }
+        set => Set(ref _swingLimit, value);
     }
 
     /// <summary>Largest twist about the axis either way, in degrees; 180 or more leaves the twist free.</summary>
     public float TwistLimit
     {
         get => _twistLimit;
-        set
-        {
-            if (_twistLimit != value)
-            {
-                _twistLimit = value;
-                Changed();
-            }
-        }
+        set => Set(ref _twistLimit, value);
     }
 
     internal override bool IsValid => _socket is { IsValid: true };
@@ -75,7 +46,7 @@ public sealed class BallJoint : Joint
     internal override void Create(World world, JRigidBody body, JRigidBody other)
     {
         var anchor = Transform.TransformPoint(Anchor).ToJitter();
-        var axis = Transform.TransformDirection(_axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitY).ToJitter();
+        var axis = WorldAxis.ToJitter();
         _socket = world.CreateConstraint<BallSocket>(body, other);
         _socket.Initialize(anchor);
         if (_swingLimit < 180f)

@@ -10,13 +10,12 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 namespace Creakhouse.Engine.Physics;
 
 /// <summary>
-/// A hinge: the body turns about <see cref="Axis"/> through the anchor and nothing else, optionally between
+/// A hinge: the body turns about <see cref="Joint.Axis"/> through the anchor and nothing else, optionally between
 /// <see cref="MinAngle"/> and <see cref="MaxAngle"/> degrees from the pose it had when the hinge took hold.
 /// Removing the component frees the body.
 /// </summary>
 public sealed class HingeJoint : Joint
 {
-    private Vector3 _axis = Vector3.UnitY;
     private bool _useLimits;
     private float _minAngle = -90f;
     private float _maxAngle = 90f;
@@ -24,59 +23,24 @@ public sealed class HingeJoint : Joint
     [NotCopied]
     private JHingeJoint? _hinge;
 
-    /// <summary>The hinge axis in this object's local space.</summary>
-    public Vector3 Axis
-    {
-        get => _axis;
-        set
-        {
-            if (_axis != value)
-            {
-                _axis = value;
-                Changed();
-            }
-        }
-    }
-
     public bool UseLimits
     {
         get => _useLimits;
-        set
-        {
-            if (_useLimits != value)
-            {
-                _useLimits = value;
-                Changed();
-            }
-        }
+        set => Set(ref _useLimits, value);
     }
 
     /// <summary>Lowest angle in degrees (from -180).</summary>
     public float MinAngle
     {
         get => _minAngle;
-        set
-        {
-            if (_minAngle != value)
-            {
-                _minAngle = value;
-                Changed();
-            }
-        }
+        set => Set(ref _minAngle, value);
     }
 
     /// <summary>Highest angle in degrees (up to 180).</summary>
     public float MaxAngle
     {
         get => _maxAngle;
-        set
-        {
-            if (_maxAngle != value)
-            {
-                _maxAngle = value;
-                Changed();
-            }
-        }
+        set => Set(ref _maxAngle, value);
     }
 
     internal override bool IsValid => _hinge is not null && _hinge.Constraints.Count > 0 && _hinge.Constraints[0].IsValid;
@@ -84,7 +48,7 @@ public sealed class HingeJoint : Joint
     internal override void Create(World world, JRigidBody body, JRigidBody other)
     {
         var anchor = Transform.TransformPoint(Anchor).ToJitter();
-        var axis = Transform.TransformDirection(_axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitY).ToJitter();
+        var axis = WorldAxis.ToJitter();
         var limit = AngularLimit.Full;
         if (_useLimits)
         {

@@ -14,6 +14,7 @@ public abstract class Joint : Component
 {
     private RigidBody? _connectedBody;
     private Vector3 _anchor;
+    private Vector3 _axis = Vector3.UnitY;
 
     [NotCopied]
     internal JRigidBody? JoinedBody;
@@ -25,28 +26,21 @@ public abstract class Joint : Component
     public RigidBody? ConnectedBody
     {
         get => _connectedBody;
-        set
-        {
-            if (_connectedBody != value)
-            {
-                _connectedBody = value;
-                Changed();
-            }
-        }
+        set => Set(ref _connectedBody, value);
     }
 
     /// <summary>The joint's point in this object's local space.</summary>
     public Vector3 Anchor
     {
         get => _anchor;
-        set
-        {
-            if (_anchor != value)
-            {
-                _anchor = value;
-                Changed();
-            }
-        }
+        set => Set(ref _anchor, value);
+    }
+
+    /// <summary>The joint's axis in this object's local space: a limb's bone, a hinge's pin.</summary>
+    public Vector3 Axis
+    {
+        get => _axis;
+        set => Set(ref _axis, value);
     }
 
     /// <summary>Whether the joint currently holds in the physics world.</summary>
@@ -65,7 +59,20 @@ public abstract class Joint : Component
     internal override void Detach() => Scene.Physics.Forget(this);
 
     /// <summary>Remakes the joint from the bodies' current poses at the next physics step.</summary>
-    protected void Changed()
+    /// <summary>The axis in world space as a unit vector (up when the axis is zero).</summary>
+    private protected Vector3 WorldAxis => Transform.TransformDirection(_axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitY);
+
+    /// <summary>Stores a setting and makes the joint again when the value really changed.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Changed();
+        }
+    }
+
+    private void Changed()
     {
         if (IsBound && !IsDestroyed && !SceneObject.IsTemplate)
         {

@@ -23,8 +23,8 @@ public static class GameScene
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
 
-    /// <summary>The object holding the view camera.</summary>
-    public const string ViewCamera = "View Camera";
+    /// <summary>Where the player's feet are when the scene starts: the main hall, with its length clear ahead.</summary>
+    public static readonly Vector3 PlayerStart = new(-1f, Levels.Floor1, -8f);
 
     private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.72f));
 
@@ -45,8 +45,9 @@ public static class GameScene
         Garage.Build(kit);
         OldHouse.Build(kit, markers);
         Waypoints(kit, markers);
+        HuntersMesh(scene);
         Sky(scene);
-        View(scene);
+        Player(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
@@ -65,6 +66,16 @@ public static class GameScene
         {
             kit.Marker(root, PlaceNames.Waypoint(i + 1), spots[i]);
         }
+    }
+
+    /// <summary>
+    /// The hunters walk through doors (they open or force them) and through the gaps only they may use, so those
+    /// layers do not block their mesh.
+    /// </summary>
+    private static void HuntersMesh(Scene scene)
+    {
+        scene.Navigation.Settings.PassableLayers =
+            scene.Runtime.Layers.GetMask(LayerNames.Door, LayerNames.NonGround, LayerNames.EnemyPass);
     }
 
     private static void Sky(Scene scene)
@@ -86,17 +97,13 @@ public static class GameScene
         moon.Intensity = 0.75f;
     }
 
-    /// <summary>The camera, standing where the player wakes beside bed 1, at eye height.</summary>
-    private static void View(Scene scene)
+    /// <summary>
+    /// The player, standing in the main hall a few steps in from the front door and facing up the hall, as on day 1
+    /// before the day cycle wakes the player in bed.
+    /// </summary>
+    private static void Player(Scene scene)
     {
-        var wake = scene.Find(PlaceNames.PositionPlayerBack)!.Transform;
-        var eye = scene.Create(ViewCamera);
-        eye.Transform.Position = wake.Position + new Vector3(0f, Levels.EyeHeight, 0f);
-        eye.Transform.EulerAngles = new Vector3(10f, wake.EulerAngles.Y, 0f);
-        var camera = eye.Add<Camera>();
-        camera.FieldOfView = 62f;
-        camera.NearClip = 0.05f;
-        camera.FarClip = 160f;
-        camera.BackgroundColor = scene.RenderSettings.FogColor;
+        var player = PlayerRig.Build(scene, PlayerStart, 0f);
+        player.Camera.BackgroundColor = scene.RenderSettings.FogColor;
     }
 }

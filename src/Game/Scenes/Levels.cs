@@ -4,7 +4,7 @@ namespace Creakhouse.Game.Scenes;
 /// World heights of the walkable floors and the house's plan. The player's capsule is 2.45 m tall with the eye
 /// about 2.4 m above the floor, so rooms are built at about 1.35 times life size.
 /// </summary>
-internal static class Levels
+public static class Levels
 {
     public const float SpiderCellar = 8.5f;
     public const float Cellar = 9.9f;

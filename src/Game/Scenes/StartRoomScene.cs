@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes;
 
@@ -27,6 +28,9 @@ public static class StartRoomScene
     private const float WindowFar = 1.8f;
     private const float WindowBottom = 1.2f;
     private const float WindowTop = 2.9f;
+
+    /// <summary>Where the player's feet are at the start: by the south wall, facing north down a clear strip of floor.</summary>
+    public static readonly Vector3 PlayerStart = new(0.2f, 0f, -2.25f);
 
     private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(1f, -0.9f, -0.35f));
 
@@ -52,7 +56,7 @@ public static class StartRoomScene
         const float w = HalfWidth;
         const float d = HalfDepth;
         const float t = Wall;
-        parts.Surface("Floor", new Vector3(-w - t, -0.1f, -d - t), new Vector3(w + t, 0f, d + t), m.Floorboards);
+        parts.Surface("Floor", new Vector3(-w - t, -0.1f, -d - t), new Vector3(w + t, 0f, d + t), m.Floorboards).Tag = TagNames.Golv;
         parts.Surface("Ceiling", new Vector3(-w - t, Height, -d - t), new Vector3(w + t, Height + 0.2f, d + t), m.Plaster);
         parts.Surface("Wall North", new Vector3(-w - t, 0f, d), new Vector3(w + t, Height, d + t), m.Wallpaper);
         parts.Surface("Wall South", new Vector3(-w - t, 0f, -d - t), new Vector3(w + t, Height, -d), m.Wallpaper);
@@ -259,7 +263,7 @@ public static class StartRoomScene
     private static void BuildDetails(Parts parts, RoomMaterials m)
     {
         var room = parts.Group("Details", Vector3.Zero);
-        parts.Box(room, "Rug", new Vector3(-0.05f, 0.006f, 1.45f), new Vector3(1.3f, 0.012f, 2.0f), m.Rug);
+        parts.Box(room, "Rug", new Vector3(-0.05f, 0.006f, 1.45f), new Vector3(1.3f, 0.012f, 2.0f), m.Rug).Tag = TagNames.Noice;
 
         var picture = parts.Group("Portrait", new Vector3(1.55f, 2.25f, HalfDepth - 0.03f), 0f, room);
         picture.Transform.LocalEulerAngles = new Vector3(0f, 0f, 4f);
@@ -284,14 +288,9 @@ public static class StartRoomScene
         settings.FogEnd = 16f;
         settings.FogColor = murk;
 
-        // Standing just inside the door, at a tall adult's eye height for a room of this scale.
-        var eye = scene.Create("Camera", new Vector3(1.5f, 2.05f, -2.3f));
-        eye.Transform.LookAt(new Vector3(-0.6f, 1.05f, 1.5f));
-        var camera = eye.Add<Camera>();
-        camera.FieldOfView = 62f;
-        camera.NearClip = 0.05f;
-        camera.FarClip = 40f;
-        camera.BackgroundColor = murk;
+        // The player stands just inside the door, with the length of the room ahead.
+        var player = PlayerRig.Build(scene, PlayerStart, 0f);
+        player.Camera.BackgroundColor = murk;
     }
 
     /// <summary>The room's surfaces, made once per build so every part of one kind shares a material.</summary>

@@ -31,6 +31,12 @@ public static class LayerNames
     /// <summary>The hunters' own bodies, which their door and catch rays ignore.</summary>
     public const string VeshkaParent = "VeshkaParent";
 
+    /// <summary>
+    /// The player's own body. Kept apart from "Default" so the ground check at the player's feet never finds the
+    /// player's capsule; rays and volumes still see it.
+    /// </summary>
+    public const string Player = "Player";
+
     public const int NoisyLayer = 8;
     public const int ItemLayer = 9;
     public const int DoorLayer = 10;
@@ -38,6 +44,7 @@ public static class LayerNames
     public const int MovesLayer = 12;
     public const int EnemyPassLayer = 13;
     public const int VeshkaParentLayer = 14;
+    public const int PlayerLayer = 15;
 
     /// <summary>Names the game's layers in the runtime's layer table.</summary>
     public static void Register(Layers layers)
@@ -50,5 +57,6 @@ public static class LayerNames
         layers.Name(MovesLayer, Moves);
         layers.Name(EnemyPassLayer, EnemyPass);
         layers.Name(VeshkaParentLayer, VeshkaParent);
+        layers.Name(PlayerLayer, Player);
     }
 }

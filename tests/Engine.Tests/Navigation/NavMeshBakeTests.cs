@@ -138,6 +138,29 @@ public class NavMeshBakeTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(0.015f)]
+    [InlineData(0.04f)]
+    public void RampLaidOntoASlab_LinksBothFloors_ThoughItsEndStandsALittleProud(float lift)
+    {
+        // A 0.2 m thick ramp rising 1 m over 2 m from the lower floor; its top edge ends on a grid line at the
+        // upper slab's edge, lift metres above it, so the column past that line holds only its steep end face.
+        var input = new NavBuildInput();
+        Floor(input, 0f, -4f, 3f, 0f);
+        Floor(input, 0f, 2f, 3f, 6f, 1f);
+        const float rise = 1f, run = 2f, thickness = 0.2f;
+        var angle = MathF.Atan2(rise, run);
+        var down = new Vector3(0f, -MathF.Cos(angle), MathF.Sin(angle));
+        var center = new Vector3(1.5f, rise * 0.5f + lift, run * 0.5f) + down * (thickness * 0.5f);
+        input.AddBox(center, new Vector3(3f, thickness, MathF.Sqrt(rise * rise + run * run)), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -angle), 0);
+        var mesh = Bake(input);
+
+        var path = new NavPath();
+        Assert.True(mesh.CalculatePath(new Vector3(1.5f, 0f, -3f), new Vector3(1.5f, 1f, 5f), path));
+        Assert.Equal(NavPathStatus.Complete, path.Status);
+    }
+
+    [Theory]
     [InlineData(0.5f, false)]
     [InlineData(0f, true)]
     public void SmallPatch_IsDroppedBelowTheMinimumArea(float minArea, bool kept)

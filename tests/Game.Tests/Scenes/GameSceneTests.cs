@@ -84,14 +84,19 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     }
 
     [Fact]
-    public void TheViewCamera_StandsAtEyeHeightBesideBed1()
+    public void ThePlayer_StandsInTheMainHall_WithTheEyeAboutTwoPointFourMetresAboveTheFloor()
     {
-        var eye = Assert.Single(Named(GameScene.ViewCamera)).Transform.Position;
-        var wake = Scene.Find(PlaceNames.PositionPlayerBack)!.Transform.Position;
-        var bed = Scene.Find("Bed1")!.Transform.Position;
+        var player = Assert.Single(Named(ObjectNames.Player));
+        var eye = Engine.Rendering.Camera.Current(Scene)!.Transform.Position;
+        var feet = player.Transform.Position.Y - PlayerRig.RootAboveFeet;
 
-        Assert.Equal(wake.Y + 2.4f, eye.Y, 3);
-        Assert.InRange(Vector2.Distance(new Vector2(wake.X, wake.Z), new Vector2(bed.X, bed.Z)), 1f, 3.5f);
+        Assert.Equal(GameScene.PlayerStart.Y, feet, 2);
+        Assert.Equal(2.4f, eye.Y - feet, 1);
+
+        // Standing on a hard floor, with the floor right under the feet.
+        Assert.True(Scene.Physics.Raycast(player.Transform.Position, -Vector3.UnitY, 2f, out var floor));
+        Assert.Equal(TagNames.Golv, floor.Collider.SceneObject.Tag);
+        Assert.Equal(feet, floor.Point.Y, 2);
     }
 
     [Theory]

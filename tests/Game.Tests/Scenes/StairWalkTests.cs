@@ -25,6 +25,7 @@ public sealed class StairWalkTests : IDisposable
     [InlineData("secret stairs", -8.2f, 17.5f, 1.9f, -8.2f, 21.3f, 9f)]
     [InlineData("cellar stairs", 13.5f, 9.9f, -9f, 13.5f, 13.7f, -0.5f)]
     [InlineData("porch steps", 0f, 13.2f, -17f, 0f, 13.7f, -11.5f)]
+    [InlineData("back steps, back door open", 7.8f, 13.2f, 13f, 7.8f, 13.7f, 8f)]
     [InlineData("steps into the spider cellar", 0f, 8.5f, 15f, 0f, 9.9f, 10.5f)]
     [InlineData("tunnel slope", -12.6f, 8.5f, 15f, -12.6f, 9.9f, 8f)]
     [InlineData("garage apron, port open", 17f, 13.2f, -4f, 25f, 13.7f, -4f)]
@@ -33,10 +34,15 @@ public sealed class StairWalkTests : IDisposable
     [InlineData("chamber stairs, hatch open", 0f, 5f, 42f, 0f, 8.5f, 32f)]
     public void ABody_WalksUpAndDownAgain(string flight, float x0, float y0, float z0, float x1, float y1, float z1)
     {
-        // Two flights lead through openables that start shut; they are taken out as if opened.
+        // Some flights lead through openables that start shut; they are taken out as if opened.
         if (flight.Contains("hatch", StringComparison.Ordinal))
         {
             _game.Require("Hatch Leaf").SetActive(false);
+        }
+
+        if (flight.Contains("back door", StringComparison.Ordinal))
+        {
+            _game.Require("Backdoor Leaf").SetActive(false);
         }
 
         if (flight.Contains("port", StringComparison.Ordinal))

@@ -35,7 +35,7 @@ internal static class Attic
         Partition(kit, loft, -1.3f, InnerdoorVind.To, -1.1f, 10f);
         kit.Block(loft, "Partition", new Vector3(-1.3f, Y + InnerdoorVind.Top, InnerdoorVind.From), new Vector3(-1.1f, Y + H, InnerdoorVind.To), p.OldBoards);
         Partition(kit, loft, -4.1f, 1.1f, -1.1f, 1.3f);
-        kit.ShutLeaf(loft, "Attic Door Leaf", InnerdoorVind, -1.2f, Y, p.Wood, 0.1f);
+        kit.ShutLeaf(loft, "Attic Door Leaf", InnerdoorVind, -1.2f, Y, p.Wood, 0.1f, huntersPass: true);
 
         // The secret stair arrives in its own pen, open to the east.
         Partition(kit, loft, -9.7f, 1.1f, -9.5f, 10f);

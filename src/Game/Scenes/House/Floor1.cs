@@ -149,7 +149,7 @@ internal static class Floor1
         var utility = floor.Transform.Find("Utility Room")!.Object;
 
         // The back door is forced by the hunters only; for everyone else it stays shut.
-        kit.ShutLeaf(kitchen, "Backdoor Leaf", Backdoor, Levels.HouseMaxZ, Y, p.Wood, 0.12f);
+        kit.ShutLeaf(kitchen, "Backdoor Leaf", Backdoor, Levels.HouseMaxZ, Y, p.Wood, 0.12f, huntersPass: true);
         kit.OpenLeaf(kitchen, "Cellar Door Leaf", Door(Side.South, 13.5f), 0f, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: true);
         ElevatorShaft(kit, kitchen, Y);
 

@@ -67,5 +67,10 @@ internal static class HouseShell
         kit.Block(porch, "Porch Rail", new Vector3(-4.4f, Levels.Floor1, -13.5f), new Vector3(-1.6f, Levels.Floor1 + 1.1f, -13.4f), p.PaintedWood);
         kit.Block(porch, "Porch Rail", new Vector3(1.6f, Levels.Floor1, -13.5f), new Vector3(4.4f, Levels.Floor1 + 1.1f, -13.4f), p.PaintedWood);
         kit.Bulb(porch, "Porch Lamp", new Vector3(1.6f, 16.95f, -10.8f), 0.2f, 1.2f, 10f, cold: true);
+
+        // Steps down from the back door to the yard: the hunters' way in and out, too tall a drop to walk off.
+        var backdoor = Floor1.Backdoor;
+        var foot = outline.MaxZ + Thickness + 1.2f;
+        kit.Stairs(shell, "Back Steps", new Vector3((backdoor.From + backdoor.To) * 0.5f, Levels.Yard, foot), Side.South, 2.4f, Levels.Floor1 - Levels.Yard, 1.2f, p.OldBoards);
     }
 }

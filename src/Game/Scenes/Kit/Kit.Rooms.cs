@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Navigation;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Vocabulary;
@@ -18,8 +19,9 @@ public sealed partial class Kit
     private readonly List<Rect> _rects = [];
     private readonly List<Rect> _cut = [];
     private readonly List<Opening> _openings = [];
-    private readonly List<float> _edges = [];
-    private readonly List<(float Low, float High)> _gaps = [];
+    private readonly List<Opening> _cover = [];
+    private readonly List<Opening> _runCover = [];
+    private readonly List<float> _breaks = [];
 
     /// <summary>
     /// A room inside <paramref name="outline"/> (the middle lines of its walls): a floor slab whose top is at
@@ -88,56 +90,79 @@ public sealed partial class Kit
         var a = MathF.Min(near, far);
         var b = MathF.Max(near, far);
 
-        // The wall is cut into columns at every opening's edge; each column is solid except where the openings over it
-        // leave gaps, so openings stacked one above another on one stretch (two storeys of windows) all stay open.
+        // Openings may stand one above another (a door under a window of the floor above), so the wall is cut into
+        // runs along its length, each with the same openings over it, and each run is filled round all of them.
         Sorted(openings, side, _openings);
-        _edges.Clear();
-        _edges.Add(start);
-        _edges.Add(end);
+        _breaks.Clear();
+        _breaks.Add(start);
+        _breaks.Add(end);
         foreach (var o in _openings)
         {
-            _edges.Add(Mathf.Clamp(o.From, start, end));
-            _edges.Add(Mathf.Clamp(o.To, start, end));
+            if (MathF.Min(o.To, end) > MathF.Max(o.From, start))
+            {
+                _breaks.Add(MathF.Max(o.From, start));
+                _breaks.Add(MathF.Min(o.To, end));
+            }
         }
 
-        _edges.Sort();
+        _breaks.Sort();
         var label = $"Wall {side}";
-        for (var i = 0; i + 1 < _edges.Count; i++)
+        var runFrom = start;
+        _runCover.Clear();
+        for (var i = 0; i + 1 < _breaks.Count; i++)
         {
-            var from = _edges[i];
-            var to = _edges[i + 1];
-            if (to - from < 1e-3f)
-            {
-                continue;
-            }
-
-            var middle = (from + to) * 0.5f;
-            _gaps.Clear();
+            var mid = (_breaks[i] + _breaks[i + 1]) * 0.5f;
+            _cover.Clear();
             foreach (var o in _openings)
             {
-                if (o.From < middle && o.To > middle)
+                if (o.From < mid && o.To > mid)
                 {
-                    _gaps.Add((bottom + o.Bottom, bottom + o.Top));
+                    _cover.Add(o);
                 }
             }
 
-            _gaps.Sort(static (x, y) => x.Low.CompareTo(y.Low));
-            var y = bottom;
-            foreach (var (low, high) in _gaps)
+            if (!SameOpenings(_cover, _runCover))
             {
-                if (low > y)
-                {
-                    WallPiece(parent, label, horizontal, a, b, from, to, y, MathF.Min(low, top), material);
-                }
-
-                y = MathF.Max(y, high);
-            }
-
-            if (y < top)
-            {
-                WallPiece(parent, label, horizontal, a, b, from, to, y, top, material);
+                WallRun(parent, label, horizontal, a, b, runFrom, _breaks[i], bottom, top, material, _runCover);
+                runFrom = _breaks[i];
+                _runCover.Clear();
+                _runCover.AddRange(_cover);
             }
         }
+
+        WallRun(parent, label, horizontal, a, b, runFrom, end, bottom, top, material, _runCover);
+    }
+
+    // Fills a stretch of wall from bottom to top round the openings over it (their heights count from bottom).
+    private void WallRun(SceneObject parent, string name, bool horizontal, float a, float b, float from, float to, float bottom, float top, Material material, List<Opening> cover)
+    {
+        cover.Sort(static (x, y) => x.Bottom.CompareTo(y.Bottom));
+        var y = bottom;
+        foreach (var o in cover)
+        {
+            WallPiece(parent, name, horizontal, a, b, from, to, y, MathF.Min(bottom + o.Bottom, top), material);
+            y = MathF.Max(y, bottom + o.Top);
+        }
+
+        WallPiece(parent, name, horizontal, a, b, from, to, y, top, material);
+    }
+
+    private static bool SameOpenings(List<Opening> x, List<Opening> y)
+    {
+        if (x.Count != y.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < x.Count; i++)
+        {
+            if (!y.Contains(x[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A slab over <paramref name="area"/> between two heights, leaving <paramref name="holes"/> open.</summary>
@@ -168,9 +193,11 @@ public sealed partial class Kit
 
     /// <summary>
     /// A door leaf standing shut in an opening: solid, on the layer openables rest on, and not merged into the static
-    /// batches, so the code that later opens it can move it.
+    /// batches, so the code that later opens it can move it. Unless <paramref name="huntersPass"/> (doors they force),
+    /// a carving obstacle keeps the hunters' mesh shut across it.
     /// </summary>
-    public SceneObject ShutLeaf(SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, float thickness = 0.08f)
+    public SceneObject ShutLeaf(
+        SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, float thickness = 0.08f, bool huntersPass = false)
     {
         var horizontal = opening.Side is Side.North or Side.South;
         var width = opening.To - opening.From;
@@ -187,6 +214,14 @@ public sealed partial class Kit
         renderer.Mesh = Primitives.Box(size, name);
         renderer.SharedMaterial = material;
         leaf.Add<BoxCollider>().Size = size;
+
+        // Leaves are on a layer the hunters' mesh ignores, so a door they may not use closes its doorway to them itself.
+        if (!huntersPass)
+        {
+            var barrier = leaf.Add<NavObstacle>();
+            barrier.Size = size;
+            barrier.Carving = true;
+        }
 
         // Panels and a handle so a shut door reads as a door from either side.
         var along = horizontal ? Vector3.UnitX : Vector3.UnitZ;

@@ -1,0 +1,138 @@
+using Creakhouse.Engine.Settings;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Tests.Vocabulary;
+
+public class SettingsKeysTests
+{
+    public static TheoryData<IntKey, string, int, int?> IntKeys => new()
+    {
+        { SettingsKeys.Diff, "Diff", 0, 1 },
+        { SettingsKeys.Veshka, "Veshka", 0, 1 },
+        { SettingsKeys.Grandpa, "Grandpa", 0, null },
+        { SettingsKeys.ExtraLocks, "EL", 0, null },
+        { SettingsKeys.Dark, "Dark", 0, null },
+        { SettingsKeys.Arachno, "Arachno", 0, null },
+        { SettingsKeys.Extras, "Extras", 0, null },
+        { SettingsKeys.PoisonTrap, "PoisonTrap", 0, null },
+        { SettingsKeys.Textures, "Textures", 0, null },
+        { SettingsKeys.Chase, "Chase", 0, null },
+        { SettingsKeys.Holiday, "Holiday", 0, null },
+        { SettingsKeys.PresetChoosin, "PresetChoosin", 0, null },
+        { SettingsKeys.Outlines, "Outlines", 0, null },
+        { SettingsKeys.Fov, "FOV", 0, 1 },
+        { SettingsKeys.Quality, "Quality", 0, 3 },
+        { SettingsKeys.VSync, "V", 0, null },
+        { SettingsKeys.Music, "Music", 0, 1 },
+        { SettingsKeys.NmBought, "NM_BOUGHT", 0, null },
+        { SettingsKeys.GrandpaBought, "GRANDPA_BOUGHT", 0, null },
+        { SettingsKeys.ShBought, "SH_BOUGHT", 0, null },
+        { SettingsKeys.ImBought, "IM_BOUGHT", 0, null },
+        { SettingsKeys.ExtrasBought, "EXTRAS_BOUGHT", 0, null },
+        { SettingsKeys.CcBought, "CC_BOUGHT", 0, null },
+        { SettingsKeys.ChBought, "CH_BOUGHT", 0, null },
+        { SettingsKeys.TrapBought, "TRAP_BOUGHT", 0, null },
+        { SettingsKeys.ExDoor, "EX_Door", 0, null },
+        { SettingsKeys.ExCar, "EX_Car", 0, null },
+        { SettingsKeys.ExPipe, "EX_Pipe", 0, null },
+        { SettingsKeys.ExRobo, "EX_Robo", 0, null },
+        { SettingsKeys.ExBoth, "EX_Both", 0, null },
+        { SettingsKeys.ImBoth, "IM_Both", 0, null },
+        { SettingsKeys.Unseen, "Unseen", 0, null },
+        { SettingsKeys.NoWP, "NoWP", 0, null },
+        { SettingsKeys.NoDie, "NoDie", 0, null },
+        { SettingsKeys.NewPlayer, "NewPlayer", 0, 1 },
+        { SettingsKeys.SettingsSaved, "settingsSaved", 0, null },
+        { SettingsKeys.Preset, "Preset", 0, null },
+        { SettingsKeys.GameOverWhich, "GameOverWhich", 0, null },
+        { SettingsKeys.Teddied, "Teddied", 0, null },
+    };
+
+    public static TheoryData<FloatKey, string, float, float?> FloatKeys => new()
+    {
+        { SettingsKeys.Sensitivity, "sensitivity", 2f, 12f },
+        { SettingsKeys.Coins, "Coins", 0f, null },
+        { SettingsKeys.Volume("MasterVolume"), "MasterVolume", 1f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(IntKeys))]
+    public void IntKey_HasItsText_ReadsItsDefaultWhenAbsent_AndRoundTrips(IntKey key, string name, int readDefault, int? firstRun)
+    {
+        var store = new SettingsStore(new MemorySettingsStorage());
+
+        Assert.Equal(name, key.Name);
+        Assert.Equal(firstRun, key.FirstRun);
+        Assert.Equal(readDefault, key.Read(store));
+        Assert.False(store.HasInt(name), "a read must not write");
+
+        key.Write(store, 7);
+        Assert.Equal(7, store.GetInt(name, -1));
+        Assert.False(store.HasFloat(name), "an integer key is never stored as a float");
+    }
+
+    [Theory]
+    [MemberData(nameof(FloatKeys))]
+    public void FloatKey_HasItsText_ReadsItsDefaultWhenAbsent_AndRoundTrips(FloatKey key, string name, float readDefault, float? firstRun)
+    {
+        var store = new SettingsStore(new MemorySettingsStorage());
+
+        Assert.Equal(name, key.Name);
+        Assert.Equal(firstRun, key.FirstRun);
+        Assert.Equal(readDefault, key.Read(store));
+
+        key.Write(store, 0.25f);
+        Assert.Equal(0.25f, store.GetFloat(name, -1f));
+        Assert.False(store.HasInt(name), "a float key is never stored as an integer");
+    }
+
+    [Fact]
+    public void FirstRun_WritesItsSevenValuesInOrder_AndLeavesEveryOtherKeyAtItsDefault()
+    {
+        var storage = new RecordingStorage();
+        var store = new SettingsStore(storage);
+
+        SettingsKeys.WriteFirstRun(store);
+
+        Assert.Equal(
+            ["NewPlayer", "Diff", "Veshka", "Music", "FOV", "Quality", "sensitivity"],
+            storage.NewKeyPerFlush);
+        Assert.Equal(Difficulty.Normal, SettingsKeys.Diff.Read(store));
+        Assert.Equal(3, SettingsKeys.Quality.Read(store));
+        Assert.Equal(12f, SettingsKeys.Sensitivity.Read(store));
+        Assert.Equal(0, SettingsKeys.Grandpa.Read(store));
+        Assert.Equal(0f, SettingsKeys.Coins.Read(store));
+    }
+
+    /// <summary>Names, at every flush, the one key that was not in the file at the flush before.</summary>
+    private sealed class RecordingStorage : ISettingsStorage
+    {
+        private readonly HashSet<string> _seen = [];
+        private string? _text;
+
+        public List<string> NewKeyPerFlush { get; } = [];
+
+        public string? Read() => _text;
+
+        public string? SetAsideCorrupt() => null;
+
+        public void Write(string contents)
+        {
+            _text = contents;
+            using var json = System.Text.Json.JsonDocument.Parse(contents);
+            var added = new List<string>();
+            foreach (var section in json.RootElement.EnumerateObject())
+            {
+                foreach (var entry in section.Value.EnumerateObject())
+                {
+                    if (_seen.Add(entry.Name))
+                    {
+                        added.Add(entry.Name);
+                    }
+                }
+            }
+
+            NewKeyPerFlush.Add(string.Join("+", added));
+        }
+    }
+}
