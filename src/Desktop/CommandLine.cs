@@ -42,6 +42,12 @@ internal sealed record CommandLineOptions
 
     /// <summary>Start with the navigation view (F3) on.</summary>
     public bool NavigationView { get; init; }
+
+    /// <summary>Draw every static renderer on its own instead of merging static geometry, to measure what merging saves.</summary>
+    public bool NoBatching { get; init; }
+
+    /// <summary>Run uncapped (no frame-rate limit, no vertical sync) and print the mean frame time and rate at exit.</summary>
+    public bool ReportFps { get; init; }
 }
 
 /// <summary>A camera pose: position in world metres, yaw and pitch in degrees (yaw 0 looks along +z, positive pitch looks down).</summary>
@@ -81,6 +87,9 @@ internal static class CommandLine
                              "creak" does the same 3 s later, onto the hall's loose board
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
+          --no-batching      draw static geometry object by object, unmerged
+          --report-fps       run as fast as possible and print the mean frame time and
+                             frames per second at exit
           --help             show this text
 
         """;
@@ -121,7 +130,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--no-batching" or "--report-fps")
             {
                 if (inlineValue is not null)
                 {
@@ -133,7 +142,9 @@ internal static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--mute" => options with { Mute = true },
                     "--physics-view" => options with { PhysicsView = true },
-                    _ => options with { NavigationView = true },
+                    "--nav-view" => options with { NavigationView = true },
+                    "--no-batching" => options with { NoBatching = true },
+                    _ => options with { ReportFps = true },
                 };
                 continue;
             }

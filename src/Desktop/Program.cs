@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
@@ -12,6 +13,9 @@ namespace Creakhouse.Desktop;
 internal static class Program
 {
     private const string Title = "Creakhouse";
+
+    /// <summary>Frames left out of <c>--report-fps</c>'s mean while uploads and the driver settle.</summary>
+    private const int FpsWarmUpFrames = 30;
 
     private static int Main(string[] args)
     {
@@ -53,7 +57,7 @@ internal static class Program
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (runtime.Display.VSyncCount > 0)
+        if (runtime.Display.VSyncCount > 0 && !options.ReportFps)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -75,12 +79,12 @@ internal static class Program
 
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(batching: !options.NoBatching);
             using var particles = new ParticleRenderer();
             using var audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
             using var interfaceRenderer = new UIRenderer();
             var input = new InputMapper();
-            var display = new DisplayApplier();
+            var display = new DisplayApplier(uncapped: options.ReportFps);
             var physicsView = new PhysicsDebugView(options.PhysicsView);
             var navigationView = new NavigationView(options.NavigationView);
             runtime.LoadScene(options.Scene);
@@ -89,7 +93,13 @@ internal static class Program
                 FreeFlyCamera.Place(runtime.Scene, view);
             }
 
-            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, navigationView, new FreeFlyCamera());
+            var timer = options.ReportFps ? new FrameTimer(FpsWarmUpFrames) : null;
+            var status = Loop(runtime, options, renderer, particles, audio, interfaceRenderer, input, display, physicsView, navigationView, new FreeFlyCamera(), timer);
+            if (timer is not null)
+            {
+                Console.Out.WriteLine(timer.Summary($"static batching {(options.NoBatching ? "off" : "on")}, {runtime.Display.Width}x{runtime.Display.Height}"));
+            }
+
             runtime.Settings.Flush();
             return status;
         }
@@ -110,9 +120,11 @@ internal static class Program
         DisplayApplier display,
         PhysicsDebugView physicsView,
         NavigationView navigationView,
-        FreeFlyCamera flyer)
+        FreeFlyCamera flyer,
+        FrameTimer? timer)
     {
         var frames = 0;
+        var frameStart = Stopwatch.GetTimestamp();
         var demo = options.Demo is null ? null : new DemoInput(options.Demo);
         while (true)
         {
@@ -150,6 +162,13 @@ internal static class Program
             Raylib.EndDrawing();
 
             audio.Pump(Raylib.GetFrameTime());
+            if (timer is not null)
+            {
+                var now = Stopwatch.GetTimestamp();
+                timer.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
+                frameStart = now;
+            }
+
             if (last)
             {
                 return 0;

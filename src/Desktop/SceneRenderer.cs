@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
@@ -10,7 +11,7 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Draws a scene's visible mesh renderers through its current camera with the scene shader: the sky or background,
-/// merged static geometry, the other opaque renderers, then transparent ones from back to front. GPU copies of meshes
+/// merged static geometry and the other opaque renderers from front to back, then transparent ones from back to front. GPU copies of meshes
 /// and textures are cached and freed when another scene comes in. A frame allocates nothing once everything is
 /// uploaded.
 /// </summary>
@@ -23,12 +24,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly FrameLighting _lighting = new();
     private readonly List<TransparentDraw> _transparent = [];
+    private readonly List<OpaqueDraw> _opaque = [];
     private readonly Texture2D _white;
+    private readonly bool _batching;
     private RaylibMaterial _gpuMaterial;
     private Scene? _scene;
 
-    public SceneRenderer()
+    /// <param name="batching">Merge static geometry per material at scene load; off draws every renderer on its own.</param>
+    public SceneRenderer(bool batching = true)
     {
+        _batching = batching;
         _gpuMaterial = Raylib.LoadMaterialDefault();
         _gpuMaterial.Shader = _shader.Shader;
         _white = _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -68,12 +73,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(_lighting, Conversions.ToRaylib(eye), settings.Fog, settings.FogStart, settings.FogEnd, new Vector3(fog.R, fog.G, fog.B));
 
         Begin3D(camera, aspect);
+        _opaque.Clear();
         for (var i = 0; i < _static.Count; i++)
         {
             var batch = _static[i];
-            if (batch.Mesh is { } mesh && frustum.Intersects(batch.Bounds))
+            if (batch.Mesh is not null && frustum.Intersects(batch.Bounds))
             {
-                DrawMesh(mesh, batch.Material, Matrix4x4.Identity);
+                _opaque.Add(new OpaqueDraw(i, null, DistanceSquared(batch.Bounds, eye)));
             }
         }
 
@@ -102,9 +108,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            DrawMesh(mesh, material, Conversions.ToRaylib(world));
+            _opaque.Add(new OpaqueDraw(-1, renderer, DistanceSquared(bounds, eye)));
         }
 
+        DrawOpaque();
         DrawTransparent();
         Raylib.EndMode3D();
     }
@@ -128,7 +135,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Clear();
         _textures.Clear();
         _scene = scene;
-        _static.Build(scene, _meshes);
+        if (_batching)
+        {
+            _static.Build(scene, _meshes);
+        }
     }
 
     internal static void Begin3D(Camera camera, float aspect)
@@ -148,6 +158,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Nearest first, so the depth test turns away most of what is hidden before it is shaded: the software renderer
+    /// spends most of a frame on shading.
+    /// </summary>
+    private void DrawOpaque()
+    {
+        CollectionsMarshal.AsSpan(_opaque).Sort();
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            var draw = _opaque[i];
+            if (draw.Renderer is { } renderer)
+            {
+                DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld));
+            }
+            else
+            {
+                var batch = _static[draw.Batch];
+                DrawMesh(batch.Mesh!, batch.Material, Matrix4x4.Identity);
+            }
+        }
+    }
+
+    /// <summary>Squared distance from <paramref name="point"/> to the nearest point of <paramref name="bounds"/>; 0 inside.</summary>
+    private static float DistanceSquared(Bounds bounds, Vector3 point)
+    {
+        var outside = Vector3.Max(Vector3.Abs(point - bounds.Center) - bounds.Extents, Vector3.Zero);
+        return outside.LengthSquared();
     }
 
     private void DrawTransparent()
@@ -203,4 +242,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
+
+    /// <summary>A static batch (by index) or a renderer of its own, and how far it is from the eye.</summary>
+    private readonly record struct OpaqueDraw(int Batch, MeshRenderer? Renderer, float DistanceSquared) : IComparable<OpaqueDraw>
+    {
+        public int CompareTo(OpaqueDraw other) => DistanceSquared.CompareTo(other.DistanceSquared);
+    }
 }

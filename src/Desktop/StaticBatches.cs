@@ -5,12 +5,16 @@ using EngineMesh = Creakhouse.Engine.Rendering.Mesh;
 namespace Creakhouse.Desktop;
 
 /// <summary>
-/// Static geometry merged at scene load into one mesh per material, so a room of many boxes costs a few draws. A
-/// static renderer that is hidden or given another material or mesh later leaves its batch for good (the batch is merged
-/// again without it) and is drawn on its own from then on. Static objects are taken never to move.
+/// Static geometry merged at scene load into one mesh per material and block of space, so a room of many boxes costs
+/// a few draws while what lies behind the camera is still culled. A static renderer that is hidden or given another
+/// material or mesh later leaves its batch for good (the batch is merged again without it) and is drawn on its own
+/// from then on. Static objects are taken never to move.
 /// </summary>
 internal sealed class StaticBatches
 {
+    /// <summary>Edge in metres of the blocks of space a batch is kept within (by the centre of each renderer's bounds).</summary>
+    public const float CellSize = 10f;
+
     private readonly List<Batch> _batches = [];
     private readonly HashSet<MeshRenderer> _members = new(ReferenceEqualityComparer.Instance);
 
@@ -25,7 +29,7 @@ internal sealed class StaticBatches
     public void Build(Scene scene, MeshCache meshes)
     {
         Clear(meshes);
-        var byMaterial = new Dictionary<Material, Batch>(ReferenceEqualityComparer.Instance);
+        var byKey = new Dictionary<(Material Material, int X, int Y, int Z), Batch>();
         var renderers = scene.All<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -41,10 +45,12 @@ internal sealed class StaticBatches
                 continue;
             }
 
-            if (!byMaterial.TryGetValue(material, out var batch))
+            var center = renderer.Mesh!.Bounds.Transformed(renderer.Transform.LocalToWorld).Center;
+            var key = (material, Cell(center.X), Cell(center.Y), Cell(center.Z));
+            if (!byKey.TryGetValue(key, out var batch))
             {
                 batch = new Batch(material);
-                byMaterial.Add(material, batch);
+                byKey.Add(key, batch);
                 _batches.Add(batch);
             }
 
@@ -94,6 +100,8 @@ internal sealed class StaticBatches
             }
         }
     }
+
+    private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
     public void Clear(MeshCache meshes)
     {

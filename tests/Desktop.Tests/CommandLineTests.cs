@@ -47,6 +47,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
+    [InlineData("--no-batching=1", "--no-batching takes no value")]
+    [InlineData("--report-fps=yes", "--report-fps takes no value")]
+    [InlineData("--report-fps --report-fps", "--report-fps is given more than once")]
     [InlineData("--demo", "--demo needs a value")]
     [InlineData("--demo run", "no demo named 'run'")]
     [InlineData("--demo Walk", "no demo named 'Walk'")]
@@ -100,9 +103,18 @@ public sealed class CommandLineTests
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
 
     [Theory]
-    [InlineData("--physics-view", true)]
-    [InlineData("--mute --frames 3", false)]
-    public void PhysicsView_IsOffUnlessAsked(string line, bool expected) => Assert.Equal(expected, Parse(line).Options!.PhysicsView);
+    [InlineData("--mute --frames 3", "physics=False nav=False noBatching=False reportFps=False")]
+    [InlineData("--physics-view", "physics=True nav=False noBatching=False reportFps=False")]
+    [InlineData("--nav-view --physics-view", "physics=True nav=True noBatching=False reportFps=False")]
+    [InlineData("--no-batching", "physics=False nav=False noBatching=True reportFps=False")]
+    [InlineData("--report-fps --frames 600", "physics=False nav=False noBatching=False reportFps=True")]
+    [InlineData("--view 0,16.1,6,180,8 --frames 600 --report-fps --no-batching", "physics=False nav=False noBatching=True reportFps=True")]
+    public void Switches_AreOffUnlessAsked_AndEachSetsOnlyItsOwn(string line, string expected)
+    {
+        var o = Parse(line).Options!;
+
+        Assert.Equal(expected, $"physics={o.PhysicsView} nav={o.NavigationView} noBatching={o.NoBatching} reportFps={o.ReportFps}");
+    }
 
     [Theory]
     [InlineData("--help")]
@@ -120,7 +132,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--nav-view", "--no-batching", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

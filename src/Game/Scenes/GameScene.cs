@@ -26,7 +26,7 @@ public static class GameScene
     /// <summary>Where the player's feet are when the scene starts: the main hall, with its length clear ahead.</summary>
     public static readonly Vector3 PlayerStart = new(-1f, Levels.Floor1, -8f);
 
-    private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.45f, -0.7f, 0.55f));
+    private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.72f));
 
     public static void Build(Scene scene)
     {
@@ -81,7 +81,7 @@ public static class GameScene
     private static void Sky(Scene scene)
     {
         var settings = scene.RenderSettings;
-        settings.AmbientColor = new Color(0.055f, 0.058f, 0.075f);
+        settings.AmbientColor = new Color(0.07f, 0.072f, 0.09f);
         settings.Fog = true;
         settings.FogStart = 5f;
         settings.FogEnd = 42f;
@@ -94,7 +94,7 @@ public static class GameScene
         moon.Type = LightType.Directional;
         moon.Transform.Rotation = Rotations.LookRotation(MoonDirection);
         moon.Color = new Color(0.55f, 0.65f, 0.95f);
-        moon.Intensity = 0.4f;
+        moon.Intensity = 0.75f;
     }
 
     /// <summary>

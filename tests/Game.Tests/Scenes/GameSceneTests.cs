@@ -99,6 +99,27 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
         Assert.Equal(feet, floor.Point.Y, 2);
     }
 
+    [Theory]
+    [InlineData(12.3f, 7.3f)]
+    [InlineData(13.5f, 8.5f)]
+    [InlineData(14.7f, 9.7f)]
+    public void TheLiftShaft_IsOpenFromTheAtticFloorDownToTheCellarFloor(float x, float z)
+    {
+        Assert.True(Scene.Physics.Raycast(new Vector3(x, 22.5f, z), -Vector3.UnitY, 20f, out var hit));
+
+        Assert.True(MathF.Abs(hit.Point.Y - 9.9f) < 0.05f, $"the drop down the shaft stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
+    }
+
+    [Theory]
+    [InlineData(9.9f, "Lift Door Bottom")]
+    [InlineData(21.3f, "Lift Door Top")]
+    public void AtEachStop_TheShaftWallHasItsDoorway_FilledByTheLiftDoor(float floor, string door)
+    {
+        Assert.True(Scene.Physics.Raycast(new Vector3(13.5f, floor + 1.5f, 8.5f), -Vector3.UnitX, 3f, out var hit));
+
+        Assert.Equal(door, hit.SceneObject.Name);
+    }
+
     private List<SceneObject> Named(string name)
     {
         var found = new List<SceneObject>();

@@ -30,6 +30,7 @@ public sealed class StairWalkTests : IDisposable
     [InlineData("tunnel slope", -12.6f, 8.5f, 15f, -12.6f, 9.9f, 8f)]
     [InlineData("garage apron, port open", 17f, 13.2f, -4f, 25f, 13.7f, -4f)]
     [InlineData("old house step", -27f, 13.2f, -2f, -34f, 13.5f, -2f)]
+    [InlineData("old house loft stairs", -33.3f, 13.5f, 0.5f, -33.3f, 17.7f, 9.2f)]
     [InlineData("chamber stairs, hatch open", 0f, 5f, 42f, 0f, 8.5f, 32f)]
     public void ABody_WalksUpAndDownAgain(string flight, float x0, float y0, float z0, float x1, float y1, float z1)
     {

@@ -39,7 +39,7 @@ internal static class CellarArea
         var sauna = kit.Room(cellar, "Sauna", new Rect(-15f, -10f, -8f, -4f), Y, H, p.Bunker with { Walls = p.PaleWood, Ceiling = p.PaleWood, Floor = p.PaleWood }, [saunaDoor with { Side = Side.North }]);
         var meat = kit.Room(cellar, "Meat Store", new Rect(-15f, 0f, -4f, 10f), Y, H, p.Bunker with { Walls = p.Tiles }, [meatDoor with { Side = Side.South }, TunnelMouth]);
         var boiler = kit.Room(cellar, "Boiler Room", new Rect(-4f, 0f, 4f, 10f), Y, H, p.Cellar, [steelDoor with { Side = Side.South }, CrawlHole]);
-        var fuse = kit.Room(cellar, "Fuse Room", new Rect(4f, 0f, 15f, 10f), Y, H, p.Cellar, [fuseDoor with { Side = Side.South }]);
+        var fuse = kit.Room(cellar, "Fuse Room", new Rect(4f, 0f, 15f, 10f), Y, H, p.Cellar, [fuseDoor with { Side = Side.South }], ceilingHoles: [Floor1.LiftShaft]);
 
         // Stairs up to the kitchen, boxed in down here as well.
         kit.Stairs(stairs, "Cellar Stairs Flight", new Vector3(13.5f, Y, -7.4f), Side.North, 2.6f, Levels.Floor1 - Y, 6.4f, p.OldBoards, railLeft: true);
@@ -56,7 +56,7 @@ internal static class CellarArea
         kit.Piece(hall, "Pipe", new Vector3(-7.8f, Y + 1.75f, -5f), new Vector3(0.14f, H, 0.14f), p.Rust);
         kit.Stain(hall, new Vector3(-3f, Y + 0.012f, -6f), new Vector3(2.2f, 0.01f, 1.2f), new Vector3(0f, 35f, 0f));
         kit.Stain(hall, new Vector3(-4.5f, Y + 0.013f, -4.8f), new Vector3(0.5f, 0.01f, 3f), new Vector3(0f, 70f, 0f));
-        kit.Bulb(hall, "Cellar Hall Bulb", new Vector3(-2f, Y + H, -5f), 0.4f, 1f, 10f);
+        kit.Flicker(kit.Bulb(hall, "Cellar Hall Bulb", new Vector3(-2f, Y + H, -5f), 0.4f, 1f, 10f));
         kit.Marker(markers, PlaceNames.Pos3Veshka, new Vector3(-2f, Y, -6.5f));
 
         // Sauna: benches, a stove, a door that opens inwards from the anteroom.
@@ -96,8 +96,8 @@ internal static class CellarArea
         kit.Bulb(boiler, "Boiler Bulb", new Vector3(1f, Y + H, 6f), 0.3f, 0.6f, 7f);
 
         // Fuse corner: the switch box on the wall, crates, the lift stop closed.
-        Floor1.ElevatorShaft(kit, fuse, Y);
-        kit.ShutLeaf(fuse, "Lift Door Bottom", Door(Side.West, 8.5f), 12f, Y, p.Iron, 0.1f);
+        Floor1.ElevatorShaft(kit, fuse, Y, stop: true);
+        kit.ShutLeaf(fuse, "Lift Door Bottom", Floor1.LiftDoor, 12f, Y, p.Iron, 0.1f);
         kit.Piece(fuse, "Switch Box", new Vector3(11f, Y + 1.8f, 9.85f), new Vector3(1f, 1.2f, 0.2f), p.Iron);
         kit.Piece(fuse, "Coil Cabinet", new Vector3(4.5f, Y + 1.4f, 8f), new Vector3(0.8f, 2.8f, 1.4f), p.Iron, solid: true);
         kit.Crate(fuse, "Crate", new Vector3(8f, Y, 3f), 10f, 1.2f);

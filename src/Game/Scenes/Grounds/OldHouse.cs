@@ -18,6 +18,15 @@ internal static class OldHouse
 
     public static readonly Rect Outline = new(-50f, -8f, -32f, 10f);
 
+    /// <summary>The loft on the roof over the north-east corner, reached by a stair along the east wall.</summary>
+    public static readonly Rect Loft = new(-40f, 2.5f, -32f, 10f);
+
+    /// <summary>Where the loft stair comes up through the roof, far enough along for a head to clear it.</summary>
+    private static readonly Rect LoftStairwell = new(-34.5f, 3f, -32.1f, 8.5f);
+
+    private const float LoftFloor = Y + H + Kit.Kit.SlabThickness;
+    private const float LoftHeight = 2.9f;
+
     public static void Build(Kit.Kit kit, SceneObject markers)
     {
         var p = kit.P;
@@ -29,7 +38,9 @@ internal static class OldHouse
         var cellDoor = Door(Side.East, 7f, 1.6f, 3f);
         var room = kit.Room(area, "Old House Room", Outline, Y, H, p.Cabin, [door, passage, westWindow, southWindow]);
         kit.Walls(area, Outline, Levels.Yard, Y + H, 0.15f, inside: false, p.Bark, [Shift(door), Shift(passage), Shift(westWindow), Shift(southWindow)]);
-        kit.Block(area, "Old House Roof", new Vector3(Outline.MinX - 0.5f, Y + H, Outline.MinZ - 0.5f), new Vector3(Outline.MaxX + 0.5f, Y + H + 0.3f, Outline.MaxZ + 0.5f), p.Roof);
+        var eaves = new Rect(Outline.MinX - 0.5f, Outline.MinZ - 0.5f, Outline.MaxX + 0.5f, Outline.MaxZ + 0.5f);
+        kit.Slab(area, "Old House Roof", eaves, [Loft], Y + H, LoftFloor, p.Roof, null, solid: true);
+        BuildLoft(kit, area, room);
         kit.Glazing(area, Shift(westWindow), Outline.MinX - 0.07f, Levels.Yard, moonlit: true);
         kit.Glazing(area, Shift(southWindow), Outline.MinZ - 0.07f, Levels.Yard, moonlit: true);
         kit.OpenLeaf(room, "Old House Door Leaf", door, Outline.MaxX, Y, p.OldBoards, hingeAtFrom: true, towardPositive: false);
@@ -77,11 +88,36 @@ internal static class OldHouse
         kit.Piece(room, "Rusty Cover", new Vector3(-49.88f, Y + 1.6f, -4.5f), new Vector3(0.06f, 0.8f, 0.8f), p.Rust);
         kit.Piece(room, "Floor Hatch", new Vector3(-40f, Y + 0.01f, -3f), new Vector3(1.4f, 0.02f, 1.4f), p.Iron);
         kit.Piece(room, "Weight Plate", new Vector3(-40f, Y + 0.02f, -5f), new Vector3(1.2f, 0.04f, 1.2f), p.Rust);
-        kit.Bulb(room, "Old House Bulb", new Vector3(-41f, Y + H, 1f), 0.6f, 0.8f, 10f);
+        kit.Bulb(room, "Old House Bulb", new Vector3(-41f, Y + H, 1f), 0.6f, 1f, 11f);
         kit.Bulb(room, "Cell Lamp", new Vector3(-47f, Y + H, 7f), 0.3f, 0.5f, 6f, cold: true);
 
         kit.Marker(markers, PlaceNames.Pos4Veshka, new Vector3(-40f, Y, 1f));
         kit.Marker(markers, PlaceNames.Pos1, new Vector3(-36f, Y, -5f));
+    }
+
+    /// <summary>
+    /// A low room of boards on the roof: the stair climbs north along the old house's east wall and comes up through
+    /// the loft floor, railed round so nobody steps back into the stairwell.
+    /// </summary>
+    private static void BuildLoft(Kit.Kit kit, SceneObject area, SceneObject room)
+    {
+        var p = kit.P;
+        var loftWindow = Window(Side.West, 6.8f, 1.2f, 0.9f, 2.1f);
+        var loft = kit.Room(area, "Loft", Loft, LoftFloor, LoftHeight, p.Cabin, [loftWindow], floorHoles: [LoftStairwell]);
+        kit.Glazing(loft, loftWindow, Loft.MinX + Kit.Kit.WallHalf * 0.5f, LoftFloor, moonlit: true);
+        kit.Block(area, "Loft Roof", new Vector3(Loft.MinX - 0.4f, LoftFloor + LoftHeight, Loft.MinZ - 0.4f), new Vector3(Loft.MaxX + 0.4f, LoftFloor + LoftHeight + 0.25f, Loft.MaxZ + 0.4f), p.Roof);
+        kit.Stairs(room, "Loft Stairs", new Vector3(-33.3f, Y, 1.5f), Side.North, 2.2f, LoftFloor - Y, 7f, p.OldBoards, railLeft: true);
+
+        kit.Block(loft, "Loft Rail", new Vector3(LoftStairwell.MinX - 0.1f, LoftFloor, LoftStairwell.MinZ - 0.1f), new Vector3(LoftStairwell.MinX, LoftFloor + 1.1f, LoftStairwell.MaxZ), p.Wood);
+        kit.Block(loft, "Loft Rail", new Vector3(LoftStairwell.MinX - 0.1f, LoftFloor, LoftStairwell.MinZ - 0.1f), new Vector3(LoftStairwell.MaxX, LoftFloor + 1.1f, LoftStairwell.MinZ), p.Wood);
+
+        // Junk under the low roof: a sea chest, a table with a chair turned to the window, one weak bulb.
+        kit.Crate(loft, "Sea Chest", new Vector3(-38.6f, LoftFloor, 8.8f), 10f, 1f);
+        kit.Chair(loft, "Rocking Chair", new Vector3(-37.5f, LoftFloor, 5f), 140f);
+        kit.Table(loft, "Loft Table", new Vector3(-38.9f, LoftFloor, 5.2f), 90f, 1.4f, 0.7f, 0.9f);
+        kit.Stain(loft, new Vector3(-36.5f, LoftFloor + 0.012f, 7.2f), new Vector3(1.2f, 0.01f, 0.9f), new Vector3(0f, 35f, 0f));
+        kit.Cobweb(loft, new Vector3(-39.6f, LoftFloor + LoftHeight - 0.3f, 9.6f), 45f);
+        kit.Bulb(loft, "Loft Bulb", new Vector3(-37.5f, LoftFloor + LoftHeight, 7f), 0.4f, 0.7f, 7f);
     }
 
     private static Opening Shift(Opening o) => o with { Bottom = o.Bottom + Y - Levels.Yard, Top = o.Top + Y - Levels.Yard };

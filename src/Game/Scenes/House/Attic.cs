@@ -27,7 +27,7 @@ internal static class Attic
         outside.Add(FanHole with { Bottom = FanHole.Bottom + Y - HouseShell.Bottom, Top = FanHole.Top + Y - HouseShell.Bottom });
         outside.Add(GableWindow with { Bottom = GableWindow.Bottom + Y - HouseShell.Bottom, Top = GableWindow.Top + Y - HouseShell.Bottom });
         var loft = kit.Room(attic, "Attic Hall", new Rect(-15f, -10f, 15f, 10f), Y, H, p.Attic, [FanHole, GableWindow],
-            floorHoles: [Floor2.AtticStairwell, Floor2.SecretStairwell], ceiling: false);
+            floorHoles: [Floor2.AtticStairwell, Floor2.SecretStairwell, Floor1.LiftShaft], ceiling: false);
 
         // The hunters' stair head: walled round, its door shut to the player for good.
         Partition(kit, loft, -4.1f, 1.2f, -3.9f, 10f);
@@ -53,8 +53,8 @@ internal static class Attic
         kit.Block(loft, "Partition", new Vector3(3.9f, Y + storeDoor.Top, storeDoor.From), new Vector3(4.1f, Y + H, storeDoor.To), p.OldBoards);
         kit.ShutLeaf(loft, "Store Sliding Door", storeDoor, 4f, Y, p.OldBoards, 0.1f);
         Partition(kit, loft, 4.1f, -0.1f, 15f, 0.1f);
-        Floor1.ElevatorShaft(kit, loft, Y, H);
-        kit.ShutLeaf(loft, "Lift Door Top", Door(Side.West, 8.5f), 12f, Y, p.Iron, 0.1f);
+        Floor1.ElevatorShaft(kit, loft, Y, H, stop: true);
+        kit.ShutLeaf(loft, "Lift Door Top", Floor1.LiftDoor, 12f, Y, p.Iron, 0.1f);
         kit.Marker(markers, PlaceNames.NewNavGranpa, new Vector3(9f, Y, -5f));
 
         // Hall: the coffin, junk and the plank on its crate beside the weak floor.
@@ -91,7 +91,7 @@ internal static class Attic
         kit.Glazing(loft, GableWindow, Levels.HouseMaxX - 0.05f, Y);
         kit.Bulb(loft, "Attic Bulb", new Vector3(0.5f, Y + 4.6f, 0f), 1.6f, 1.5f, 12f);
         kit.Bulb(loft, "Attic Bulb South", new Vector3(0f, Y + 4.2f, -6.5f), 1.4f, 1f, 9f);
-        kit.Bulb(loft, "Attic Bulb West", new Vector3(-8f, Y + 4.6f, -4f), 1.6f, 0.8f, 9f);
+        kit.Flicker(kit.Bulb(loft, "Attic Bulb West", new Vector3(-8f, Y + 4.6f, -4f), 1.6f, 0.8f, 9f));
     }
 
     private static void Partition(Kit.Kit kit, SceneObject parent, float minX, float minZ, float maxX, float maxZ) =>

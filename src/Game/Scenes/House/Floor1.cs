@@ -48,7 +48,7 @@ internal static class Floor1
         kit.Room(floor, "Hall", Hall, Y, H, p.Hall, [FrontDoor, door1, diningArch, door2, utilityArch, hallWindow], ceilingHoles: [MainStairwell]);
         kit.Room(floor, "Living Room", Living, Y, H, p.Hall with { Walls = p.DarkWallpaper }, [door1 with { Side = Side.East }, LivingWindow, Window(Side.South, -9.5f, 2f), livingArch]);
         kit.Room(floor, "Dining Room", Dining, Y, H, p.Hall with { Walls = p.DarkWallpaper }, [diningArch with { Side = Side.East }, livingArch with { Side = Side.South }, Window(Side.West, 6f), Window(Side.North, -9.5f)]);
-        kit.Room(floor, "Kitchen", Kitchen, Y, H, p.Kitchen, [door2 with { Side = Side.West }, Backdoor, kitchenArch with { Side = Side.South }, door3 with { Side = Side.South }, Window(Side.East, 4f)]);
+        kit.Room(floor, "Kitchen", Kitchen, Y, H, p.Kitchen, [door2 with { Side = Side.West }, Backdoor, kitchenArch with { Side = Side.South }, door3 with { Side = Side.South }, Window(Side.East, 4f)], floorHoles: [LiftShaft], ceilingHoles: [LiftShaft]);
         kit.Room(floor, "Utility Room", Utility, Y, H, p.Kitchen with { Walls = p.DampPlaster }, [utilityArch with { Side = Side.West }, kitchenArch with { Side = Side.North }, door3 with { Side = Side.North }, Window(Side.South, 8f), Window(Side.East, -9f, 1.2f)], floorHoles: [CellarStairwell]);
 
         foreach (var o in new[] { FrontDoor, hallWindow })
@@ -63,6 +63,7 @@ internal static class Floor1
         outside.Add(Shift(Backdoor));
         outside.Add(Shift(Window(Side.East, 4f)));
         outside.Add(Shift(Window(Side.South, 8f)));
+        kit.LampInWindow(floor, Window(Side.South, 8f), Levels.HouseMinZ - 0.1f, Y);
         outside.Add(Shift(Window(Side.East, -9f, 1.2f)));
 
         BuildHall(kit, floor, markers);
@@ -101,8 +102,8 @@ internal static class Floor1
         kit.Stain(hall, new Vector3(0.5f, Y + 0.012f, -7.5f), new Vector3(1.2f, 0.01f, 0.8f), new Vector3(0f, 30f, 0f));
         kit.Stain(hall, new Vector3(-3.88f, Y + 3.1f, 6f), new Vector3(0.01f, 0.6f, 1.6f), Vector3.Zero, p.Mould);
         kit.Cobweb(hall, new Vector3(-3.6f, Y + 3.2f, 9.6f), 45f);
-        kit.Bulb(hall, "Hall Bulb", new Vector3(-1f, Y + H, -5f), 0.7f, 1.4f, 10f);
-        kit.Bulb(hall, "Hall Bulb North", new Vector3(-1f, Y + H, 6f), 0.7f, 1.1f, 9f);
+        kit.Bulb(hall, "Hall Bulb", new Vector3(-1f, Y + H, -5f), 0.7f, 1.4f, 12f);
+        kit.Flicker(kit.Bulb(hall, "Hall Bulb North", new Vector3(-1f, Y + H, 6f), 0.7f, 1.1f, 9f));
 
         kit.Marker(markers, PlaceNames.ObjectResetPoint, new Vector3(0f, Y, -7f));
         kit.Marker(markers, PlaceNames.PosVeshkaStairs, new Vector3(2.8f, Y + 1.9f, 1.6f), 0f);
@@ -180,10 +181,33 @@ internal static class Floor1
         kit.Stain(utility, new Vector3(7f, Y + 2.2f, -9.88f), new Vector3(2.5f, 1.6f, 0.01f), Vector3.Zero, p.Mould);
     }
 
-    /// <summary>The lift shaft in the north-east corner, walled off on every floor; the cabin travels inside it.</summary>
-    public static void ElevatorShaft(Kit.Kit kit, SceneObject room, float floorY, float height = Levels.RoomHeight)
+    /// <summary>
+    /// The inside of the lift shaft, left out of every slab from the cellar's ceiling up to the attic's floor: the cabin
+    /// rests on the cellar floor at the bottom stop and stands level with the attic floor at the top one.
+    /// </summary>
+    public static readonly Rect LiftShaft = new(12.1f, 7.1f, 14.9f, 9.9f);
+
+    /// <summary>The lift doorway at the two stops, in the shaft's west wall.</summary>
+    public static readonly Opening LiftDoor = Door(Side.West, 8.5f);
+
+    /// <summary>
+    /// The lift shaft in the north-east corner, walled off on every floor; the cabin travels inside it. At a stop the
+    /// west wall leaves the lift doorway open for the door that fills it.
+    /// </summary>
+    public static void ElevatorShaft(Kit.Kit kit, SceneObject room, float floorY, float height = Levels.RoomHeight, bool stop = false)
     {
-        kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY, 6.9f), new Vector3(12.1f, floorY + height, 10f), kit.P.Concrete);
-        kit.Block(room, "Lift Shaft", new Vector3(12.1f, floorY, 6.9f), new Vector3(15f, floorY + height, 7.1f), kit.P.Concrete);
+        var concrete = kit.P.Concrete;
+        if (stop)
+        {
+            kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY, 6.9f), new Vector3(12.1f, floorY + height, LiftDoor.From), concrete);
+            kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY, LiftDoor.To), new Vector3(12.1f, floorY + height, 10f), concrete);
+            kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY + LiftDoor.Top, LiftDoor.From), new Vector3(12.1f, floorY + height, LiftDoor.To), concrete);
+        }
+        else
+        {
+            kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY, 6.9f), new Vector3(12.1f, floorY + height, 10f), concrete);
+        }
+
+        kit.Block(room, "Lift Shaft", new Vector3(12.1f, floorY, 6.9f), new Vector3(15f, floorY + height, 7.1f), concrete);
     }
 }

@@ -24,7 +24,7 @@ internal static class HouseShell
         var shell = kit.Group(parent, "House Exterior", Vector3.Zero);
         var outline = new Rect(Levels.HouseMinX, Levels.HouseMinZ, Levels.HouseMaxX, Levels.HouseMaxZ);
         Opening[] cut = [.. openings];
-        kit.Walls(shell, outline, Bottom, Eaves, Thickness, inside: false, p.OldBoards, cut);
+        kit.Walls(shell, outline, Bottom, Eaves, Thickness, inside: false, p.Weatherboards, cut);
         kit.Block(shell, "Plinth", new Vector3(outline.MinX - 0.3f, Bottom, outline.MinZ - 0.3f), new Vector3(outline.MaxX + 0.3f, Levels.Floor1 - 0.25f, outline.MinZ - 0.25f), p.Brick);
         foreach (var o in openings)
         {
@@ -50,8 +50,8 @@ internal static class HouseShell
         kit.Piece(roof, "Roof South", new Vector3(0f, Eaves + rise * 0.5f + 0.12f, -span * 0.5f), new Vector3(31f, 0.2f, slope + 0.3f), new Vector3(-angle, 0f, 0f), p.Roof, solid: true);
         kit.Piece(roof, "Roof North", new Vector3(0f, Eaves + rise * 0.5f + 0.12f, span * 0.5f), new Vector3(31f, 0.2f, slope + 0.3f), new Vector3(angle, 0f, 0f), p.Roof, solid: true);
         kit.Piece(roof, "Ridge", new Vector3(0f, Ridge + 0.2f, 0f), new Vector3(31.2f, 0.25f, 0.35f), p.Wood);
-        kit.Gable(roof, "Gable West", outline.MinX - Thickness * 0.5f, outline.MinZ - Thickness, outline.MaxZ + Thickness, Eaves, Ridge, p.OldBoards);
-        kit.Gable(roof, "Gable East", outline.MaxX + Thickness * 0.5f, outline.MinZ - Thickness, outline.MaxZ + Thickness, Eaves, Ridge, p.OldBoards);
+        kit.Gable(roof, "Gable West", outline.MinX - Thickness * 0.5f, outline.MinZ - Thickness, outline.MaxZ + Thickness, Eaves, Ridge, p.Weatherboards);
+        kit.Gable(roof, "Gable East", outline.MaxX + Thickness * 0.5f, outline.MinZ - Thickness, outline.MaxZ + Thickness, Eaves, Ridge, p.Weatherboards);
         kit.Piece(roof, "Chimney", new Vector3(-9f, Ridge - 0.2f, 2.5f), new Vector3(1.2f, 3.4f, 1.2f), p.Brick);
 
         // The front porch: boards on posts, two steps down to the path, a roof the upstairs windows look onto.
@@ -66,7 +66,7 @@ internal static class HouseShell
         kit.Block(porch, "Porch Roof", new Vector3(-4.7f, 17f, -13.9f), new Vector3(4.7f, 17.15f, -10.25f), p.Roof, TagNames.Golv);
         kit.Block(porch, "Porch Rail", new Vector3(-4.4f, Levels.Floor1, -13.5f), new Vector3(-1.6f, Levels.Floor1 + 1.1f, -13.4f), p.PaintedWood);
         kit.Block(porch, "Porch Rail", new Vector3(1.6f, Levels.Floor1, -13.5f), new Vector3(4.4f, Levels.Floor1 + 1.1f, -13.4f), p.PaintedWood);
-        kit.Bulb(porch, "Porch Lamp", new Vector3(1.6f, 16.95f, -10.8f), 0.2f, 0.8f, 9f, cold: true);
+        kit.Bulb(porch, "Porch Lamp", new Vector3(1.6f, 16.95f, -10.8f), 0.2f, 1.2f, 10f, cold: true);
 
         // Steps down from the back door to the yard: the hunters' way in and out, too tall a drop to walk off.
         var backdoor = Floor1.Backdoor;

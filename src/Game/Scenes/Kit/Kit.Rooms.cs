@@ -284,6 +284,35 @@ public sealed partial class Kit
         Piece(window, "Frame", new Vector3(width * 0.5f - 0.04f, 0f, 0f), new Vector3(0.08f, height, 0.14f), P.PaintedWood);
     }
 
+    /// <summary>
+    /// The warm glow of a room's lamp in an outside window, on a pane facing only outward just beyond the glass at
+    /// <paramref name="wallLine"/>: from the yard the window reads as lit, from inside the room it is not there.
+    /// </summary>
+    public void LampInWindow(SceneObject parent, Opening opening, float wallLine, float floorY)
+    {
+        var horizontal = opening.Side is Side.North or Side.South;
+        var width = opening.To - opening.From;
+        var height = opening.Top - opening.Bottom;
+        var mid = (opening.From + opening.To) * 0.5f;
+        var outward = opening.Side is Side.North or Side.East ? 0.025f : -0.025f;
+        var center = horizontal
+            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine + outward)
+            : new Vector3(wallLine + outward, floorY + opening.Bottom + height * 0.5f, mid);
+
+        // A plane faces up; tipping it by -90 degrees about x turns it to face south, and a yaw turns it from there.
+        var yaw = opening.Side switch
+        {
+            Side.South => 0f,
+            Side.West => 90f,
+            Side.North => 180f,
+            _ => 270f,
+        };
+        var pane = parent.CreateChild("Lamplit Pane", center);
+        pane.IsStatic = true;
+        pane.Transform.LocalEulerAngles = new Vector3(-90f, yaw, 0f);
+        Draw(pane, Primitives.Plane(width, height, "Lamplit Pane"), P.Lamplit);
+    }
+
     private static readonly Side[] SideOrder = [Side.North, Side.South, Side.East, Side.West];
 
     private void Detail(SceneObject parent, string name, Vector3 center, Vector3 size, Material material)

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Scripts;
 
 namespace Creakhouse.Game.Scenes.Kit;
 
@@ -151,6 +152,22 @@ public sealed partial class Kit
         light.Intensity = intensity;
         light.Range = range;
         return light;
+    }
+
+    /// <summary>
+    /// Makes a bulb made by <see cref="Bulb"/> flicker. Its glass is no longer static, so it is drawn on its own with
+    /// the material it dims.
+    /// </summary>
+    public FlickeringLight Flicker(Light bulb)
+    {
+        ArgumentNullException.ThrowIfNull(bulb);
+        var fitting = bulb.SceneObject.Parent!;
+        var glass = fitting.Transform.Find("Glow")!.Object;
+        glass.IsStatic = false;
+        var flicker = fitting.Add<FlickeringLight>();
+        flicker.Light = bulb;
+        flicker.Glow = glass.Get<MeshRenderer>();
+        return flicker;
     }
 
     /// <summary>A point light with no fitting drawn (a candle's glow, light spilling from a gap).</summary>

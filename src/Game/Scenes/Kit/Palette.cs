@@ -28,6 +28,7 @@ public sealed class Palette
         Floorboards = Make("Floorboards", Surface.Planks, new Color(0.9f, 0.85f, 0.8f), 2.4f);
         AtticBoards = Make("Attic Boards", Surface.Planks, new Color(0.62f, 0.58f, 0.52f), 2.0f);
         OldBoards = Make("Old Boards", Surface.Planks, new Color(0.55f, 0.5f, 0.45f), 1.8f);
+        Weatherboards = Make("Weatherboards", Surface.Planks, new Color(1.2f, 1.18f, 1.15f), 1.8f);
         Carpet = Make("Carpet", Surface.Fabric, new Color(0.3f, 0.09f, 0.08f), 0.5f);
         BlueCarpet = Make("Blue Carpet", Surface.Fabric, new Color(0.1f, 0.12f, 0.2f), 0.5f);
         Rug = Make("Rug", Surface.Rug, Color.White, 2.6f);
@@ -74,6 +75,7 @@ public sealed class Palette
         DeadBulb = new Material("Dead Bulb", new Color(0.22f, 0.22f, 0.2f));
         Flame = new Material("Flame", new Color(1f, 0.7f, 0.35f), Material.UnlitShader);
         Moonlit = new Material("Moonlit Window", new Color(0.1f, 0.13f, 0.2f), Material.UnlitShader);
+        Lamplit = new Material("Lamplit Window", new Color(0.2f, 0.14f, 0.08f, 0.7f), Material.TransparentShader) { Emission = new Color(0.34f, 0.2f, 0.08f) };
 
         Hall = new RoomStyle(Floorboards, TagNames.Golv, Wallpaper, Plaster, Wood);
         Bedroom = new RoomStyle(Carpet, TagNames.Noice, GreenWallpaper, Plaster, Wood);
@@ -93,6 +95,9 @@ public sealed class Palette
     public Material Floorboards { get; }
     public Material AtticBoards { get; }
     public Material OldBoards { get; }
+
+    /// <summary>The house's outside boards, grey and bleached, pale enough to catch the moon.</summary>
+    public Material Weatherboards { get; }
     public Material Carpet { get; }
     public Material BlueCarpet { get; }
     public Material Rug { get; }
@@ -138,6 +143,9 @@ public sealed class Palette
     public Material DeadBulb { get; }
     public Material Flame { get; }
     public Material Moonlit { get; }
+
+    /// <summary>A window seen from outside with a lamp burning in the room behind it.</summary>
+    public Material Lamplit { get; }
 
     public RoomStyle Hall { get; }
     public RoomStyle Bedroom { get; }
