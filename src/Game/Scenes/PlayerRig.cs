@@ -169,8 +169,9 @@ public static class PlayerRig
         var rect = panel.Add<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
         var image = panel.Add<Image>();
 
-        // A faint veil, enough to show where a drag turns the view.
-        image.Color = new Color(0.75f, 0.8f, 1f, 0.045f);
+        // Clear: any tint at all shows as a hard seam down the middle of a night-dark screen. The stick is the only
+        // control drawn; the right half turns the view unseen.
+        image.Color = new Color(0.75f, 0.8f, 1f, 0f);
 
         // The look reads touches itself; the panel must not take presses from the world or from controls above it.
         image.RaycastTarget = false;
