@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Creakhouse.Engine.Rendering;
 
-/// <summary>Meshes of simple shapes, centred on the origin, with texture coordinates that tile once per metre on boxes and planes.</summary>
+/// <summary>
+/// Meshes of simple shapes, centred on the origin, with texture coordinates that tile once per metre on boxes and
+/// planes. On every shape v grows upward, so a texture stands the same way up on a box and on a round shape.
+/// </summary>
 public static class Primitives
 {
     /// <summary>A box of the given size.</summary>
@@ -45,7 +48,7 @@ public static class Primitives
                 var u = s / (float)segments;
                 var theta = u * MathF.Tau;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                b.AddVertex(n * radius, n, new Vector2(u, v));
+                b.AddVertex(n * radius, n, new Vector2(u, 1f - v));
             }
         }
 
@@ -66,7 +69,7 @@ public static class Primitives
                 var u = s / (float)segments;
                 var theta = u * MathF.Tau;
                 var n = new Vector3(MathF.Cos(theta), 0f, MathF.Sin(theta));
-                b.AddVertex(new Vector3(n.X * radius, row == 0 ? h : -h, n.Z * radius), n, new Vector2(u * MathF.Tau * radius, row * height));
+                b.AddVertex(new Vector3(n.X * radius, row == 0 ? h : -h, n.Z * radius), n, new Vector2(u * MathF.Tau * radius, (1 - row) * height));
             }
         }
 
@@ -93,7 +96,7 @@ public static class Primitives
                 var u = s / (float)segments;
                 var theta = u * MathF.Tau;
                 var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                b.AddVertex(new Vector3(n.X * radius, y, n.Z * radius), n, new Vector2(u, r / (float)rows));
+                b.AddVertex(new Vector3(n.X * radius, y, n.Z * radius), n, new Vector2(u, 1f - r / (float)rows));
             }
         }
 
