@@ -4,10 +4,22 @@ using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Desktop;
 
-/// <summary>The lights of one frame in the form the scene shader takes, in Raylib's space. Filled without allocating.</summary>
+/// <summary>
+/// The lights of one frame in the form the scene shader takes, in Raylib's space: ambient and directional lights for
+/// the whole frame, and per draw the few point lights that reach its bounds best. Filled without allocating once the
+/// scene's light count has been seen.
+/// </summary>
 internal sealed class FrameLighting
 {
-    private readonly float[] _pointScores = new float[SceneShader.MaxPointLights];
+    private readonly LightPicker _picker = new(SceneShader.MaxPointLights);
+    private readonly int[] _chosen = new int[SceneShader.MaxPointLights];
+    private readonly int[] _previous = new int[SceneShader.MaxPointLights];
+    private int _previousCount = -1;
+    private int _lightCount;
+    private Vector3[] _positions = new Vector3[16];
+    private Vector3[] _raylibPositions = new Vector3[16];
+    private Vector3[] _colors = new Vector3[16];
+    private float[] _ranges = new float[16];
 
     public Vector3 Ambient { get; private set; }
 
@@ -17,6 +29,7 @@ internal sealed class FrameLighting
 
     public Vector3[] DirectionalColors { get; } = new Vector3[SceneShader.MaxDirectionalLights];
 
+    /// <summary>How many point lights the last <see cref="Choose"/> kept.</summary>
     public int PointCount { get; private set; }
 
     public Vector3[] PointPositions { get; } = new Vector3[SceneShader.MaxPointLights];
@@ -25,16 +38,14 @@ internal sealed class FrameLighting
 
     public float[] PointRanges { get; } = new float[SceneShader.MaxPointLights];
 
-    /// <summary>
-    /// Takes the scene's ambient colour, its first directional lights and the point lights that reach closest to
-    /// <paramref name="eye"/> (engine space).
-    /// </summary>
-    public void Gather(Scene scene, Vector3 eye)
+    /// <summary>Takes the scene's ambient colour, its first directional lights and every point light that can shine.</summary>
+    public void Gather(Scene scene)
     {
         var ambient = scene.RenderSettings.AmbientColor;
         Ambient = new Vector3(ambient.R, ambient.G, ambient.B);
         DirectionalCount = 0;
-        PointCount = 0;
+        _lightCount = 0;
+        _previousCount = -1;
         var lights = scene.All<Light>();
         for (var i = 0; i < lights.Count; i++)
         {
@@ -62,39 +73,52 @@ internal sealed class FrameLighting
                 continue;
             }
 
+            if (_lightCount == _positions.Length)
+            {
+                Grow();
+            }
+
             var position = light.Transform.Position;
-            AddPoint(Vector3.Distance(position, eye) - light.Range, Conversions.ToRaylib(position), color, light.Range);
+            _positions[_lightCount] = position;
+            _raylibPositions[_lightCount] = Conversions.ToRaylib(position);
+            _colors[_lightCount] = color;
+            _ranges[_lightCount] = light.Range;
+            _lightCount++;
         }
     }
 
-    /// <summary>Keeps the lights with the lowest scores, replacing the worst kept one when full.</summary>
-    private void AddPoint(float score, Vector3 position, Vector3 color, float range)
+    /// <summary>
+    /// Keeps the point lights that reach <paramref name="bounds"/> (engine space) best. Returns false when they are
+    /// the ones the previous call kept, so the shader's copy can stay.
+    /// </summary>
+    public bool Choose(Bounds bounds)
     {
-        var slot = PointCount;
-        if (PointCount < SceneShader.MaxPointLights)
+        var count = _picker.Pick(_positions.AsSpan(0, _lightCount), _ranges.AsSpan(0, _lightCount), bounds, _chosen);
+        if (count == _previousCount && _chosen.AsSpan(0, count).SequenceEqual(_previous.AsSpan(0, count)))
         {
-            PointCount++;
-        }
-        else
-        {
-            slot = 0;
-            for (var i = 1; i < PointCount; i++)
-            {
-                if (_pointScores[i] > _pointScores[slot])
-                {
-                    slot = i;
-                }
-            }
-
-            if (_pointScores[slot] <= score)
-            {
-                return;
-            }
+            return false;
         }
 
-        _pointScores[slot] = score;
-        PointPositions[slot] = position;
-        PointColors[slot] = color;
-        PointRanges[slot] = range;
+        _chosen.AsSpan(0, count).CopyTo(_previous);
+        _previousCount = count;
+        PointCount = count;
+        for (var i = 0; i < count; i++)
+        {
+            var light = _chosen[i];
+            PointPositions[i] = _raylibPositions[light];
+            PointColors[i] = _colors[light];
+            PointRanges[i] = _ranges[light];
+        }
+
+        return true;
+    }
+
+    private void Grow()
+    {
+        var size = _positions.Length * 2;
+        Array.Resize(ref _positions, size);
+        Array.Resize(ref _raylibPositions, size);
+        Array.Resize(ref _colors, size);
+        Array.Resize(ref _ranges, size);
     }
 }

@@ -11,7 +11,7 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Draws a scene's visible mesh renderers through its current camera with the scene shader: the sky or background,
-/// merged static geometry and the other opaque renderers from front to back, then transparent ones from back to front. GPU copies of meshes
+/// merged static geometry and the other opaque renderers from front to back, then transparent ones from back to front, each lit by the point lights that reach its bounds. GPU copies of meshes
 /// and textures are cached and freed when another scene comes in. A frame allocates nothing once everything is
 /// uploaded.
 /// </summary>
@@ -68,7 +68,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var aspect = width / (float)System.Math.Max(height, 1);
         var frustum = Frustum.FromCamera(camera, aspect);
         var eye = camera.Transform.Position;
-        _lighting.Gather(scene, eye);
+        _lighting.Gather(scene);
         var fog = settings.FogColor;
         _shader.SetFrame(_lighting, Conversions.ToRaylib(eye), settings.Fog, settings.FogStart, settings.FogEnd, new Vector3(fog.R, fog.G, fog.B));
 
@@ -79,7 +79,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var batch = _static[i];
             if (batch.Mesh is not null && frustum.Intersects(batch.Bounds))
             {
-                _opaque.Add(new OpaqueDraw(i, null, DistanceSquared(batch.Bounds, eye)));
+                _opaque.Add(new OpaqueDraw(i, null, batch.Bounds, DistanceSquared(batch.Bounds, eye)));
             }
         }
 
@@ -104,11 +104,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var material = renderer.DrawnMaterial!;
             if (material.Shader == EngineMaterial.TransparentShader)
             {
-                _transparent.Add(new TransparentDraw(renderer, Vector3.DistanceSquared(bounds.Center, eye)));
+                _transparent.Add(new TransparentDraw(renderer, bounds, Vector3.DistanceSquared(bounds.Center, eye)));
                 continue;
             }
 
-            _opaque.Add(new OpaqueDraw(-1, renderer, DistanceSquared(bounds, eye)));
+            _opaque.Add(new OpaqueDraw(-1, renderer, bounds, DistanceSquared(bounds, eye)));
         }
 
         DrawOpaque();
@@ -172,12 +172,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var draw = _opaque[i];
             if (draw.Renderer is { } renderer)
             {
-                DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld));
+                DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
             }
             else
             {
                 var batch = _static[draw.Batch];
-                DrawMesh(batch.Mesh!, batch.Material, Matrix4x4.Identity);
+                DrawMesh(batch.Mesh!, batch.Material, Matrix4x4.Identity, batch.Bounds);
             }
         }
     }
@@ -214,16 +214,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         for (var i = 0; i < _transparent.Count; i++)
         {
-            var renderer = _transparent[i].Renderer;
-            DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld));
+            var draw = _transparent[i];
+            var renderer = draw.Renderer;
+            DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
         }
 
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawMesh(Creakhouse.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 raylibTransform)
+    /// <param name="bounds">World box of what is drawn (engine space): the point lights that reach it light it.</param>
+    private void DrawMesh(Creakhouse.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 raylibTransform, Bounds bounds)
     {
+        if (_lighting.Choose(bounds))
+        {
+            _shader.SetPointLights(_lighting);
+        }
+
         var emission = material.Emission;
         var scale = material.TextureScale;
         var offset = material.TextureOffset;
@@ -241,10 +248,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private readonly record struct TransparentDraw(MeshRenderer Renderer, float DistanceSquared);
+    private readonly record struct TransparentDraw(MeshRenderer Renderer, Bounds Bounds, float DistanceSquared);
 
-    /// <summary>A static batch (by index) or a renderer of its own, and how far it is from the eye.</summary>
-    private readonly record struct OpaqueDraw(int Batch, MeshRenderer? Renderer, float DistanceSquared) : IComparable<OpaqueDraw>
+    /// <summary>A static batch (by index) or a renderer of its own, its world box, and how far it is from the eye.</summary>
+    private readonly record struct OpaqueDraw(int Batch, MeshRenderer? Renderer, Bounds Bounds, float DistanceSquared) : IComparable<OpaqueDraw>
     {
         public int CompareTo(OpaqueDraw other) => DistanceSquared.CompareTo(other.DistanceSquared);
     }

@@ -5,7 +5,7 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// The one shader every mesh is drawn with: texture × colour, lit by the ambient colour, directional lights and the
-/// nearest point lights (fading to nothing at their range), plus emission, then linear fog. Unlit surfaces skip the
+/// point lights chosen for each draw (fading to nothing at their range), plus emission, then linear fog. Unlit surfaces skip the
 /// lighting; transparent ones keep their alpha. Positions are in Raylib's space.
 /// </summary>
 internal sealed class SceneShader : IDisposable
@@ -151,19 +151,30 @@ internal sealed class SceneShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Sets what is the same for every mesh of a frame.</summary>
-    public void SetFrame(in FrameLighting lighting, Vector3 viewPosition, bool fog, float fogStart, float fogEnd, Vector3 fogColor)
+    public void SetFrame(FrameLighting lighting, Vector3 viewPosition, bool fog, float fogStart, float fogEnd, Vector3 fogColor)
     {
         Raylib.SetShaderValue(Shader, _ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _directionalCount, lighting.DirectionalCount, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(Shader, _directionalDirection, lighting.DirectionalDirections, ShaderUniformDataType.Vec3, MaxDirectionalLights);
         Raylib.SetShaderValueV(Shader, _directionalColor, lighting.DirectionalColors, ShaderUniformDataType.Vec3, MaxDirectionalLights);
-        Raylib.SetShaderValue(Shader, _pointCount, lighting.PointCount, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, _pointPosition, lighting.PointPositions, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, _pointColor, lighting.PointColors, ShaderUniformDataType.Vec3, MaxPointLights);
-        Raylib.SetShaderValueV(Shader, _pointRange, lighting.PointRanges, ShaderUniformDataType.Float, MaxPointLights);
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector3(fog ? 1f : 0f, fogStart, fogEnd), ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the point lights <paramref name="lighting"/> last chose, for the meshes drawn until the next call.</summary>
+    public void SetPointLights(FrameLighting lighting)
+    {
+        var count = lighting.PointCount;
+        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0)
+        {
+            return;
+        }
+
+        Raylib.SetShaderValueV(Shader, _pointPosition, lighting.PointPositions, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _pointColor, lighting.PointColors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(Shader, _pointRange, lighting.PointRanges, ShaderUniformDataType.Float, count);
     }
 
     /// <summary>Sets one material's values before its meshes are drawn.</summary>
