@@ -48,7 +48,7 @@ internal sealed class ParticleRenderer : IDisposable
         }
 
         var aspect = width / (float)System.Math.Max(height, 1);
-        Begin3D(camera, aspect);
+        SceneRenderer.Begin3D(camera, aspect);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         var right = camera.Transform.Right;
@@ -124,22 +124,5 @@ internal sealed class ParticleRenderer : IDisposable
         var p = Conversions.ToRaylib(engine);
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
-
-    /// <summary>The camera's view and projection, set up the way the scene pass does it.</summary>
-    private static void Begin3D(Camera camera, float aspect)
-    {
-        var transform = camera.Transform;
-        var eye = Conversions.ToRaylib(transform.Position);
-        var view = Raymath.MatrixLookAt(eye, eye + Conversions.ToRaylib(transform.Forward), Conversions.ToRaylib(transform.Up));
-        var near = MathF.Max(camera.NearClip, 0.001f);
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, MathF.Max(camera.FarClip, near * 2f));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.SetMatrixModelView(view);
-        Rlgl.EnableDepthTest();
     }
 }
