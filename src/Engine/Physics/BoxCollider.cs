@@ -12,15 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            var size = Vector3.Max(value, new Vector3(1e-4f));
-            if (_size != size)
-            {
-                _size = size;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _size, Vector3.Max(value, new Vector3(1e-4f)));
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new ColliderBoxShape(this, (_size * scale).ToJitter());

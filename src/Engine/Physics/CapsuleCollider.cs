@@ -26,43 +26,20 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            var radius = MathF.Max(value, 1e-4f);
-            if (_radius != radius)
-            {
-                _radius = radius;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _radius, MathF.Max(value, 1e-4f));
     }
 
     /// <summary>Full length including the caps, in local units; a height under two radii gives a sphere.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            var height = MathF.Max(value, 0f);
-            if (_height != height)
-            {
-                _height = height;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _height, MathF.Max(value, 0f));
     }
 
     public CapsuleAxis Axis
     {
         get => _axis;
-        set
-        {
-            if (_axis != value)
-            {
-                _axis = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _axis, value);
     }
 
     // Jitter's capsule lies along y; turn it onto the chosen axis.

@@ -19,30 +19,14 @@ public sealed class CharacterBody : Collider
     public float Height
     {
         get => _height;
-        set
-        {
-            var height = MathF.Max(value, 0f);
-            if (_height != height)
-            {
-                _height = height;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _height, MathF.Max(value, 0f));
     }
 
     /// <summary>Capsule radius in local units.</summary>
     public float Radius
     {
         get => _radius;
-        set
-        {
-            var radius = MathF.Max(value, 1e-3f);
-            if (_radius != radius)
-            {
-                _radius = radius;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _radius, MathF.Max(value, 1e-3f));
     }
 
     /// <summary>The highest ledge, in metres above the capsule's bottom, that a move walks up onto.</summary>

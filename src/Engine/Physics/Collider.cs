@@ -99,28 +99,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space (scaled with the object).</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _center, value);
     }
 
     /// <summary>
@@ -156,6 +142,16 @@ public abstract class Collider : Component
         if (!SceneObject.IsTemplate && !Scene.IsBuilding)
         {
             Scene.Physics.Refresh(this);
+        }
+    }
+
+    /// <summary>Stores a shape setting and rebuilds the shape when the value really changed.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            ShapeChanged();
         }
     }
 

@@ -22,28 +22,14 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh
     {
         get => _mesh;
-        set
-        {
-            if (_mesh != value)
-            {
-                _mesh = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _mesh, value);
     }
 
     /// <summary>Use the convex hull even as static geometry; may be switched at run time (before a body turns dynamic).</summary>
     public bool Convex
     {
         get => _convex;
-        set
-        {
-            if (_convex != value)
-            {
-                _convex = value;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _convex, value);
     }
 
     internal override bool HasGeometry => _mesh is { TriangleCount: > 0 };

@@ -165,18 +165,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // Insertion sorts here and below: List.Sort with a comparer allocates, and these lists are short.
-        for (var i = 1; i < results.Count; i++)
-        {
-            var item = results[i];
-            var j = i - 1;
-            for (; j >= 0 && results[j].Distance > item.Distance; j--)
-            {
-                results[j + 1] = results[j];
-            }
-
-            results[j + 1] = item;
-        }
+        SortShort(results, static (x, y) => x.Distance > y.Distance);
 
         return results.Count;
     }
@@ -277,17 +266,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (var i = 1; i < results.Count; i++)
-        {
-            var item = results[i];
-            var j = i - 1;
-            for (; j >= 0 && results[j].Id > item.Id; j--)
-            {
-                results[j + 1] = results[j];
-            }
-
-            results[j + 1] = item;
-        }
+        SortShort(results, static (x, y) => x.Id > y.Id);
 
         return results.Count;
     }
@@ -426,4 +405,23 @@ public sealed partial class PhysicsWorld
 
     // A sweep that starts overlapping a shape reports it at 0; the shapes it starts in are not hits.
     private static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
+
+    /// <summary>
+    /// Insertion sort for the short lists queries return: List.Sort with a comparer allocates, and a static lambda
+    /// here is made once.
+    /// </summary>
+    private static void SortShort<T>(List<T> items, Func<T, T, bool> comesAfter)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            for (; j >= 0 && comesAfter(items[j], item); j--)
+            {
+                items[j + 1] = items[j];
+            }
+
+            items[j + 1] = item;
+        }
+    }
 }

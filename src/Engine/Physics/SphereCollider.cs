@@ -12,15 +12,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            var radius = MathF.Max(value, 1e-4f);
-            if (_radius != radius)
-            {
-                _radius = radius;
-                ShapeChanged();
-            }
-        }
+        set => SetShape(ref _radius, MathF.Max(value, 1e-4f));
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>
