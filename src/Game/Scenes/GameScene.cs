@@ -18,7 +18,7 @@ namespace Creakhouse.Game.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Scene";
+    public const string Name = SceneNames.Game;
 
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
