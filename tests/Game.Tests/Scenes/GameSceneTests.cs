@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
 
@@ -84,19 +85,25 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     }
 
     [Fact]
-    public void ThePlayer_StandsInTheMainHall_WithTheEyeAboutTwoPointFourMetresAboveTheFloor()
+    public void ThePlayer_WaitsHiddenBesideTheFirstBed_WhileTheBedCameraLooksUpFromThePillow()
     {
         var player = Assert.Single(Named(ObjectNames.Player));
-        var eye = Engine.Rendering.Camera.Current(Scene)!.Transform.Position;
-        var feet = player.Transform.Position.Y - PlayerRig.RootAboveFeet;
+        var marker = Assert.Single(Named(PlaceNames.PositionPlayerBack));
+        var feet = player.Transform.Position - new Vector3(0f, PlayerRig.RootAboveFeet, 0f);
+        var eye = player.Get<MobileFPS>()!.playerCamera!.Transform.Position;
 
-        Assert.Equal(GameScene.PlayerStart.Y, feet, 2);
-        Assert.Equal(2.4f, eye.Y - feet, 1);
+        Assert.False(player.ActiveSelf, "the player appears once the first waking is over");
+        Assert.True(Vector3.Distance(marker.Transform.Position, feet) < 0.01f, $"the player's feet are at {feet}");
+        Assert.Equal(2.4f, eye.Y - feet.Y, 1);
 
-        // Standing on a hard floor, with the floor right under the feet.
+        // Standing on the bedroom floor, with the floor right under the feet.
         Assert.True(Scene.Physics.Raycast(player.Transform.Position, -Vector3.UnitY, 2f, out var floor));
-        Assert.Equal(TagNames.Golv, floor.Collider.SceneObject.Tag);
-        Assert.Equal(feet, floor.Point.Y, 2);
+        Assert.True(TagNames.IsGround(floor.Collider.SceneObject.Tag), $"the floor is tagged '{floor.Collider.SceneObject.Tag}'");
+        Assert.Equal(feet.Y, floor.Point.Y, 2);
+
+        var view = Engine.Rendering.Camera.Current(Scene)!;
+        Assert.Equal(DayCycle.BedCameraName, view.SceneObject.Name);
+        Assert.True(view.Transform.Forward.Y > 0.95f, "the waking starts looking at the ceiling");
     }
 
     [Theory]

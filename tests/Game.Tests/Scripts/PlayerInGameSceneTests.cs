@@ -14,8 +14,13 @@ public class PlayerInGameSceneTests
     public void HoldingW_ForOneSecond_WalksThePlayerAboutSixMetresUpTheHall()
     {
         using var game = new TestGame(GameSetup.FirstScene);
-        game.Advance(0.5f);
+        game.Advance(Days.DayStartSeconds + 0.5f);
         var player = game.Require(ObjectNames.Player);
+
+        // Up from the bedroom, into the hall a few steps in from the front door, facing up the hall.
+        player.Transform.SetPositionAndRotation(GameScene.PlayerStart + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), Quaternion.Identity);
+        game.Scene.Physics.SyncTransforms();
+        game.Step();
         var start = player.Transform.Position;
         var forward = player.Transform.Forward;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
@@ -29,7 +30,7 @@ public sealed class HunterInTheHouseTests
         var ai = Hunter(game);
         Assert.False(ai.SceneObject.ActiveSelf);
 
-        game.Advance(2.2f);
+        game.Advance(Days.DayStartSeconds + 0.2f);
         Assert.True(ai.SceneObject.ActiveInHierarchy);
         var upper = game.Require(PlaceNames.Pos2Veshka).Transform.Position;
         Assert.True(Vector3.Distance(ai.Transform.Position, upper) > 3f);
@@ -45,7 +46,7 @@ public sealed class HunterInTheHouseTests
     public void A_creaking_board_in_the_hall_sends_the_patrolling_hunter_running_there()
     {
         using var game = House();
-        game.Advance(2.5f);
+        game.Advance(Days.DayStartSeconds + 0.5f);
         var ai = Hunter(game);
         Assert.True(ai.IsWalking);
 

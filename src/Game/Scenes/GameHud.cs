@@ -1,0 +1,95 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scripts;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>The overlays of the game scene that the day cycle and the player status show, hide and fade.</summary>
+public sealed record HudParts(
+    Image BlackScreen,
+    SceneObject BloodScreenHit,
+    SceneObject BloodBitenScreen,
+    SceneObject Texts,
+    TextManager Prompt,
+    Image GameOverBlack,
+    Image[] DayCards);
+
+/// <summary>
+/// Builds the game scene's overlays on one canvas above the touch controls, bottom to top: the blood after a blow and
+/// the bite marks, the prompt text, the black screen (opaque when the scene starts, for the first waking), the day
+/// cards over it, and the game over's black on top of everything.
+/// </summary>
+public static class GameHud
+{
+    public const string CanvasName = "HUD";
+    public const string BlackScreenName = "BlackScreen";
+    public const string BloodScreenHitName = "BloodScreenHit";
+    public const string BloodBitenScreenName = "BloodBitenScreen";
+    public const string TextsName = "Texts";
+    public const string PromptName = "T_NeedShit";
+    public const string GameOverBlackName = "GameOverBlack";
+
+    /// <summary>The day cards in day order: 1, 2, 3, 4, 5 (a sixth follows), 5 (the last), 6.</summary>
+    public static readonly string[] DayCardNames = ["Text_Day1", "Text_Day2", "Text_Day3", "Text_Day4", "Text_Day5", "Text_Day5Final", "Text_Day6"];
+
+    // The canvas is laid out at 1920 × 1080; a card covers about a third of the width.
+    private static readonly Vector2 CardSize = new(760f, 380f);
+
+    public static HudParts Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var canvas = scene.Create(CanvasName).Add<Canvas>();
+        canvas.SortOrder = 10;
+        var root = canvas.SceneObject;
+
+        var blood = FullScreen(root, BloodScreenHitName, BloodOverlay.Create(), Color.White).SceneObject;
+        blood.SetActive(false);
+        var bite = FullScreen(root, BloodBitenScreenName, BloodOverlay.Create(seed: 947, reach: 0.6f), new Color(1f, 0.85f, 0.85f, 0.9f)).SceneObject;
+        bite.SetActive(false);
+
+        var texts = root.CreateChild(TextsName);
+        texts.Add<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var prompt = texts.CreateChild(PromptName);
+        prompt.Add<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1400f, 90f));
+        var label = prompt.Add<Label>();
+        label.FontSize = 46f;
+        label.Color = new Color(0.92f, 0.9f, 0.85f);
+        var manager = prompt.Add<TextManager>();
+        prompt.SetActive(false);
+
+        var black = FullScreen(root, BlackScreenName, null, Color.Black);
+        black.RaycastTarget = false;
+
+        var textures = scene.Runtime.Shared<DayCards>();
+        var art = new[] { textures.Day1, textures.Day2, textures.Day3, textures.Day4, textures.Day5, textures.Day5Final, textures.Day6 };
+        var cards = new Image[art.Length];
+        for (var i = 0; i < cards.Length; i++)
+        {
+            var card = root.CreateChild(DayCardNames[i]);
+            card.Add<RectTransform>().Place(new Vector2(0.5f), new Vector2(0f, 40f), CardSize);
+            cards[i] = card.Add<Image>();
+            cards[i].Texture = art[i];
+            cards[i].Color = Color.White with { A = 0f };
+            cards[i].RaycastTarget = false;
+            card.SetActive(false);
+        }
+
+        var gameOver = FullScreen(root, GameOverBlackName, null, Color.Black with { A = 0f });
+        gameOver.SceneObject.SetActive(false);
+        return new HudParts(black, blood, bite, texts, manager, gameOver, cards);
+    }
+
+    private static Image FullScreen(SceneObject parent, string name, Engine.Rendering.Texture? texture, Color color)
+    {
+        var overlay = parent.CreateChild(name);
+        overlay.Add<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
+        var image = overlay.Add<Image>();
+        image.Texture = texture;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+}
