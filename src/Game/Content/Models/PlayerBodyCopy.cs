@@ -10,7 +10,7 @@ using Creakhouse.Game.Vocabulary;
 namespace Creakhouse.Game.Content.Models;
 
 /// <summary>
-/// The player's body copy "P_R_D": a figure of the player's height in a washed-out shirt and dark trousers, of seven
+/// The player's body copy "P_R_D": a figure of the player's height in a washed-out shirt and dark trousers, of six
 /// parts held together at the neck, shoulders and hips by ball joints, with an eye in the head that the view passes to
 /// once the player is hidden. Built standing on its feet at the template's origin, facing +z.
 /// </summary>
