@@ -1,5 +1,12 @@
 using System.Numerics;
+using Creakhouse.Engine;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Navigation;
+using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Desktop;
 
@@ -8,20 +15,29 @@ namespace Creakhouse.Desktop;
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
 /// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
-/// house, so that it treads on the loose board in the front hall.
+/// house, so that it treads on the loose board in the front hall. "catch" touches no input: a second after the first
+/// waking it stands the player and the first hunter face to face in the bedroom, so that the hunter catches the
+/// player there and the body copy falls on open floor.
 /// </summary>
 internal sealed class DemoInput
 {
     public const string Walk = "walk";
     public const string Creak = "creak";
+    public const string Catch = "catch";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Catch];
+
+    // The bedroom's open floor between the bed and the door, on the upper floor: the player faces west, the hunter east.
+    private static readonly Vector3 CatchPlayerFeet = new(-8.4f, Levels.Floor2, -5.2f);
+    private static readonly Vector3 CatchHunterFeet = new(-10.4f, Levels.Floor2, -5.2f);
 
     private const float ClickAt = 0.3f;
     private const float WalkSeconds = 1f;
     private const float CreakDelay = 3f;
 
     private readonly float _walkFrom;
+    private readonly bool _catch;
+    private bool _staged;
 
     // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
     private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
@@ -30,7 +46,35 @@ internal sealed class DemoInput
     private bool _clicked;
 
     /// <param name="name">One of <see cref="Names"/>.</param>
-    public DemoInput(string name) => _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
+    public DemoInput(string name)
+    {
+        _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
+        _catch = name == Catch;
+    }
+
+    /// <summary>
+    /// Sets the scene up for the demo once its moment has come; call after <see cref="Apply"/> and before the tick.
+    /// </summary>
+    public void Stage(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (!_catch || _staged || runtime.Clock.Time < Days.DayStartSeconds + 1f || runtime.Scene.All<AI_Veshka>() is not [var hunter, ..])
+        {
+            return;
+        }
+
+        _staged = true;
+        var player = runtime.Scene.Find(ObjectNames.Player);
+        if (player is null || !hunter.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        player.Transform.SetPositionAndRotation(CatchPlayerFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), Rotations.Euler(0f, 270f, 0f));
+        hunter.Transform.Rotation = Rotations.Euler(0f, 90f, 0f);
+        hunter.Get<NavAgent>()?.Warp(CatchHunterFeet);
+        runtime.Scene.Physics.SyncTransforms();
+    }
 
     /// <summary>
     /// Sets this frame's keys, button and look movement; call after the window's input is in and before the tick.
@@ -42,6 +86,11 @@ internal sealed class DemoInput
     public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (_catch)
+        {
+            return;
+        }
+
         var step = gameSeconds - _lastTime;
         _lastTime = gameSeconds;
         var click = !_clicked && gameSeconds >= ClickAt;

@@ -84,6 +84,7 @@ internal sealed class GameLoop : IDisposable
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
                 _demo?.Apply(runtime.Input, (float)runtime.Clock.UnscaledTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _demo?.Stage(runtime);
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;

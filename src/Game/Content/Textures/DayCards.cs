@@ -81,7 +81,7 @@ public sealed class DayCards
 
                 // The edges are torn: a ragged margin that the noise pushes in and out.
                 var edge = MathF.Min(MathF.Min(u, 1f - u) * 2f, MathF.Min(v, 1f - v));
-                var tear = 0.035f + 0.03f * Noise.Fractal(u * 2f, v * 2f, 16, 2, 303);
+                var tear = 0.03f + 0.06f * Noise.Fractal(u, v, 24, 3, 303);
                 var alpha = Noise.SmoothStep(tear, tear + 0.012f, edge);
                 var vignette = 0.55f + 0.45f * Noise.SmoothStep(0f, 0.25f, edge);
                 pixels[y * Width + x] = (color * vignette) with { A = alpha };
@@ -97,8 +97,8 @@ public sealed class DayCards
         var pixels = (Color[])paper.Clone();
         var chalk = new Color(0.82f, 0.78f, 0.7f);
         var blood = new Color(0.5f, 0.03f, 0.02f);
-        var titleHeight = subtitle is null ? 112f : 92f;
-        var titleTop = subtitle is null ? 72f : 42f;
+        var titleHeight = subtitle is null ? 96f : 78f;
+        var titleTop = subtitle is null ? 80f : 48f;
         Write(pixels, title, titleHeight, titleTop, 7f, chalk, seed);
         if (subtitle is not null)
         {
