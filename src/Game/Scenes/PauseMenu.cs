@@ -80,21 +80,21 @@ public static class PauseMenu
         paused.pauseMenu = menu;
 
         var panel = Image(menu, "Panel", PanelColor).SceneObject;
-        panel.Get<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 820f));
+        panel.Get<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));
         Label(panel, "Title", "Paused", 84f, TextAlignment.MiddleCenter, Text).Place(Top, new Vector2(0f, -80f), new Vector2(900f, 110f));
 
-        var resume = MakeButton(panel, ResumeName, "Resume", -200f);
+        var resume = MakeButton(panel, ResumeName, "Resume", -215f);
         resume.OnClick += readouts.Click;
         resume.OnClick += paused.ResumeGame;
 
-        var volume = MakeSlider(panel, VolumeName, "Volume", -320f, out var volumeValue);
+        var volume = MakeSlider(panel, VolumeName, "Volume", -355f, out var volumeValue);
         volume.MaxValue = 1f;
         volume.Value = 1f;
         paused.Volume = volume;
         readouts.Volume = volume;
         readouts.VolumeText = volumeValue;
 
-        var sensitivity = MakeSlider(panel, SensitivityName, "Sensitivity", -430f, out var sensitivityValue);
+        var sensitivity = MakeSlider(panel, SensitivityName, "Sensitivity", -465f, out var sensitivityValue);
         sensitivity.MaxValue = MaxSensitivity;
         sensitivity.MinValue = MinSensitivity;
         paused.SensSlider = sensitivity;
@@ -108,14 +108,14 @@ public static class PauseMenu
             sensitivity.OnValueChanged += look.AdjustSpeed;
         }
 
-        var music = MakeToggle(panel, MusicName, "Music", -540f);
+        var music = MakeToggle(panel, MusicName, "Music", -575f);
         music.OnValueChanged += _ => readouts.Click();
         if (scene.All<BGManager>() is [var manager, ..])
         {
             manager.Music = music;
         }
 
-        var leave = MakeButton(panel, MainMenuName, "Main menu", -690f);
+        var leave = MakeButton(panel, MainMenuName, "Main menu", -760f);
         leave.OnClick += readouts.Click;
         leave.OnClick += paused.GoToMainMenu;
 
