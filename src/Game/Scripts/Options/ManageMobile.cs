@@ -26,7 +26,8 @@ public sealed class ManageMobile : Behaviour
 
     protected override void Start() => _movement = Player?.Get<MobileFPS>();
 
-    protected override void Update()
+    // After the interface has routed this frame's presses, so a tap on the pause button hides the controls at once.
+    protected override void LateUpdate()
     {
         var paused = Runtime.Shared<PauseState>().IsPaused;
         UIPaused?.SetActive(PauseShit is { ActiveInHierarchy: true } && !paused);
