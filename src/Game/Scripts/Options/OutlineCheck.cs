@@ -54,7 +54,6 @@ public sealed class OutlineCheck : Behaviour
         }
 
         var outline = SceneObject.Add<Outline>();
-        outline.Mode = OutlineMode.OutlineVisible;
         outline.Width = OutlineWidth;
         outline.Color = color;
 

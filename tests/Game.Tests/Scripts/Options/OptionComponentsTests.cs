@@ -53,7 +53,6 @@ public class OptionComponentsTests
         var outline = item.Get<Outline>()!;
         Assert.Equal(new Color(r, g, b, 1f), outline.Color);
         Assert.Equal(OutlineCheck.OutlineWidth, outline.Width);
-        Assert.Equal(OutlineMode.OutlineVisible, outline.Mode);
 
         // Only direct children go: the handle's own sparkle stays.
         Assert.Equal(["Handle"], ChildNames(item));
