@@ -85,6 +85,7 @@ internal static class CommandLine
                              also write the sound that is mixed to a WAV file at PATH
           --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
                              "creak" does the same 3 s later, onto the hall's loose board;
+                             "pause" walks, then opens the pause menu with Escape;
                              "catch" brings the first hunter face to face with the player
                              in the bedroom once the first day has begun
           --physics-view     start with the physics view on (F2 toggles it)

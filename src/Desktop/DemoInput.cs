@@ -15,17 +15,19 @@ namespace Creakhouse.Desktop;
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
 /// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
-/// house, so that it treads on the loose board in the front hall. "catch" touches no input: a second after the first
-/// waking it stands the player and the first hunter face to face in the bedroom, so that the hunter catches the
-/// player there and the body copy falls on open floor.
+/// house, so that it treads on the loose board in the front hall. "pause" is the walk followed by Escape at 2 s, which
+/// opens the pause menu over the game. "catch" touches no input: a second after the first waking it stands the player
+/// and the first hunter face to face in the bedroom, so that the hunter catches the player there and the body copy
+/// falls on open floor.
 /// </summary>
 internal sealed class DemoInput
 {
     public const string Walk = "walk";
     public const string Creak = "creak";
+    public const string Pause = "pause";
     public const string Catch = "catch";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Catch];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Catch];
 
     // The bedroom's open floor between the bed and the door, on the upper floor: the player faces west, the hunter east.
     private static readonly Vector3 CatchPlayerFeet = new(-8.4f, Levels.Floor2, -5.2f);
@@ -34,8 +36,10 @@ internal sealed class DemoInput
     private const float ClickAt = 0.3f;
     private const float WalkSeconds = 1f;
     private const float CreakDelay = 3f;
+    private const float PauseAt = 2f;
 
     private readonly float _walkFrom;
+    private readonly bool _pauses;
     private readonly bool _catch;
     private bool _staged;
 
@@ -44,11 +48,13 @@ internal sealed class DemoInput
 
     private float _lastTime;
     private bool _clicked;
+    private bool _paused;
 
     /// <param name="name">One of <see cref="Names"/>.</param>
     public DemoInput(string name)
     {
         _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
+        _pauses = name == Pause;
         _catch = name == Catch;
     }
 
@@ -100,6 +106,14 @@ internal sealed class DemoInput
         input.MousePosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         input.SetMouseButton(0, click);
         input.SetKey(Key.W, walking);
+
+        // Escape goes down for one frame only, so the menu opens and stays open.
+        if (_pauses)
+        {
+            var pause = !_paused && gameSeconds >= PauseAt;
+            _paused |= pause;
+            input.SetKey(Key.Escape, pause);
+        }
         if (walking && input.CursorCaptured)
         {
             input.LookDelta = TurnPerSecond * step;

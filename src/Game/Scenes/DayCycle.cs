@@ -18,7 +18,8 @@ namespace Creakhouse.Game.Scenes;
 /// The days in the game scene: the overlays, the bed scene the player wakes in each morning (a camera on the pillow of
 /// bed 1 with its waking clips), the player's body copy, the level's lock and feature groups, the blood of the later
 /// days, the game over, and the wiring of the day cycle and the player status to all of it and to the player. The
-/// scene starts in the first morning: the screen black, the bed scene showing and the player hidden beside the bed.
+/// scene starts in the first morning: the screen black, the bed scene showing, the player hidden beside the bed and the
+/// pause button away until the player is up. Built after the player, the hunter and the pause menu.
 /// </summary>
 public static class DayCycle
 {
@@ -64,12 +65,14 @@ public static class DayCycle
         var controller = scene.Find(ObjectNames.EnemyController)!.Get<EnemyController>()!;
         var music = scene.All<BGManager>()[0];
         var sounds = scene.Runtime.Shared<DayCycleSounds>();
+        var pauseButton = scene.Find(PauseMenu.PauseButtonName);
 
         var wakeMarker = markers.Transform.Find(PlaceNames.PositionPlayerBack)!.Object;
         var back = wakeMarker.CreateChild(PlayerBackName, new Vector3(0f, PlayerRig.RootAboveFeet, 0f));
         player.Transform.SetPositionAndRotation(back.Transform.Position, back.Transform.Rotation);
         player.SetActive(false);
         controls.SetActive(false);
+        pauseButton?.SetActive(false);
         movement.SystemDay = days;
 
         var bedAnim = BedScene(scene, scene.Find("Bed1")!, back, sounds);
@@ -96,6 +99,7 @@ public static class DayCycle
         status.CameraPivot = pivot;
         status.PlayerCam = camera;
         status.Veshka = hunter.SceneObject;
+        status.PauseSet = pauseButton;
 
         days.ShakeCam = pivot;
         days.GroundC = movement.groundCheck;
@@ -109,6 +113,7 @@ public static class DayCycle
         days.PlayerBedAnim = bedAnim;
         days.BedNoise = bedAnim.SceneObject.Parent!.Transform.Find(BedNoiseName)!.Object;
         days.UIElements = controls;
+        days.PauseManager = pauseButton;
         days.Texts = hud.Texts;
         days.T_NeedShit = hud.Prompt;
         days.BloodScreenHit = hud.BloodScreenHit;

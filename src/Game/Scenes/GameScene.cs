@@ -48,6 +48,7 @@ public static class GameScene
         HuntersMesh(scene);
         Sky(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
+        PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
     }
 

@@ -379,10 +379,9 @@ public sealed class Days : Behaviour
             render.FogStart = 2.1f;
             render.FogEnd = 7.4f;
         }
-        else
-        {
-            render.Fog = false;
-        }
+
+        // Otherwise no fog is added: the house keeps the far night haze it is laid out with, which only softens the
+        // distance and hides nothing nearby.
     }
 
     private void ApplyLook(int difficulty)

@@ -58,23 +58,28 @@ public sealed class LevelSetupTests
     }
 
     [Theory]
-    [InlineData(Difficulty.Normal, 0, false, 0f, 0f, true)]
-    [InlineData(Difficulty.Normal, 1, true, 5f, 13.5f, true)]
-    [InlineData(Difficulty.Extreme, 0, true, 5f, 13.5f, false)]
-    [InlineData(Difficulty.Impossible, 1, true, 2.1f, 7.4f, false)]
-    public void Fog_and_sky_follow_the_difficulty_and_the_dark_mode(int difficulty, int dark, bool fog, float start, float end, bool sky)
+    [InlineData(Difficulty.Normal, 1, 5f, 13.5f, true)]
+    [InlineData(Difficulty.Extreme, 0, 5f, 13.5f, false)]
+    [InlineData(Difficulty.Impossible, 1, 2.1f, 7.4f, false)]
+    public void Fog_closes_in_and_the_sky_goes_with_the_difficulty_and_the_dark_mode(int difficulty, int dark, float start, float end, bool sky)
     {
         using var house = HouseDays.Start(difficulty, settings: r => SettingsKeys.Dark.Write(r.Settings, dark));
         var render = house.Scene.RenderSettings;
 
-        Assert.Equal(fog, render.Fog);
-        if (fog)
-        {
-            Assert.Equal(start, render.FogStart);
-            Assert.Equal(end, render.FogEnd);
-        }
-
+        Assert.True(render.Fog);
+        Assert.Equal(start, render.FogStart);
+        Assert.Equal(end, render.FogEnd);
         Assert.Equal(sky, render.Skybox);
+    }
+
+    [Fact]
+    public void Without_the_dark_mode_the_lower_levels_keep_only_the_far_night_haze()
+    {
+        using var house = HouseDays.Start(Difficulty.Hard);
+        var render = house.Scene.RenderSettings;
+
+        Assert.True(render.FogEnd > 30f, $"fog ends at {render.FogEnd} m");
+        Assert.True(render.Skybox);
     }
 
     [Theory]
