@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
+using Creakhouse.Game.Scripts;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
@@ -83,7 +84,7 @@ internal sealed class GameLoop : IDisposable
             {
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
-                _demo?.Apply(runtime.Input, (float)runtime.Clock.UnscaledTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _demo?.Apply(runtime.Input, DemoSeconds(runtime), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 _demo?.Stage(runtime);
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
@@ -120,6 +121,13 @@ internal sealed class GameLoop : IDisposable
                 return 0;
             }
         }
+    }
+
+    /// <summary>The demos' clock: in the house it starts once the first waking is over and the player is up.</summary>
+    private static float DemoSeconds(Runtime runtime)
+    {
+        var seconds = (float)runtime.Clock.UnscaledTime;
+        return runtime.Scene.All<Days>().Count > 0 ? seconds - Days.DayStartSeconds : seconds;
     }
 
     private static bool TrySaveScreenshot(string path)
