@@ -1,4 +1,5 @@
 using Creakhouse.Engine.Input;
+using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Tests.TestKit;
 
 namespace Creakhouse.Game.Tests;
@@ -9,6 +10,9 @@ public class SteadyStateTests
     public void WarmFrameOfTheGameScene_AllocatesNothing()
     {
         using var game = new TestGame("Scene");
+
+        // Warm once the player is up from the first waking and walking.
+        game.Advance(Days.DayStartSeconds + 0.2f);
         game.Hold(Key.W);
         game.Step(120);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
