@@ -18,7 +18,7 @@ namespace Creakhouse.Game.Scenes.Menu;
 /// long upstairs hallway where both hunters wait behind two bear traps, the cellar, and the backyard under the moon.
 /// Each has its own camera under one camera root.
 /// </summary>
-internal static class MenuBackdrop
+public static class MenuBackdrop
 {
     public const string CameraRoot = "Menu Cameras";
     public const string HallwayCamera = "Cam Hallway";
@@ -34,7 +34,7 @@ internal static class MenuBackdrop
     private static readonly Vector3 CellarAt = new(60f, 0f, 0f);
     private static readonly Vector3 YardAt = new(-80f, 0f, 0f);
 
-    public static void Build(Scene scene, Kit.Kit kit, MainMenu menu, CameraMenu gag)
+    internal static void Build(Scene scene, Kit.Kit kit, MainMenu menu, CameraMenu gag)
     {
         Hallway(scene, kit, menu, gag);
         Cellar(kit);

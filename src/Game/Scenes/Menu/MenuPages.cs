@@ -13,7 +13,7 @@ namespace Creakhouse.Game.Scenes.Menu;
 /// achievements, the coin balance, the not-enough prompt, the loading cover and the black fade, all wired to the
 /// menu's controller.
 /// </summary>
-internal static class MenuPages
+public static class MenuPages
 {
     public const string CanvasName = "Menu Canvas";
     public const string MainPage = "FirstP";
@@ -31,7 +31,7 @@ internal static class MenuPages
     public const string AchievementsButton = "Achievements";
     public const string QuitButton = "Quit";
     public const string StartButton = "Start Game";
-    public const string BackButton = "Back";
+    public const string BackButton = "Back Button";
     public const string GiftButton = "Gift";
 
     /// <summary>The shop's entries in their order on the page: object suffix, name, what it gives, price.</summary>
@@ -61,7 +61,7 @@ internal static class MenuPages
         ("NoDie", "Untouched", "Escape on Impossible without dying once"),
     ];
 
-    public static void Build(Scene scene, MainMenu menu)
+    internal static void Build(Scene scene, MainMenu menu)
     {
         var canvasObject = scene.Create(CanvasName);
         canvasObject.Add<Canvas>();

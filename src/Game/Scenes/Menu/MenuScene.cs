@@ -37,7 +37,7 @@ public static class MenuScene
         menu.Sounds = controller.Add<SoundSource>();
         menu.SwitchToggle = runtime.Shared<SoundLibrary>().Click;
         menu.BuySound = Source(scene, "Buy Sound", sounds.Chime, loop: false, volume: 0.8f);
-        var music = Source(scene, "Music", sounds.Theme, loop: true, volume: 0.55f);
+        var music = Source(scene, "Menu Music", sounds.Theme, loop: true, volume: 0.55f);
         music.PlayOnAwake = true;
         menu.MusicG = music.SceneObject;
         var ambience = Source(scene, "BackyardBG", sounds.Wind, loop: true, volume: 0.5f);
