@@ -1,5 +1,7 @@
 using System.Numerics;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Desktop;
 
@@ -8,14 +10,18 @@ namespace Creakhouse.Desktop;
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
 /// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
-/// house, so that it treads on the loose board in the front hall.
+/// house, so that it treads on the loose board in the front hall. "settings", "shop" and "achievements" tap the menu's
+/// button of that name at 0.3 s, to show its page.
 /// </summary>
 internal sealed class DemoInput
 {
     public const string Walk = "walk";
     public const string Creak = "creak";
+    public const string Settings = "settings";
+    public const string Shop = "shop";
+    public const string Achievements = "achievements";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Settings, Shop, Achievements];
 
     private const float ClickAt = 0.3f;
     private const float WalkSeconds = 1f;
@@ -26,11 +32,26 @@ internal sealed class DemoInput
     // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
     private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
 
+    // The menu button a tapping demo presses (by its object name), or null for a walk.
+    private readonly string? _button;
+
     private float _lastTime;
     private bool _clicked;
+    private bool _lifted;
+    private Vector2 _tapAt;
 
     /// <param name="name">One of <see cref="Names"/>.</param>
-    public DemoInput(string name) => _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
+    public DemoInput(string name)
+    {
+        _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
+        _button = name switch
+        {
+            Settings => "Settings",
+            Shop => "Shop",
+            Achievements => "Achievements",
+            _ => null,
+        };
+    }
 
     /// <summary>
     /// Sets this frame's keys, button and look movement; call after the window's input is in and before the tick.
@@ -39,9 +60,17 @@ internal sealed class DemoInput
     /// <param name="gameSeconds">Seconds the game has run so far (its unscaled clock).</param>
     /// <param name="screenWidth">Window width in pixels.</param>
     /// <param name="screenHeight">Window height in pixels.</param>
-    public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight)
+    /// <param name="scene">The scene running, where a tapping demo finds its button.</param>
+    public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(input);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (_button is not null)
+        {
+            Tap(input, gameSeconds, scene);
+            return;
+        }
+
         var step = gameSeconds - _lastTime;
         _lastTime = gameSeconds;
         var click = !_clicked && gameSeconds >= ClickAt;
@@ -54,6 +83,31 @@ internal sealed class DemoInput
         if (walking && input.CursorCaptured)
         {
             input.LookDelta = TurnPerSecond * step;
+        }
+    }
+
+    /// <summary>A finger goes down on the button at the click time and lifts on the next frame.</summary>
+    private void Tap(InputState input, float gameSeconds, Scene scene)
+    {
+        if (_lifted || gameSeconds < ClickAt)
+        {
+            return;
+        }
+
+        if (_clicked)
+        {
+            input.ClearTouches();
+            input.AddTouch(new Touch(0, _tapAt, Vector2.Zero, TouchPhase.Ended));
+            _lifted = true;
+            return;
+        }
+
+        if (scene.Find(_button!)?.Get<RectTransform>() is { } rect)
+        {
+            _tapAt = rect.ScreenRect.Center;
+            input.ClearTouches();
+            input.AddTouch(new Touch(0, _tapAt, Vector2.Zero, TouchPhase.Began));
+            _clicked = true;
         }
     }
 }

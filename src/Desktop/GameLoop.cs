@@ -83,7 +83,7 @@ internal sealed class GameLoop : IDisposable
             {
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
-                _demo?.Apply(runtime.Input, (float)runtime.Clock.UnscaledTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _demo?.Apply(runtime.Input, (float)runtime.Clock.UnscaledTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.Scene);
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
@@ -93,6 +93,7 @@ internal sealed class GameLoop : IDisposable
             var width = runtime.Display.Width;
             var height = runtime.Display.Height;
             Raylib.BeginDrawing();
+            _renderer.Quality = runtime.Display.QualityLevel;
             _renderer.Draw(runtime.Scene, width, height);
             _particles.Draw(runtime.Scene, width, height);
             _physicsView.Frame(runtime.Scene, width, height);

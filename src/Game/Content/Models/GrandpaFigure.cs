@@ -69,10 +69,11 @@ public static class GrandpaFigure
         Leg(hips, "Left", -1f, trousers, slippers);
         Leg(hips, "Right", 1f, trousers, slippers);
 
-        // The cane stands in the right hand down to the floor beside the foot; the shotgun lies across both arms.
-        var cane = body.CreateChild("Cane", new Vector3(0.55f, 0f, 0.45f));
-        Piece(cane, "Shaft", Primitives.Cylinder(0.022f, 1.15f, 8, "Shaft"), wood, new Vector3(0f, 0.575f, 0f));
-        Piece(cane, "Crook", Primitives.Capsule(0.028f, 0.2f, 8, 3, "Crook"), wood, new Vector3(-0.07f, 1.17f, 0f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        // The cane stands on the floor under the right hand and reaches up into it; the shotgun lies across both arms.
+        var grip = root.Transform.InverseTransformPoint(rightHand.Transform.Find("Hand")!.Position);
+        var cane = body.CreateChild("Cane", new Vector3(grip.X, 0f, grip.Z));
+        Piece(cane, "Shaft", Primitives.Cylinder(0.022f, grip.Y, 8, "Shaft"), wood, new Vector3(0f, grip.Y * 0.5f, 0f));
+        Piece(cane, "Crook", Primitives.Capsule(0.028f, 0.2f, 8, 3, "Crook"), wood, new Vector3(-0.07f, grip.Y + 0.02f, 0f)).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
         var shotgun = body.CreateChild("Shotgun", new Vector3(0.05f, 1.55f, 0.5f));
         shotgun.Transform.LocalEulerAngles = new Vector3(-12f, 70f, 0f);
         Piece(shotgun, "Barrels", Primitives.Box(new Vector3(0.08f, 0.07f, 1.05f), "Barrels"), steel, new Vector3(0f, 0f, 0.45f));

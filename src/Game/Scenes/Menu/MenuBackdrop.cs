@@ -75,10 +75,10 @@ public static class MenuBackdrop
 
         // The normal look lights the hall with a warm bulb; the alternate look with a red one over blood on the walls.
         var normal = hall.CreateChild("B1");
-        kit.Bulb(normal, "Hall Bulb", new Vector3(0f, HallHeight, 7f), 0.6f, intensity: 1.5f, range: 11f);
-        kit.Bulb(normal, "Near Bulb", new Vector3(0f, HallHeight, 1f), 0.5f, intensity: 0.7f, range: 6f);
+        kit.Bulb(normal, "Hall Bulb", new Vector3(0f, HallHeight, 8.5f), 0.6f, intensity: 1.5f, range: 11f);
+        kit.Bulb(normal, "Near Bulb", new Vector3(0f, HallHeight, 3f), 0.5f, intensity: 0.7f, range: 6f);
         var alternate = hall.CreateChild("B2");
-        var red = kit.Bulb(alternate, "Red Bulb", new Vector3(0f, HallHeight, 7f), 0.6f, intensity: 1.6f, range: 12f);
+        var red = kit.Bulb(alternate, "Red Bulb", new Vector3(0f, HallHeight, 8.5f), 0.6f, intensity: 1.6f, range: 12f);
         red.Color = new Color(1f, 0.18f, 0.12f);
         kit.Stain(alternate, new Vector3(-2.08f, 1.6f, 8f), new Vector3(0.01f, 1.4f, 2.2f), new Vector3(0f, 0f, 8f));
         kit.Stain(alternate, new Vector3(2.08f, 1.2f, 3.5f), new Vector3(0.01f, 1.8f, 1.2f), new Vector3(0f, 0f, -5f));
@@ -186,7 +186,7 @@ public static class MenuBackdrop
     private static void Cameras(Scene scene, MainMenu menu)
     {
         var root = scene.Create(CameraRoot);
-        menu.CamHallway = Camera(root, HallwayCamera, new Vector3(-0.9f, 1.75f, 0.2f), new Vector3(4f, 8f, 0f));
+        menu.CamHallway = Camera(root, HallwayCamera, new Vector3(-1.1f, 1.8f, 1.6f), new Vector3(6f, 10f, 0f));
         menu.CamBasement = Camera(root, BasementCamera, CellarAt + new Vector3(-3.2f, 1.9f, -4.2f), new Vector3(8f, 28f, 0f));
         menu.CamBackyard = Camera(root, BackyardCamera, YardAt + new Vector3(-1f, 1.8f, -2f), new Vector3(-6f, -4f, 0f));
         menu.CamBasement.SetActive(false);
