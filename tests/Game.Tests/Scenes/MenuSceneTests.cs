@@ -135,4 +135,18 @@ public class MenuSceneTests
         Assert.False(game.IsShown("HatVeshka") || game.IsShown("HatGranpa"));
         Assert.Equal(0, SettingsKeys.Holiday.Read(game.Settings));
     }
+
+    [Fact]
+    public void AWarmFrameOfTheMenu_AllocatesNothing()
+    {
+        using var game = MenuGame.Start(g => SettingsKeys.Coins.Write(g.Settings, 3.5f));
+        game.Tap(MenuPages.SettingsButton);
+        game.Step(120);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"300 warm frames of the menu allocated {allocated} bytes");
+    }
 }
