@@ -10,7 +10,7 @@ namespace Creakhouse.Desktop;
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
 /// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
-/// house, so that it treads on the loose board in the front hall. "settings", "shop" and "achievements" tap the menu's
+/// house, so that it treads on the loose board in the front hall. "settings", "tips", "shop" and "achievements" tap the menu's
 /// button of that name at 0.3 s, to show its page.
 /// </summary>
 internal sealed class DemoInput
@@ -18,10 +18,11 @@ internal sealed class DemoInput
     public const string Walk = "walk";
     public const string Creak = "creak";
     public const string Settings = "settings";
+    public const string Tips = "tips";
     public const string Shop = "shop";
     public const string Achievements = "achievements";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Settings, Shop, Achievements];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Settings, Tips, Shop, Achievements];
 
     private const float ClickAt = 0.3f;
     private const float WalkSeconds = 1f;
@@ -47,6 +48,7 @@ internal sealed class DemoInput
         _button = name switch
         {
             Settings => "Settings",
+            Tips => "Tips",
             Shop => "Shop",
             Achievements => "Achievements",
             _ => null,
