@@ -10,41 +10,47 @@ namespace Creakhouse.Desktop;
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
 /// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
-/// house, so that it treads on the loose board in the front hall. "settings", "tips", "shop" and "achievements" tap the menu's
-/// button of that name at 0.3 s, to show its page.
+/// house, so that it treads on the loose board in the front hall. "pause" is the walk followed by Escape at 2 s, which
+/// opens the pause menu over the game. "settings", "tips", "shop" and "achievements" tap the menu's button of that
+/// name at 0.3 s, to show its page.
 /// </summary>
 internal sealed class DemoInput
 {
     public const string Walk = "walk";
     public const string Creak = "creak";
+    public const string Pause = "pause";
     public const string Settings = "settings";
     public const string Tips = "tips";
     public const string Shop = "shop";
     public const string Achievements = "achievements";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Settings, Tips, Shop, Achievements];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Settings, Tips, Shop, Achievements];
 
     private const float ClickAt = 0.3f;
     private const float WalkSeconds = 1f;
     private const float CreakDelay = 3f;
+    private const float PauseAt = 2f;
 
     private readonly float _walkFrom;
-
-    // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
-    private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
+    private readonly bool _pauses;
 
     // The menu button a tapping demo presses (by its object name), or null for a walk.
     private readonly string? _button;
+
+    // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
+    private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
 
     private float _lastTime;
     private bool _clicked;
     private bool _lifted;
     private Vector2 _tapAt;
+    private bool _paused;
 
     /// <param name="name">One of <see cref="Names"/>.</param>
     public DemoInput(string name)
     {
         _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
+        _pauses = name == Pause;
         _button = name switch
         {
             Settings => "Settings",
@@ -62,14 +68,17 @@ internal sealed class DemoInput
     /// <param name="gameSeconds">Seconds the game has run so far (its unscaled clock).</param>
     /// <param name="screenWidth">Window width in pixels.</param>
     /// <param name="screenHeight">Window height in pixels.</param>
-    /// <param name="scene">The scene running, where a tapping demo finds its button.</param>
-    public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight, Scene scene)
+    /// <param name="scene">The scene running, where a tapping demo finds its button; without one it taps nothing.</param>
+    public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(input);
-        ArgumentNullException.ThrowIfNull(scene);
         if (_button is not null)
         {
-            Tap(input, gameSeconds, scene);
+            if (scene is not null)
+            {
+                Tap(input, gameSeconds, scene);
+            }
+
             return;
         }
 
@@ -82,6 +91,14 @@ internal sealed class DemoInput
         input.MousePosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         input.SetMouseButton(0, click);
         input.SetKey(Key.W, walking);
+
+        // Escape goes down for one frame only, so the menu opens and stays open.
+        if (_pauses)
+        {
+            var pause = !_paused && gameSeconds >= PauseAt;
+            _paused |= pause;
+            input.SetKey(Key.Escape, pause);
+        }
         if (walking && input.CursorCaptured)
         {
             input.LookDelta = TurnPerSecond * step;

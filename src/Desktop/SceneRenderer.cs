@@ -11,11 +11,11 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Draws a scene's visible mesh renderers through its current camera with the scene shader: the sky or background,
-/// merged static geometry and the other opaque renderers from front to back, then transparent ones from back to front, each lit by the point lights that reach its bounds. GPU copies of meshes
+/// merged static geometry and the other opaque renderers from front to back, the outlines, then transparent ones from back to front, each lit by the point lights that reach its bounds. GPU copies of meshes
 /// and textures are cached and freed when another scene comes in. A frame allocates nothing once everything is
 /// uploaded.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
@@ -119,6 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         DrawOpaque();
+        DrawOutlines(scene, camera, frustum);
         DrawTransparent();
         Raylib.EndMode3D();
     }

@@ -99,6 +99,7 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--demo walk", "walk")]
     [InlineData("--demo=walk --frames 200", "walk")]
+    [InlineData("--demo pause", "pause")]
     [InlineData("--frames 200", null)]
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
 

@@ -193,7 +193,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Velocity of the centre of mass in m/s. Setting it on a kinematic body has no effect.</summary>
+    /// <summary>
+    /// Velocity of the centre of mass in m/s. Setting a non-zero velocity wakes a sleeping body; setting it on a
+    /// kinematic body has no effect.
+    /// </summary>
     public Vector3 Velocity
     {
         get => Jitter is { } body ? body.Velocity.ToEngine() : _velocity;
@@ -207,7 +210,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Angular velocity in radians per second about world axes. Setting it on a kinematic body has no effect.</summary>
+    /// <summary>
+    /// Angular velocity in radians per second about world axes. Setting a non-zero value wakes a sleeping body;
+    /// setting it on a kinematic body has no effect.
+    /// </summary>
     public Vector3 AngularVelocity
     {
         get => Jitter is { } body ? body.AngularVelocity.ToEngine() : _angularVelocity;

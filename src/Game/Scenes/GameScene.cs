@@ -48,6 +48,7 @@ public static class GameScene
         HuntersMesh(scene);
         Sky(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
+        PauseMenu.Build(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>

@@ -11,6 +11,7 @@ using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.NewControlLogic;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes;
@@ -85,6 +86,7 @@ public static class PlayerRig
         camera.FieldOfView = 65f;
         camera.NearClip = 0.05f;
         camera.FarClip = 160f;
+        eye.Add<Camera_FovSave>();
         var cameraAnim = eye.Add<AnimationPlayer>();
         cameraAnim.AddClip(CameraClips.Idle());
         cameraAnim.AddClip(CameraClips.Walk());

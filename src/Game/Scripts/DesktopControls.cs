@@ -2,13 +2,15 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Game.Scripts.NewControlLogic;
+using Creakhouse.Game.Scripts.Options;
 
 namespace Creakhouse.Game.Scripts;
 
 /// <summary>
 /// Keyboard and mouse beside the touch controls. W/A/S/D and the arrow keys push the on-screen stick as far as a
-/// finger at its rim would; a click in the game view captures the cursor and Escape lets it go, and while it is
-/// captured the mouse turns the view through the player's own look. Nothing happens while the game is paused.
+/// finger at its rim would; a click in the game view captures the cursor and Escape lets it go (in a scene with a
+/// pause menu, Escape is the menu's and the menu frees the cursor), and while it is captured the mouse turns the view
+/// through the player's own look. Nothing happens while the game is paused.
 /// </summary>
 /// <remarks>Must update before the player controller, so that the controller walks by this frame's keys.</remarks>
 public sealed class DesktopControls : Behaviour
@@ -25,6 +27,9 @@ public sealed class DesktopControls : Behaviour
     /// <summary>The stick the keys deflect.</summary>
     public Joystick? Stick;
 
+    /// <summary>The pause menu, when the scene has one; while it works, Escape is left to it.</summary>
+    public Paused? Pause;
+
     private bool _steering;
 
     protected override void Update()
@@ -37,7 +42,7 @@ public sealed class DesktopControls : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (Input.GetKeyDown(Key.Escape) && Pause is not { IsActiveAndEnabled: true })
         {
             Input.CursorCaptureRequested = false;
         }

@@ -230,9 +230,6 @@ public sealed class MobileFPS : Behaviour
         }
 
         body.Velocity = new Vector3(hit.MoveDirection.X * PushSpeed, 0f, hit.MoveDirection.Z * PushSpeed);
-
-        // A body at rest sleeps, and a sleeping body ignores a new velocity.
-        body.WakeUp();
     }
 
     private void EasePitch()

@@ -161,6 +161,43 @@ public sealed class RigidBodyTests
         Near.Equal(new Vector3(5f, 0.5f, 5f), crate.Transform.Position, 0.03f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NewVelocityOnASleepingBody_WakesItAndMovesIt(bool angular)
+    {
+        Scene.Floor();
+        var crate = Scene.Box("Crate", new Vector3(0f, 0.5f, 0f), new Vector3(1f));
+        var body = crate.AddBody();
+        _fixture.StepPhysics(100);
+        Assert.True(body.IsSleeping);
+
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        Assert.True(body.IsSleeping, "a zero velocity leaves a resting body asleep");
+
+        if (angular)
+        {
+            body.AngularVelocity = new Vector3(0f, 4f, 0f);
+        }
+        else
+        {
+            body.Velocity = new Vector3(3f, 0f, 0f);
+        }
+
+        var turnedFrom = crate.Transform.Rotation;
+        _fixture.StepPhysics(5);
+        Assert.False(body.IsSleeping);
+        if (angular)
+        {
+            Assert.True(Quaternion.Dot(turnedFrom, crate.Transform.Rotation) < 0.999f, "it turns");
+        }
+        else
+        {
+            Assert.True(crate.Transform.Position.X > 0.1f, $"it slides, at {crate.Transform.Position}");
+        }
+    }
+
     [Fact]
     public void SolidContact_ReportsCollisionEnterOnceToBothSides()
     {

@@ -1,0 +1,246 @@
+using System.Globalization;
+using System.Numerics;
+using Creakhouse.Engine.Audio;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.Content.Sounds;
+using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Options;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>
+/// The game scene's pause menu over a dimmed view: resume, the volume and look sensitivity sliders, the music switch
+/// and the way back to the main menu; the on-screen pause button in the top right corner; and the component that
+/// shows the touch controls only while they can be used. Built after the player and the music manager.
+/// </summary>
+public static class PauseMenu
+{
+    public const string CanvasName = "Pause Canvas";
+    public const string MenuName = "Pause Menu";
+    public const string PauseButtonName = "Pause Button";
+    public const string PauseIconName = "Pause Icon";
+    public const string ResumeName = "Resume";
+    public const string MainMenuName = "Main Menu";
+    public const string VolumeName = "Volume Slider";
+    public const string SensitivityName = "Sensitivity Slider";
+    public const string MusicName = "Music Toggle";
+
+    /// <summary>The key the master volume is stored under, the same in the main menu.</summary>
+    public const string VolumeKey = "MasterVolume";
+
+    /// <summary>The sensitivity slider's range; the first run stores 12.</summary>
+    public const float MinSensitivity = 1f;
+
+    public const float MaxSensitivity = 30f;
+
+    // Above the touch controls and whatever the rest of the scene shows.
+    private const int SortOrder = 50;
+
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
+    private static readonly Color PanelColor = new(0.1f, 0.1f, 0.12f, 0.94f);
+    private static readonly Color Control = new(0.27f, 0.26f, 0.3f);
+    private static readonly Color Accent = new(0.72f, 0.22f, 0.16f);
+    private static readonly Color Text = new(0.93f, 0.9f, 0.85f);
+    private static readonly Color Faint = new(0.62f, 0.6f, 0.58f);
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var player = scene.Find(ObjectNames.Player)!;
+        var touch = scene.Find(PlayerRig.CanvasName)!;
+
+        var root = scene.Create(CanvasName);
+        root.Add<Canvas>().SortOrder = SortOrder;
+        var click = root.Add<SoundSource>();
+        click.IgnorePause = true;
+        var readouts = root.Add<PauseReadouts>();
+        readouts.Sound = click;
+        readouts.Clip = scene.Runtime.Shared<SoundLibrary>().Click;
+
+        var paused = root.Add<Paused>();
+        paused.VolumeKeyName = VolumeKey;
+        paused.ClickSound = click;
+        paused.PlayerStatus = scene.Find(ObjectNames.PlayerManage)?.Get<PlayerStatus>();
+        if (player.Get<DesktopControls>() is { } desktop)
+        {
+            desktop.Pause = paused;
+        }
+
+        var (holder, icon) = PauseButton(root);
+        icon.OnClick += readouts.Click;
+        icon.OnClick += paused.PauseGame;
+
+        var menu = root.CreateChild(MenuName);
+        menu.Add<RectTransform>().Stretch();
+        menu.Add<Image>().Color = Dim;
+        paused.pauseMenu = menu;
+
+        var panel = Image(menu, "Panel", PanelColor).SceneObject;
+        panel.Get<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));
+        Label(panel, "Title", "Paused", 84f, TextAlignment.MiddleCenter, Text).Place(Top, new Vector2(0f, -80f), new Vector2(900f, 110f));
+
+        var resume = MakeButton(panel, ResumeName, "Resume", -215f);
+        resume.OnClick += readouts.Click;
+        resume.OnClick += paused.ResumeGame;
+
+        var volume = MakeSlider(panel, VolumeName, "Volume", -355f, out var volumeValue);
+        volume.MaxValue = 1f;
+        volume.Value = 1f;
+        paused.Volume = volume;
+        readouts.Volume = volume;
+        readouts.VolumeText = volumeValue;
+
+        var sensitivity = MakeSlider(panel, SensitivityName, "Sensitivity", -465f, out var sensitivityValue);
+        sensitivity.MaxValue = MaxSensitivity;
+        sensitivity.MinValue = MinSensitivity;
+        paused.SensSlider = sensitivity;
+        readouts.Sensitivity = sensitivity;
+        readouts.SensitivityText = sensitivityValue;
+        var look = player.Get<MobileFPS>();
+        sensitivity.OnValueChanged += _ => paused.SensitivitySlider();
+        if (look is not null)
+        {
+            // The new speed is felt on resuming, not only in the next game.
+            sensitivity.OnValueChanged += look.AdjustSpeed;
+        }
+
+        var music = MakeToggle(panel, MusicName, "Music", -575f);
+        music.OnValueChanged += _ => readouts.Click();
+        if (scene.All<BGManager>() is [var manager, ..])
+        {
+            manager.Music = music;
+        }
+
+        var leave = MakeButton(panel, MainMenuName, "Main menu", -760f);
+        leave.OnClick += readouts.Click;
+        leave.OnClick += paused.GoToMainMenu;
+
+        var mobile = root.Add<ManageMobile>();
+        mobile.MobileStuff = touch;
+        mobile.Joystick = touch.Transform.Find(PlayerRig.JoystickName)?.Object;
+        mobile.Player = player;
+        mobile.PauseShit = holder;
+        mobile.UIPaused = icon.SceneObject;
+    }
+
+    private static Vector2 Top => new(0.5f, 1f);
+
+    /// <summary>The pause button in the top right corner: a round face with two bars, on a holder an ending can hide.</summary>
+    private static (SceneObject Holder, Button Icon) PauseButton(SceneObject root)
+    {
+        var holder = root.CreateChild(PauseButtonName);
+        holder.Add<RectTransform>().Place(Vector2.One, new Vector2(-110f, -110f), new Vector2(130f));
+        var face = holder.CreateChild(PauseIconName);
+        face.Add<RectTransform>().Stretch();
+        var image = face.Add<Image>();
+        image.Texture = Disc.Create(128, rim: 0.08f, fill: 0.3f);
+        image.Color = new Color(0.8f, 0.82f, 0.9f, 0.6f);
+        for (var i = 0; i < 2; i++)
+        {
+            var bar = Image(face, i == 0 ? "Left Bar" : "Right Bar", new Color(0.92f, 0.92f, 0.96f, 0.85f));
+            bar.RaycastTarget = false;
+            bar.Get<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(i == 0 ? -17f : 17f, 0f), new Vector2(18f, 56f));
+        }
+
+        return (holder, face.Add<Button>());
+    }
+
+    private static Button MakeButton(SceneObject panel, string name, string caption, float y)
+    {
+        var face = Image(panel, name, Control).SceneObject;
+        face.Get<RectTransform>()!.Place(Top, new Vector2(0f, y), new Vector2(600f, 100f));
+        Label(face, "Caption", caption, 46f, TextAlignment.MiddleCenter, Text).Stretch();
+        return face.Add<Button>();
+    }
+
+    /// <summary>A row of a caption on the left, the slider's track, and its value on the right.</summary>
+    private static Slider MakeSlider(SceneObject panel, string name, string caption, float y, out Label value)
+    {
+        Label(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
+        var track = Image(panel, name, Control).SceneObject;
+        track.Get<RectTransform>()!.Place(Top, new Vector2(90f, y), new Vector2(440f, 30f));
+        var fill = Image(track, "Fill", Accent);
+        fill.RaycastTarget = false;
+        fill.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var handle = Image(track, "Handle", Text);
+        handle.RaycastTarget = false;
+        handle.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(30f, 30f));
+        var slider = track.Add<Slider>();
+        slider.FillRect = fill.Get<RectTransform>();
+        slider.HandleRect = handle.Get<RectTransform>();
+        var readout = Label(panel, name + " Value", string.Empty, 40f, TextAlignment.MiddleRight, Faint);
+        readout.Place(Top, new Vector2(390f, y), new Vector2(120f, 80f));
+        value = readout.SceneObject.Get<Label>()!;
+        return slider;
+    }
+
+    private static Toggle MakeToggle(SceneObject panel, string name, string caption, float y)
+    {
+        Label(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
+        var box = Image(panel, name, Control).SceneObject;
+        box.Get<RectTransform>()!.Place(Top, new Vector2(-90f, y), new Vector2(80f, 80f));
+        var mark = Image(box, "Checkmark", Accent);
+        mark.RaycastTarget = false;
+        mark.Get<RectTransform>()!.Stretch(inset: 16f);
+        var toggle = box.Add<Toggle>();
+        toggle.IsOn = true;
+        toggle.Checkmark = mark;
+        return toggle;
+    }
+
+    private static Image Image(SceneObject parent, string name, Color color)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Add<RectTransform>();
+        var image = obj.Add<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    private static RectTransform Label(SceneObject parent, string name, string text, float size, TextAlignment alignment, Color color)
+    {
+        var obj = parent.CreateChild(name);
+        var rect = obj.Add<RectTransform>();
+        var label = obj.Add<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.Color = color;
+        return rect;
+    }
+
+    /// <summary>Writes the sliders' values beside them when they change, and clicks for the menu's controls.</summary>
+    private sealed class PauseReadouts : Behaviour
+    {
+        public Slider? Volume;
+        public Label? VolumeText;
+        public Slider? Sensitivity;
+        public Label? SensitivityText;
+        public SoundSource? Sound;
+        public SoundClip? Clip;
+
+        private float _volume = float.NaN;
+        private float _sensitivity = float.NaN;
+
+        public void Click() => Sound?.PlayOneShot(Clip);
+
+        protected override void Update()
+        {
+            if (Volume is not null && VolumeText is not null && Volume.Value != _volume)
+            {
+                _volume = Volume.Value;
+                VolumeText.Text = MathF.Round(_volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+            }
+
+            if (Sensitivity is not null && SensitivityText is not null && Sensitivity.Value != _sensitivity)
+            {
+                _sensitivity = Sensitivity.Value;
+                SensitivityText.Text = _sensitivity.ToString("0.#", CultureInfo.InvariantCulture);
+            }
+        }
+    }
+}
