@@ -5,6 +5,7 @@ using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Scripts.Menu;
 using Creakhouse.Game.Tests.Scripts.Menu;
+using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scenes;
@@ -33,6 +34,39 @@ public class MenuSceneTests
         Assert.Equal(SceneNames.Menu, game.Scene.Name);
         game.Advance(0.3f);
         Assert.Equal(SceneNames.Game, game.Scene.Name);
+    }
+
+    [Fact]
+    public void TheOptionsChosenInTheMenu_TakeEffectInTheHouse()
+    {
+        using var game = MenuGame.Start();
+        var menu = game.Menu();
+        game.Tap(MenuPages.PlayButton);
+        menu.FOV!.Value = 4f;
+        menu.Volume!.Value = 0.4f;
+        game.Step();
+
+        game.Tap(MenuPages.StartButton);
+        game.Advance(MainMenu.PlayLoadSeconds + 0.1f);
+        game.Step();
+
+        Assert.Equal(SceneNames.Game, game.Scene.Name);
+        Assert.Equal(80f, Camera.Current(game.Scene)!.FieldOfView);
+        Assert.Equal(0.4f, game.Runtime.Mixer.MasterVolume, 5);
+    }
+
+    [Fact]
+    public void ComingBackFromTheHouse_FreesTheCursorForTheMenu()
+    {
+        using var game = new TestGame(SceneNames.Game);
+        game.Step();
+        game.Input.CursorCaptureRequested = true;
+
+        game.Runtime.Scenes.Load(SceneNames.Menu);
+        game.Step(2);
+
+        Assert.Equal(SceneNames.Menu, game.Scene.Name);
+        Assert.False(game.Input.CursorCaptureRequested, "the menu is worked with a free cursor");
     }
 
     [Theory]
