@@ -112,8 +112,9 @@ public abstract partial class HunterAI
 
     /// <summary>
     /// Three attempts at the marks <paramref name="first"/>, <paramref name="second"/> and <paramref name="third"/>
-    /// seconds, then the door gives way at <paramref name="last"/>. The timer runs on after the final call; only
-    /// leaving the door restarts it.
+    /// seconds, then the door gives way at <paramref name="last"/>. The timer starts again after the door gives way:
+    /// a forced door swings through the ray for a moment, and without the restart it would be tried and forced again
+    /// on the very next steps.
     /// </summary>
     private void Force(SceneObject door, Forcing kind, float first, float second, float third, float last)
     {
@@ -138,6 +139,7 @@ public abstract partial class HunterAI
         else if (TimerDoorOpening > last && LockedDoorAttempts == 3f)
         {
             LockedDoorAttempts = 0f;
+            TimerDoorOpening = 0f;
             GiveWay(door, kind);
         }
     }
