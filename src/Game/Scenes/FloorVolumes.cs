@@ -33,7 +33,7 @@ public static class FloorVolumes
     private const float Deep = 0f;
 
     private const float House = 15.25f;
-    private const float WestLine = -12f;
+    private const float WestLine = -10f;
 
     public static void Build(Scene scene, HE_Spawn floors)
     {
