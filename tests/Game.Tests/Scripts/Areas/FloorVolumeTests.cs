@@ -43,39 +43,47 @@ public sealed class FloorVolumeTests
         Assert.Equal(sequence, string.Join(' ', seen));
     }
 
-    // Points on the walkable floors of the game scene and the floor each counts as.
-    [Theory]
-    [InlineData(-1f, Levels.Floor1, -8f, "Floor1")]
-    [InlineData(1f, Levels.Attic, 2f, "Floor2")]
-    [InlineData(-3f, Levels.Cellar, -7f, "CellarFloor")]
-    [InlineData(0f, Levels.SpiderCellar, 20f, "CellarFloor")]
-    [InlineData(-39f, Levels.OldHouse, -1f, "OldHouseFloor")]
-    [InlineData(-11.8f, Levels.Yard, 22f, "OldHouseFloor")]
-    [InlineData(28f, Levels.Yard, -4f, "Floor1")]
-    public void In_the_game_scene_the_player_is_on_the_floor_of_the_area_and_the_hunter_never_spawns_there(float x, float y, float z, string floor)
+    // Points on the walkable floors of the game scene, in the order the player is put on them, and the floor each counts as.
+    private static readonly (Vector3 Feet, string Floor)[] Tour =
+    [
+        (new(-1f, Levels.Floor1, -8f), "Floor1"),
+        (new(1f, Levels.Attic, 2f), "Floor2"),
+        (new(-3f, Levels.Cellar, -7f), "CellarFloor"),
+        (new(28f, Levels.Yard, -4f), "Floor1"),
+        (new(0f, Levels.SpiderCellar, 20f), "CellarFloor"),
+        (new(-39f, Levels.OldHouse, -1f), "OldHouseFloor"),
+        (new(0f, Levels.Floor2, 2f), "Floor2"),
+        (new(-11.8f, Levels.Yard, 22f), "OldHouseFloor"),
+    ];
+
+    [Fact]
+    public void In_the_game_scene_the_player_is_on_the_floor_of_each_area_and_the_hunter_never_spawns_there()
     {
         using var game = new TestGame(GameScene.Name);
         game.Step();
         var player = game.Require(ObjectNames.Player);
-        player.Transform.Position = new Vector3(x, y + PlayerRig.RootAboveFeet + 0.05f, z);
-        game.Scene.Physics.SyncTransforms();
-        game.Step(3);
-
         var controller = game.Scene.All<EnemyController>()[0];
-        Assert.Equal([floor], Set(controller.SpawnCheck!));
 
-        var never = floor switch
+        foreach (var (feet, floor) in Tour)
         {
-            "Floor1" => PlaceNames.Pos1Veshka,
-            "Floor2" => PlaceNames.Pos2Veshka,
-            "CellarFloor" => PlaceNames.Pos3Veshka,
-            _ => PlaceNames.Pos4Veshka,
-        };
-        var forbidden = game.Require(never).Transform.Position;
-        for (var i = 0; i < 12; i++)
-        {
-            controller.SpawnVeshka();
-            Assert.True(Vector3.Distance(controller.Veshka!.Transform.Position, forbidden) > 1f);
+            player.Transform.Position = feet + new Vector3(0f, PlayerRig.RootAboveFeet + 0.05f, 0f);
+            game.Scene.Physics.SyncTransforms();
+            game.Step(3);
+            Assert.True(Set(controller.SpawnCheck!) is [var set] && set == floor, $"at {feet}: {string.Join(", ", Set(controller.SpawnCheck!))}");
+
+            var never = floor switch
+            {
+                "Floor1" => PlaceNames.Pos1Veshka,
+                "Floor2" => PlaceNames.Pos2Veshka,
+                "CellarFloor" => PlaceNames.Pos3Veshka,
+                _ => PlaceNames.Pos4Veshka,
+            };
+            var forbidden = game.Require(never).Transform.Position;
+            for (var i = 0; i < 12; i++)
+            {
+                controller.SpawnVeshka();
+                Assert.True(Vector3.Distance(controller.Veshka!.Transform.Position, forbidden) > 1f, $"spawned on {never} with the player at {feet}");
+            }
         }
     }
 
