@@ -126,6 +126,12 @@ public sealed class EnemyController : Behaviour
     /// <summary>The sauna's watcher: the hunters' presence flags are cleared at their spawns, and its door's obstacle at every knock-out.</summary>
     public IHunterSauna? SDeath;
 
+    /// <summary>Keeps a hunter angry for good; its knock-out clears that hunter's flag.</summary>
+    public IHunterAnger? TH;
+
+    /// <summary>Remembers for the escapes that a hunter was knocked out this game.</summary>
+    public IEscapeRecord? ES;
+
     private const string MomCrawlClip = "MomCrawl";
     private const string MomDieClip = "MomDie";
     private const float FasterCrawl = 20f;
@@ -538,6 +544,18 @@ public sealed class EnemyController : Behaviour
             : first ? RagdollVeshka : RagdollGrandpa;
         var bodyMarker = inBed && RagdollPSGrandpaBed is not null ? RagdollPSGrandpaBed.Transform : marker;
         var body = template is null ? null : Scene.Spawn(template, bodyMarker.Position, bodyMarker.Rotation);
+        if (TH is not null)
+        {
+            if (first)
+            {
+                TH.AlwaysAngry1 = false;
+            }
+            else
+            {
+                TH.AlwaysAngry2 = false;
+            }
+        }
+
         if (inBed)
         {
             GrandpaBed?.SetActive(false);
@@ -572,6 +590,11 @@ public sealed class EnemyController : Behaviour
 
             gone.Add();
             gone.SceneObject.SetActive(true);
+        }
+
+        if (ES is not null)
+        {
+            ES.UsedWPOnce = true;
         }
     }
 

@@ -507,7 +507,7 @@ public abstract partial class HunterAI : Behaviour
             && hit.Collider.CompareTag(TagNames.Player))
         {
             PlayerTouchedRay = true;
-            if (PlayerClose && !IsBlind && !IsChasing && !(PlayerStatus?.HidingFromHouseEnemy ?? false))
+            if (PlayerClose && !IsBlind && !IsChasing && !(PlayerStatus?.HidingFromHouseEnemy ?? false) && EnemyVision?.SC is not { Entered_SC: true })
             {
                 ChaseAction();
             }

@@ -36,10 +36,16 @@ public abstract class HunterEyes : Behaviour
 
     public HunterAI? AI;
 
+    /// <summary>The spider cellar's entry: the player down there is never seen.</summary>
+    public ISpiderCellarEntry? SC;
+
     /// <summary>The player was seen getting into a bed, car or coffin.</summary>
     public bool PlayerSpotted;
 
     public SoundSource? SeeS;
+
+    /// <summary>Remembers that a hunter saw the player.</summary>
+    public IEscapeRecord? E;
 
     protected override void FixedUpdate()
     {
@@ -54,7 +60,7 @@ public abstract class HunterEyes : Behaviour
         SquareMagnitude = (target - eye).LengthSquared();
         var v = CameraView?.WorldToViewportPoint(target) ?? default;
 
-        if (!Physics.Linecast(eye, target, out var hit) || !hit.Collider.CompareTag(TagNames.Player) || AI.IsBlind)
+        if (!Physics.Linecast(eye, target, out var hit) || !hit.Collider.CompareTag(TagNames.Player) || SC is { Entered_SC: true } || AI.IsBlind)
         {
             Seeing = false;
         }
@@ -100,6 +106,11 @@ public abstract class HunterEyes : Behaviour
             if (firstToSee && SettingsKeys.Chase.Read(Settings) == 3)
             {
                 SeeS?.Play();
+            }
+
+            if (!AI.IsDying && E is not null)
+            {
+                E.SeenOnce = true;
             }
         }
 

@@ -64,3 +64,17 @@ internal sealed class FixtureSauna : Behaviour, ISaunaDoor, IHunterSauna
 
     public void RemoveHandle() => Calls.Add(nameof(RemoveHandle));
 }
+
+/// <summary>The escapes' record, the anger flags and the spider cellar's entry, as plain flags a test sets and reads.</summary>
+internal sealed class FixtureFlags : Behaviour, IEscapeRecord, IHunterAnger, ISpiderCellarEntry
+{
+    public bool SeenOnce { get; set; }
+
+    public bool UsedWPOnce { get; set; }
+
+    public bool AlwaysAngry1 { get; set; }
+
+    public bool AlwaysAngry2 { get; set; }
+
+    public bool Entered_SC { get; set; }
+}

@@ -72,7 +72,7 @@ public sealed class SecondHunterControllerTests
     [InlineData("GrandpaFrozeDeath", 1, 60f, 30f)]
     [InlineData("GrandpaDeathS", 2, 60f, 15f)]
     [InlineData("GrandpaDeathSBed", 4, 15f, 7.5f)]
-    public void A_knock_out_leaves_a_body_for_its_time_and_the_hunter_returns_after_the_knock_out(string operation, int difficulty, float goneFor, float bodyTime)
+    public void A_knock_out_leaves_a_body_for_its_time_calms_only_that_hunter_and_the_hunter_returns_after_the_knock_out(string operation, int difficulty, float goneFor, float bodyTime)
     {
         using var room = HunterRoom.StartWithSecondHunter(difficulty);
         var c = room.Controller;
@@ -88,6 +88,9 @@ public sealed class SecondHunterControllerTests
         var lying = BodyTemplate(room.Scene, "Body", frozen: false);
         var figure = BodyTemplate(room.Scene, "Frozen Figure", frozen: true);
         (c.RagdollVeshka, c.VeshkaFreezeDoll, c.RagdollGrandpa, c.GrandpaFreezeDoll) = (lying, figure, lying, figure);
+        var flags = room.Scene.Create("Flags").Add<FixtureFlags>();
+        (flags.AlwaysAngry1, flags.AlwaysAngry2) = (true, true);
+        (c.TH, c.ES) = (flags, flags);
         var inBed = operation == "GrandpaDeathSBed";
         if (inBed)
         {
@@ -108,6 +111,8 @@ public sealed class SecondHunterControllerTests
         Assert.False(second ? c.VeshkaKilled : c.GrandpaKilled);
         Assert.False(hunter.ActiveSelf);
         Assert.False(c.GrandpaBed!.ActiveSelf);
+        Assert.Equal((second, !second), (flags.AlwaysAngry1, flags.AlwaysAngry2));
+        Assert.True(flags.UsedWPOnce);
 
         var back = room.RunUntil(() => hunter.ActiveSelf, goneFor + 1f);
         Assert.NotNull(back);
