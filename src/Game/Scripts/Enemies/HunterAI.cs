@@ -936,8 +936,8 @@ public abstract partial class HunterAI : Behaviour
 
     private SceneObject? BedCameraOrPlayer() => InBed() ?? Player;
 
-    // The player's own fall watcher is not part of the scene yet; until it is, the player always counts as on the ground.
-    private bool PlayerInTheAir() => false;
+    // The fall watcher sits on the player's object; a player without one counts as on the ground.
+    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true };
 
     private float DistanceToDestination() => Agent is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, Agent.Destination);
 
