@@ -22,7 +22,7 @@ public sealed class HunterInTheHouseTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_first_day_spawns_the_hunter_away_from_the_upper_floor_and_it_walks_its_patrol(int seed)
+    public void The_first_day_spawns_the_hunter_away_from_the_players_ground_floor_and_it_walks_its_patrol(int seed)
     {
         using var game = House(seed);
         game.Step();
@@ -31,8 +31,8 @@ public sealed class HunterInTheHouseTests
 
         game.Advance(2.2f);
         Assert.True(ai.SceneObject.ActiveInHierarchy);
-        var upper = game.Require(PlaceNames.Pos2Veshka).Transform.Position;
-        Assert.True(Vector3.Distance(ai.Transform.Position, upper) > 3f);
+        var kitchen = game.Require(PlaceNames.Pos1Veshka).Transform.Position;
+        Assert.True(Vector3.Distance(ai.Transform.Position, kitchen) > 3f);
         Assert.True(ai.IsWalking);
 
         var start = ai.Transform.Position;
