@@ -16,7 +16,7 @@ trap 'rm -rf "$data"' EXIT
 run() {
     LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
         dotnet run -c Release --no-build --project src/Desktop -- \
-        --view "$view" --frames "$frames" --seed 1 --mute --data-dir "$data" --report-fps "$@" | grep '^fps:'
+        --scene Scene --view "$view" --frames "$frames" --seed 1 --mute --data-dir "$data" --report-fps "$@" | grep '^fps:'
 }
 
 for ((i = 1; i <= rounds; i++)); do

@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Creakhouse.Engine;
 using Creakhouse.Game;
 using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Bench;
 
@@ -19,11 +20,11 @@ public class GameSceneBenchmarks
     {
         _runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         GameSetup.Register(_runtime);
-        _runtime.LoadScene(GameSetup.FirstScene);
+        _runtime.LoadScene(SceneNames.Game);
     }
 
     [Benchmark]
-    public void LoadScene() => _runtime.LoadScene(GameSetup.FirstScene);
+    public void LoadScene() => _runtime.LoadScene(SceneNames.Game);
 
     [Benchmark]
     public void MakeTextures()

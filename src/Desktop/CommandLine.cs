@@ -85,9 +85,11 @@ internal static class CommandLine
                              also write the sound that is mixed to a WAV file at PATH
           --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
                              "creak" does the same 3 s later, onto the hall's loose board;
-                             "pause" walks, then opens the pause menu with Escape;
-                             "catch" brings the first hunter face to face with the player
-                             in the bedroom once the first day has begun
+                             "pause" walks, then opens the pause menu with Escape (these three
+                             in the house: add --scene Scene); "settings", "tips", "shop",
+                             "achievements" open that menu page; "catch" (in the house) brings
+                             the first hunter face to face with the player once the first day
+                             has begun
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --no-batching      draw static geometry object by object, unmerged

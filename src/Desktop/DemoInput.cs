@@ -1,8 +1,10 @@
 using System.Numerics;
 using Creakhouse.Engine;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Navigation;
+using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
@@ -16,7 +18,8 @@ namespace Creakhouse.Desktop;
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
 /// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
 /// house, so that it treads on the loose board in the front hall. "pause" is the walk followed by Escape at 2 s, which
-/// opens the pause menu over the game. "catch" touches no input: a second after the first waking it stands the player
+/// opens the pause menu over the game. "settings", "tips", "shop" and "achievements" tap the menu's button of that
+/// name at 0.3 s, to show its page. "catch" touches no input: a second after the first waking it stands the player
 /// and the first hunter face to face in the bedroom, so that the hunter catches the player there and the body copy
 /// falls on open floor.
 /// </summary>
@@ -25,9 +28,13 @@ internal sealed class DemoInput
     public const string Walk = "walk";
     public const string Creak = "creak";
     public const string Pause = "pause";
+    public const string Settings = "settings";
+    public const string Tips = "tips";
+    public const string Shop = "shop";
+    public const string Achievements = "achievements";
     public const string Catch = "catch";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Catch];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Settings, Tips, Shop, Achievements, Catch];
 
     // The bedroom's open floor between the bed and the door, on the upper floor: the player faces west, the hunter east.
     private static readonly Vector3 CatchPlayerFeet = new(-8.4f, Levels.Floor2, -5.2f);
@@ -43,11 +50,16 @@ internal sealed class DemoInput
     private readonly bool _catch;
     private bool _staged;
 
+    // The menu button a tapping demo presses (by its object name), or null for a walk.
+    private readonly string? _button;
+
     // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
     private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
 
     private float _lastTime;
     private bool _clicked;
+    private bool _lifted;
+    private Vector2 _tapAt;
     private bool _paused;
 
     /// <param name="name">One of <see cref="Names"/>.</param>
@@ -55,6 +67,14 @@ internal sealed class DemoInput
     {
         _walkFrom = 0.6f + (name == Creak ? CreakDelay : 0f);
         _pauses = name == Pause;
+        _button = name switch
+        {
+            Settings => "Settings",
+            Tips => "Tips",
+            Shop => "Shop",
+            Achievements => "Achievements",
+            _ => null,
+        };
         _catch = name == Catch;
     }
 
@@ -89,11 +109,22 @@ internal sealed class DemoInput
     /// <param name="gameSeconds">Seconds the game has run so far (its unscaled clock).</param>
     /// <param name="screenWidth">Window width in pixels.</param>
     /// <param name="screenHeight">Window height in pixels.</param>
-    public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight)
+    /// <param name="scene">The scene running, where a tapping demo finds its button; without one it taps nothing.</param>
+    public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(input);
         if (_catch)
         {
+            return;
+        }
+
+        if (_button is not null)
+        {
+            if (scene is not null)
+            {
+                Tap(input, gameSeconds, scene);
+            }
+
             return;
         }
 
@@ -117,6 +148,31 @@ internal sealed class DemoInput
         if (walking && input.CursorCaptured)
         {
             input.LookDelta = TurnPerSecond * step;
+        }
+    }
+
+    /// <summary>A finger goes down on the button at the click time and lifts on the next frame.</summary>
+    private void Tap(InputState input, float gameSeconds, Scene scene)
+    {
+        if (_lifted || gameSeconds < ClickAt)
+        {
+            return;
+        }
+
+        if (_clicked)
+        {
+            input.ClearTouches();
+            input.AddTouch(new Touch(0, _tapAt, Vector2.Zero, TouchPhase.Ended));
+            _lifted = true;
+            return;
+        }
+
+        if (scene.Find(_button!)?.Get<RectTransform>() is { } rect)
+        {
+            _tapAt = rect.ScreenRect.Center;
+            input.ClearTouches();
+            input.AddTouch(new Touch(0, _tapAt, Vector2.Zero, TouchPhase.Began));
+            _clicked = true;
         }
     }
 }

@@ -84,7 +84,7 @@ internal sealed class GameLoop : IDisposable
             {
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
-                _demo?.Apply(runtime.Input, DemoSeconds(runtime), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _demo?.Apply(runtime.Input, DemoSeconds(runtime), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.Scene);
                 _demo?.Stage(runtime);
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
@@ -95,6 +95,7 @@ internal sealed class GameLoop : IDisposable
             var width = runtime.Display.Width;
             var height = runtime.Display.Height;
             Raylib.BeginDrawing();
+            _renderer.Quality = runtime.Display.QualityLevel;
             _renderer.Draw(runtime.Scene, width, height);
             _particles.Draw(runtime.Scene, width, height);
             _physicsView.Frame(runtime.Scene, width, height);

@@ -39,6 +39,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _white = _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
     }
 
+    /// <summary>The render quality level, 0 (low) to 2 (high): how finely textures are filtered.</summary>
+    public int Quality
+    {
+        get => _textures.Quality;
+        set => _textures.Quality = value;
+    }
+
     /// <summary>Draws <paramref name="scene"/> into the current frame; <paramref name="width"/> × <paramref name="height"/> is the render size.</summary>
     public void Draw(Scene scene, int width, int height)
     {

@@ -1,6 +1,7 @@
 using Creakhouse.Engine;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game;
@@ -8,8 +9,8 @@ namespace Creakhouse.Game;
 /// <summary>The game's entry point for a host: registers its scenes and names the one to start in.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene a fresh start opens.</summary>
-    public const string FirstScene = "Scene";
+    /// <summary>The scene a fresh start opens: the main menu.</summary>
+    public const string FirstScene = SceneNames.Menu;
 
     /// <summary>Names the game's layers and registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
     public static void Register(Runtime runtime)
@@ -23,7 +24,8 @@ public static class GameSetup
     public static void Register(SceneCatalog catalog)
     {
         ArgumentNullException.ThrowIfNull(catalog);
-        catalog.Register(FirstScene, GameScene.Build);
+        catalog.Register(MenuScene.Name, MenuScene.Build);
+        catalog.Register(GameScene.Name, GameScene.Build);
         catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
         catalog.Register(NavTestScene.Name, NavTestScene.Build);

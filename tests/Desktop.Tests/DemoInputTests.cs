@@ -1,5 +1,8 @@
+using System.Numerics;
 using Creakhouse.Desktop;
+using Creakhouse.Engine;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.UI;
 
 namespace Creakhouse.Desktop.Tests;
 
@@ -36,5 +39,38 @@ public class DemoInputTests
             demo.Apply(input, frame / 60f, 1280, 720);
             Assert.True(input.GetKey(Key.Escape), $"Escape lost at frame {frame}");
         }
+    }
+
+    [Theory]
+    [InlineData(DemoInput.Settings, "Settings")]
+    [InlineData(DemoInput.Shop, "Shop")]
+    public void MenuDemos_TapTheirButtonOnce_DownThenUp(string name, string button)
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register("Buttons", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.Add<Canvas>();
+            foreach (var (label, x) in new[] { ("Settings", 300f), ("Shop", 900f) })
+            {
+                var o = canvas.CreateChild(label);
+                o.Add<RectTransform>().Place(Vector2.Zero, new Vector2(x, 200f), new Vector2(200f, 100f));
+            }
+        });
+        runtime.LoadScene("Buttons");
+        var expected = runtime.Scene.Find(button)!.Get<RectTransform>()!.ScreenRect.Center;
+        var demo = new DemoInput(name);
+        var seen = new List<(int Frame, TouchPhase Phase, Vector2 At)>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            runtime.Input.ClearTouches();
+            demo.Apply(runtime.Input, frame / 60f, 1280, 720, runtime.Scene);
+            foreach (var touch in runtime.Input.Touches)
+            {
+                seen.Add((frame, touch.Phase, touch.Position));
+            }
+        }
+
+        Assert.Equal([(18, TouchPhase.Began, expected), (19, TouchPhase.Ended, expected)], seen);
     }
 }

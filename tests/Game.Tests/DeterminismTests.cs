@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Input;
 using Creakhouse.Game.Tests.Fixtures;
 using Creakhouse.Game.Tests.TestKit;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests;
 
@@ -32,8 +33,8 @@ public class DeterminismTests
     [Fact]
     public void GameScene_SameSeedAndInput_EndInTheSameState()
     {
-        var first = Run(GameSetup.FirstScene, 7, g => Script(g));
-        var second = Run(GameSetup.FirstScene, 7, g => Script(g));
+        var first = Run(SceneNames.Game, 7, g => Script(g));
+        var second = Run(SceneNames.Game, 7, g => Script(g));
 
         Assert.Equal(first, second);
     }

@@ -10,6 +10,7 @@ using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Capture;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes;
@@ -143,6 +144,9 @@ public static class DayCycle
         camera.NearClip = 0.05f;
         camera.FarClip = 160f;
         camera.BackgroundColor = scene.RenderSettings.FogColor;
+
+        // The waking sees as the player's eye will, so the hand-over does not jump.
+        eye.Add<Camera_FovSave>();
 
         // The clips end on the player's own eye beside the bed, in the bed scene's axes.
         var standEye = standAt.Transform.TransformPoint(new Vector3(0f, PlayerRig.PivotHeight, 0f));

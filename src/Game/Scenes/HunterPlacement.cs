@@ -61,6 +61,7 @@ public static class HunterPlacement
 
         var floors = scene.Create("SpawnCheck").Add<HE_Spawn>();
         floors.Floor2 = true;
+        FloorVolumes.Build(scene, floors);
 
         var stuff = scene.Create("VeshkaStuff");
         var ai = Hunter(scene, stuff, sounds, trap);
@@ -260,25 +261,39 @@ public static class HunterPlacement
 
     /// <summary>
     /// Noises that fall where the hunter cannot walk are moved to a reachable spot nearby, as long as the player is
-    /// close: the spider cellar's back to the boiler room by the crawl hole, the well's to beside the well.
+    /// close: the spider cellar's back to the boiler room by the crawl hole, the lift shaft's to the cellar's lift
+    /// landing, the well's to beside the well, the playhouse's to in front of its door, and those thrown onto the porch
+    /// roof from upstairs down to the porch.
     /// </summary>
     private static void NoiseRelocation(Scene scene, SceneObject markers)
     {
-        var boilerRoom = new Vector3(0f, Levels.Cellar + 0.2f, 8.5f);
-        Relocation(scene, markers, "Spider Cellar", new Vector3(0f, (Levels.Chamber + Levels.Cellar) * 0.5f, 27f), new Vector3(34f, Levels.Cellar - Levels.Chamber + 1f, 32f), boilerRoom);
+        var spiderCellar = new Vector3(0f, (Levels.Chamber + Levels.Cellar) * 0.5f, 27f);
+        var spiderCellarSize = new Vector3(34f, Levels.Cellar - Levels.Chamber + 1f, 32f);
+        Relocation(scene, markers, "Spider Cellar", spiderCellar, spiderCellarSize, new Vector3(0f, Levels.Cellar + 0.2f, 8.5f), spiderCellar, spiderCellarSize);
+
+        var shaft = new Vector3(13.5f, (Levels.Cellar + Levels.Attic) * 0.5f, 8.5f);
+        var shaftSize = new Vector3(2.8f, Levels.Attic - Levels.Cellar, 2.8f);
+        Relocation(scene, markers, "Lift", shaft, shaftSize, new Vector3(10.5f, Levels.Cellar + 0.2f, 8.5f), shaft, shaftSize);
+
         var besideWell = new Vector3(-11.8f, Levels.Yard + 0.2f, 22f);
-        Relocation(scene, markers, "Well", new Vector3(-14f, Levels.Yard - 4f, 22f), new Vector3(2f, 8f, 2f), besideWell, new Vector3(7f, 4f, 7f));
+        Relocation(scene, markers, "Well", new Vector3(-14f, Levels.Yard - 4f, 22f), new Vector3(2f, 8f, 2f), besideWell, new Vector3(-14f, besideWell.Y + 1.5f, 22f), new Vector3(7f, 4f, 7f));
+
+        var playhouse = new Vector3(-26f, Levels.OldHouse + 1.6f, 26.5f);
+        var playhouseSize = new Vector3(6f, 3.2f, 5f);
+        Relocation(scene, markers, "Playhouse", playhouse, playhouseSize, new Vector3(-26f, Levels.OldHouse + 0.2f, 22.8f), playhouse, playhouseSize);
+
+        // The bathroom and the landing look onto the porch roof; the player may stand on it too.
+        Relocation(scene, markers, "Porch Roof", new Vector3(0f, 17.6f, -12.1f), new Vector3(9.4f, 0.9f, 3.7f), new Vector3(0f, Levels.Floor1 + 0.2f, -11.8f), new Vector3(0f, 19.2f, -2f), new Vector3(9.4f, 3.6f, 24f));
     }
 
-    private static void Relocation(Scene scene, SceneObject markers, string name, Vector3 centre, Vector3 size, Vector3 respawn, Vector3? presenceSize = null)
+    private static void Relocation(Scene scene, SceneObject markers, string name, Vector3 centre, Vector3 size, Vector3 respawn, Vector3 presenceCentre, Vector3 presenceSize)
     {
         var point = markers.CreateChild("RespawnPoint " + name);
         point.Transform.Position = respawn;
 
         var check = Volume(scene, "NoiseDropCheck " + name, centre, size).Add<NoiseDropCheck>();
         check.RespawnPoint = point;
-        var presenceCentre = presenceSize is null ? centre : new Vector3(centre.X, respawn.Y + 1.5f, centre.Z);
-        Volume(scene, "NoisePlayerPresent " + name, presenceCentre, presenceSize ?? size).Add<NoisePlayerPresent>().DropCheck = check;
+        Volume(scene, "NoisePlayerPresent " + name, presenceCentre, presenceSize).Add<NoisePlayerPresent>().DropCheck = check;
     }
 
     /// <summary>A plane under the whole map: items that fall through the world are put back at the reset point.</summary>

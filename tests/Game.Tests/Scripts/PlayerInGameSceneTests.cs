@@ -13,7 +13,7 @@ public class PlayerInGameSceneTests
     [Fact]
     public void HoldingW_ForOneSecond_WalksThePlayerAboutSixMetresUpTheHall()
     {
-        using var game = new TestGame(GameSetup.FirstScene);
+        using var game = new TestGame(SceneNames.Game);
         game.Advance(Days.DayStartSeconds + 0.5f);
         var player = game.Require(ObjectNames.Player);
 

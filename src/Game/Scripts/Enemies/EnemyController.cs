@@ -123,6 +123,15 @@ public sealed class EnemyController : Behaviour
 
     public SceneObject? CanePBed;
 
+    /// <summary>The sauna's watcher: the hunters' presence flags are cleared at their spawns, and its door's obstacle at every knock-out.</summary>
+    public IHunterSauna? SDeath;
+
+    /// <summary>Keeps a hunter angry for good; its knock-out clears that hunter's flag.</summary>
+    public IHunterAnger? TH;
+
+    /// <summary>Remembers for the escapes that a hunter was knocked out this game.</summary>
+    public IEscapeRecord? ES;
+
     private const string MomCrawlClip = "MomCrawl";
     private const string MomDieClip = "MomDie";
     private const float FasterCrawl = 20f;
@@ -143,69 +152,40 @@ public sealed class EnemyController : Behaviour
     }
 
     /// <summary>Resets the first hunter, puts it on a spawn point away from the player's floor and starts its patrol.</summary>
-    public void SpawnVeshka()
-    {
-        if (Veshka is null || Veshka.Get<AI_Veshka>() is not { } ai)
-        {
-            return;
-        }
+    public void SpawnVeshka() => Spawn(first: true);
 
-        ai.IsWalking = false;
-        ai.IsIdle = false;
-        ai.NeedsToBirthTrap = false;
-        ai.IsSearching = false;
-        ai.IsChasing = false;
-        ai.UnSeenPlayer = false;
-        ai.SaunaLocked = false;
-        ai.IsInSauna = false;
-        ai.IsFollowingSound = false;
-        ai.IsDying = false;
-        ai.TimerInDangerSauna = 0f;
-        ai.TimerInSauna = 0f;
-        ai.ResetCertainTimer();
-        ai.PlayerClose = false;
-
-        SetAgent(ai.Agent, false);
-        Veshka.SetActive(true);
-        MurderNoise1();
-
-        if (SpawnPoint(Pos1Veshka, Pos2Veshka, Pos3Veshka, Pos4Veshka) is { } point)
-        {
-            Veshka.Transform.Position = point.Transform.Position;
-        }
-
-        VeshkaKilled = false;
-        TimerVeshkaRecover = 0f;
-        ai.IsBlind = false;
-        ai.PepperedEnemy = false;
-        if (EF1 is not null)
-        {
-            EF1.InWater = false;
-        }
-
-        if (ai.EnemyVision is not null)
-        {
-            ai.EnemyVision.IsChasing = false;
-        }
-
-        SetAgent(ai.Agent, true);
-        if (ai.EnemyVision is not null)
-        {
-            ai.EnemyVision.Enabled = true;
-        }
-
-        ai.CaughtPlayer = false;
-        ai.ChooseWaypoint();
-    }
+    /// <summary>Resets the second hunter, puts him on a spawn point away from the player's floor and starts his patrol.</summary>
+    public void SpawnGrandpa() => Spawn(first: false);
 
     /// <summary>An ordinary knock-out of the first hunter (dart, poison, car).</summary>
-    public void VeshkaDeath() => KnockOutVeshka(KnockOut.Ordinary);
+    public void VeshkaDeath() => KnockOutHunter(first: true, KnockOut.Ordinary);
 
     /// <summary>The first hunter frozen: it lies as a frozen figure.</summary>
-    public void VeshkaFrozeDeath() => KnockOutVeshka(KnockOut.Frozen);
+    public void VeshkaFrozeDeath() => KnockOutHunter(first: true, KnockOut.Frozen);
 
     /// <summary>The first hunter shot: a longer knock-out.</summary>
-    public void VeshkaDeathS() => KnockOutVeshka(KnockOut.Shotgun);
+    public void VeshkaDeathS() => KnockOutHunter(first: true, KnockOut.Shotgun);
+
+    /// <summary>An ordinary knock-out of the second hunter.</summary>
+    public void GrandpaDeath() => KnockOutHunter(first: false, KnockOut.Ordinary);
+
+    /// <summary>The second hunter frozen.</summary>
+    public void GrandpaFrozeDeath() => KnockOutHunter(first: false, KnockOut.Frozen);
+
+    /// <summary>The second hunter shot: a longer knock-out.</summary>
+    public void GrandpaDeathS() => KnockOutHunter(first: false, KnockOut.Shotgun);
+
+    /// <summary>The second hunter shot while asleep in bed: a shotgun knock-out, his body left on the bed.</summary>
+    public void GrandpaDeathSBed() => KnockOutHunter(first: false, KnockOut.Shotgun, inBed: true);
+
+    /// <summary>Stops the sauna door's obstacle carving the hunters' mesh (at every knock-out).</summary>
+    public void NavOBSDisable()
+    {
+        if (SDeath?.DoorObstacle is { } obstacle)
+        {
+            obstacle.Carving = false;
+        }
+    }
 
     /// <summary>Destroys the first hunter's noises.</summary>
     public void MurderNoise1() => DestroyTagged(TagNames.NoiseForVeshka);
@@ -358,7 +338,17 @@ public sealed class EnemyController : Behaviour
             TimerVeshkaRecover = 0f;
         }
 
-        if (!GrandpaKilled)
+        if (GrandpaKilled)
+        {
+            TimerGrandpaRecover += Time.DeltaTime;
+            if (TimerGrandpaRecover >= MaxTimerRecoverGrandpa)
+            {
+                TimerGrandpaRecover = 0f;
+                GrandpaKilled = false;
+                SpawnGrandpa();
+            }
+        }
+        else
         {
             TimerGrandpaRecover = 0f;
         }
@@ -366,6 +356,10 @@ public sealed class EnemyController : Behaviour
         if (GrandpaBed is not null && GrandpaBed.ActiveSelf)
         {
             TimerInBed += Time.DeltaTime;
+            if (TimerInBed >= MaxBedSleep)
+            {
+                WakeGrandpa();
+            }
         }
         else
         {
@@ -410,41 +404,210 @@ public sealed class EnemyController : Behaviour
         return null;
     }
 
-    private void KnockOutVeshka(KnockOut kind)
+    /// <summary>Resets the hunter's decision flags, places it by the player's floor and starts its patrol.</summary>
+    private void Spawn(bool first)
     {
-        if (Veshka is null || RagdollPSVeshka is null)
+        var hunter = first ? Veshka : Grandpa;
+        if (hunter is null || hunter.Get<HunterAI>() is not { } ai)
         {
             return;
         }
 
+        ai.IsWalking = false;
+        ai.IsIdle = false;
+        ai.NeedsToBirthTrap = false;
+        ai.IsSearching = false;
+        ai.IsChasing = false;
+        ai.UnSeenPlayer = false;
+        ai.SaunaLocked = false;
+        ai.IsInSauna = false;
+        ai.IsFollowingSound = false;
+        ai.IsDying = false;
+        ai.TimerInDangerSauna = 0f;
+        ai.TimerInSauna = 0f;
+        ai.ResetCertainTimer();
+        ai.PlayerClose = false;
+
+        SetAgent(ai.Agent, false);
+        hunter.SetActive(true);
+        if (first)
+        {
+            if (SDeath is not null)
+            {
+                SDeath.VeshkaIn = false;
+            }
+
+            MurderNoise1();
+        }
+        else
+        {
+            MurderNoise2();
+            if (SDeath is not null)
+            {
+                SDeath.GrandpaIn = false;
+            }
+        }
+
+        var point = first
+            ? SpawnPoint(Pos1Veshka, Pos2Veshka, Pos3Veshka, Pos4Veshka)
+            : SpawnPoint(Pos1Grandpa, Pos2Grandpa, Pos3Grandpa, Pos4Grandpa);
+        if (point is not null)
+        {
+            hunter.Transform.Position = point.Transform.Position;
+        }
+
+        if (first)
+        {
+            VeshkaKilled = false;
+            TimerVeshkaRecover = 0f;
+        }
+        else
+        {
+            GrandpaKilled = false;
+            TimerGrandpaRecover = 0f;
+        }
+
+        ai.IsBlind = false;
+        ai.PepperedEnemy = false;
+        if ((first ? EF1 : EF2) is { } steps)
+        {
+            steps.InWater = false;
+        }
+
+        if (ai.EnemyVision is not null)
+        {
+            ai.EnemyVision.IsChasing = false;
+        }
+
+        SetAgent(ai.Agent, true);
+        if (ai.EnemyVision is not null)
+        {
+            ai.EnemyVision.Enabled = true;
+        }
+
+        ai.CaughtPlayer = false;
+        ai.ChooseWaypoint();
+    }
+
+    /// <summary>The sleeping figure goes and the second hunter gets up, sighted again, and walks off to a new waypoint.</summary>
+    private void WakeGrandpa()
+    {
+        GrandpaBed!.SetActive(false);
+        var ai = Grandpa?.Get<HunterAI>();
+        if (ai is not null)
+        {
+            ai.IsBlind = false;
+        }
+
+        Grandpa?.SetActive(true);
+        ai?.ChooseWaypoint();
+    }
+
+    private void KnockOutHunter(bool first, KnockOut kind, bool inBed = false)
+    {
+        var hunter = first ? Veshka : Grandpa;
+        if (hunter is null)
+        {
+            return;
+        }
+
+        // The first hunter's shotgun knock-out turns the obstacle off only after its noise copy.
+        var obstacleLate = first && kind == KnockOut.Shotgun;
+        if (!obstacleLate)
+        {
+            NavOBSDisable();
+        }
+
         var difficulty = SettingsKeys.Diff.Read(Settings);
-        var marker = RagdollPSVeshka.Transform;
-        if (N1 is not null)
+        var marker = (first ? RagdollPSVeshka : RagdollPSGrandpa)?.Transform ?? hunter.Transform;
+        if ((first ? N1 : N2) is { } noise)
         {
-            Scene.Spawn(N1, marker.Position, marker.Rotation);
+            Scene.Spawn(noise, marker.Position, marker.Rotation);
         }
 
-        VeshkaKilled = true;
-        var body = kind == KnockOut.Frozen ? VeshkaFreezeDoll : RagdollVeshka;
-        if (body is not null)
+        if (obstacleLate)
         {
-            Scene.Spawn(body, marker.Position, marker.Rotation);
+            NavOBSDisable();
         }
 
-        Veshka.Get<AI_Veshka>()?.DeadDisable();
-        Veshka.SetActive(false);
-        MaxTimerRecoverVeshka = kind == KnockOut.Shotgun ? ShotgunGoneFor(difficulty) : GoneFor(difficulty);
-        if (VeshkaGoneText is not null)
+        if (first)
         {
-            if (Message(kind == KnockOut.Shotgun, difficulty, "Veshka") is { } text && VeshkaGoneText.Get<Label>() is { } label)
+            VeshkaKilled = true;
+        }
+        else
+        {
+            GrandpaKilled = true;
+        }
+
+        var template = kind == KnockOut.Frozen
+            ? first ? VeshkaFreezeDoll : GrandpaFreezeDoll
+            : first ? RagdollVeshka : RagdollGrandpa;
+        var bodyMarker = inBed && RagdollPSGrandpaBed is not null ? RagdollPSGrandpaBed.Transform : marker;
+        var body = template is null ? null : Scene.Spawn(template, bodyMarker.Position, bodyMarker.Rotation);
+        if (TH is not null)
+        {
+            if (first)
+            {
+                TH.AlwaysAngry1 = false;
+            }
+            else
+            {
+                TH.AlwaysAngry2 = false;
+            }
+        }
+
+        if (inBed)
+        {
+            GrandpaBed?.SetActive(false);
+        }
+
+        hunter.Get<HunterAI>()?.DeadDisable();
+        hunter.SetActive(false);
+
+        var shotgun = kind == KnockOut.Shotgun;
+        var goneFor = shotgun ? ShotgunGoneFor(difficulty) : GoneFor(difficulty);
+        if (first)
+        {
+            MaxTimerRecoverVeshka = goneFor;
+        }
+        else
+        {
+            MaxTimerRecoverGrandpa = goneFor;
+        }
+
+        var lying = kind == KnockOut.Frozen ? body?.GetInChildren<IKnockedOutBody>(includeInactive: true) : body?.Get<IKnockedOutBody>();
+        if (lying is not null)
+        {
+            lying.TimerGone = shotgun ? ShotgunBodyTime(difficulty) : goneFor * 0.5f;
+        }
+
+        if ((first ? VeshkaGoneText : GrandpaGoneText) is { } gone)
+        {
+            if (Message(shotgun, difficulty, first ? "Veshka" : "Grandpa") is { } text && gone.Get<Label>() is { } label)
             {
                 label.Text = text;
             }
 
-            VeshkaGoneText.Add();
-            VeshkaGoneText.SceneObject.SetActive(true);
+            gone.Add();
+            gone.SceneObject.SetActive(true);
+        }
+
+        if (ES is not null)
+        {
+            ES.UsedWPOnce = true;
         }
     }
+
+    /// <summary>Seconds the body of a shotgun knock-out lies; not half the knock-out, unlike the others.</summary>
+    private static float ShotgunBodyTime(int difficulty) => difficulty switch
+    {
+        Difficulty.Easy => 60f,
+        Difficulty.Normal => 30f,
+        Difficulty.Hard => 15f,
+        Difficulty.Extreme => 15f,
+        Difficulty.Impossible => 7.5f,
+        _ => 30f,
+    };
 
     /// <summary>Seconds an ordinary or frozen knock-out lasts.</summary>
     private static float GoneFor(int difficulty) => difficulty switch

@@ -23,7 +23,7 @@ public sealed class HunterInTheHouseTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_first_day_spawns_the_hunter_away_from_the_upper_floor_and_it_walks_its_patrol(int seed)
+    public void The_first_day_spawns_the_hunter_away_from_the_upper_floor_the_player_wakes_on_and_it_walks_its_patrol(int seed)
     {
         using var game = House(seed);
         game.Step();

@@ -52,13 +52,28 @@ internal sealed class HunterRoom : IDisposable
 
     public SceneObject NoiseTemplate => Creak.NoiseObj!;
 
+    /// <summary>The second hunter's AI, in rooms started with him.</summary>
+    public AI_Veshka SecondAI => Controller.Grandpa!.Get<AI_Veshka>()!;
+
+    public Eyes_Grandpa SecondEyes => (Eyes_Grandpa)SecondAI.EnemyVision!;
+
+    public SceneObject SecondHunter => Controller.Grandpa!;
+
     /// <summary>A game in the room at <paramref name="difficulty"/>, with the player shut in the shed and the hunter spawned.</summary>
-    public static HunterRoom Start(int difficulty = 1, int seed = TestGame.DefaultSeed)
+    public static HunterRoom Start(int difficulty = 1, int seed = TestGame.DefaultSeed) => Start(difficulty, seed, Build);
+
+    /// <summary>
+    /// As <see cref="Start(int, int)"/>, with a second hunter standing where the first one does (same eye height and
+    /// facing), not yet spawned. He runs the shared hunter loop with the second hunter's eyes and noise tag.
+    /// </summary>
+    public static HunterRoom StartWithSecondHunter(int difficulty = 1, int seed = TestGame.DefaultSeed) => Start(difficulty, seed, BuildWithSecondHunter);
+
+    private static HunterRoom Start(int difficulty, int seed, Engine.Scenes.SceneBuilder build)
     {
         var game = new TestGame(SceneName, seed, runtime =>
         {
             runtime.Settings.SetInt("Diff", difficulty);
-            runtime.Scenes.Register(SceneName, Build);
+            runtime.Scenes.Register(SceneName, build);
         });
         var room = new HunterRoom(game);
         game.Step();
@@ -171,6 +186,60 @@ internal sealed class HunterRoom : IDisposable
         controller.Pos4Veshka = scene.Create("Pos4Veshka", new Vector3(15f, 0f, 15f));
         controller.RagdollPSVeshka = hunter.CreateChild("RagdollPSVeshka", Vector3.Zero);
         status.EC = controller;
+    }
+
+    public static void BuildWithSecondHunter(Scene scene)
+    {
+        Build(scene);
+        var first = scene.All<AI_Veshka>()[0];
+        var controller = scene.All<EnemyController>()[0];
+
+        var noise = scene.CreateTemplate("NoiseObjectGrandpa");
+        noise.Tag = TagNames.NoiseForGrandpa;
+        noise.Add<RigidBody>();
+        noise.Add<SphereCollider>().Radius = 0.1f;
+        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForGrandpa;
+
+        var hunter = scene.Create("GrandpaParent", Vector3.Zero);
+        hunter.Layer = LayerNames.VeshkaParentLayer;
+        var agent = hunter.Add<NavAgent>();
+        agent.Acceleration = 40f;
+        agent.AngularSpeed = 720f;
+        var ai = hunter.Add<AI_Veshka>();
+        ai.NoiseObjectTag = TagNames.NoiseForGrandpa;
+        var eyeObject = hunter.CreateChild("Eyes", new Vector3(0f, 2.2f, 0.3f));
+        var eyes = eyeObject.Add<Eyes_Grandpa>();
+        eyes.CameraView = eyeObject.Add<Camera>();
+        eyes.CameraView.Enabled = false;
+        eyes.Player = first.Player;
+        eyes.AI = ai;
+        eyes.PlayerStatus = first.PlayerStatus;
+        eyes.NoiseObjVeshka = scene.Find("CreakyBoard")!.Get<TriggerCreakNoise>()!.NoiseObj;
+        eyes.Talk = eyeObject.Add<SoundSource>();
+        eyes.YappingClips = [new SoundClip("Yap", new float[22050])];
+        ai.Agent = agent;
+        ai.Player = first.Player;
+        ai.PlayerHead = first.PlayerHead;
+        ai.PlayerStatus = first.PlayerStatus;
+        ai.EnemyVision = eyes;
+        ai.OpenDoorRay = hunter.CreateChild("OpenDoorRay", new Vector3(0f, 1.5f, 0f));
+        ai.RayCheckP = hunter.CreateChild("RayCheckP", new Vector3(0f, 1.5f, 0f));
+        ai.PointTrap = hunter.CreateChild("PointTrap", Vector3.Zero);
+        ai.Waypoints = first.Waypoints;
+        ai.MusicBG = first.MusicBG;
+        ai.EC = controller;
+        ai.Ally = first;
+        first.Ally = ai;
+
+        controller.Grandpa = hunter;
+        controller.Pos1Grandpa = scene.Create("Pos1Grandpa", new Vector3(-18f, 0f, -10f));
+        controller.Pos2Grandpa = scene.Create("Pos2Grandpa", new Vector3(18f, 0f, -10f));
+        controller.Pos3Grandpa = scene.Create("Pos3Grandpa", new Vector3(-18f, 0f, 10f));
+        controller.Pos4Grandpa = scene.Create("Pos4Grandpa", new Vector3(18f, 0f, 10f));
+        controller.RagdollPSGrandpa = hunter.CreateChild("RagdollPSGrandpa", Vector3.Zero);
+        controller.RagdollPSGrandpaBed = scene.Create("RagdollPSGrandpaBed", new Vector3(-20f, 0.8f, 5f));
+        controller.GrandpaBed = scene.Create("GrandpaBed", new Vector3(-20f, 0.5f, 5f));
+        controller.GrandpaBed.SetActive(false);
     }
 
     private static void Solid(Scene scene, string name, Vector3 centre, Vector3 size, string tag)

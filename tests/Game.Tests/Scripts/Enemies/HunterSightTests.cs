@@ -76,6 +76,21 @@ public sealed class HunterSightTests
     }
 
     [Fact]
+    public void A_falling_player_is_not_caught_until_landed()
+    {
+        using var room = HunterRoom.Start();
+        var fall = room.Player.Add<Game.Scripts.FallingHolder>();
+        fall.isFalling = true;
+        room.PutPlayer(new Vector3(0f, 1f, 6f));
+        Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) < 1.3f, 6f));
+        room.Game.Step(30);
+        Assert.False(room.AI.CaughtPlayer);
+
+        fall.isFalling = false;
+        Assert.NotNull(room.RunUntil(() => room.AI.CaughtPlayer, 1f));
+    }
+
+    [Fact]
     public void A_player_hidden_under_furniture_is_never_caught_by_distance()
     {
         using var room = HunterRoom.Start();
