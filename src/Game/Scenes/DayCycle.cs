@@ -100,6 +100,7 @@ public static class DayCycle
         status.CameraPivot = pivot;
         status.PlayerCam = camera;
         status.Veshka = hunter.SceneObject;
+        status.Grandpa = controller.Grandpa;
         status.PauseSet = pauseButton;
 
         days.ShakeCam = pivot;

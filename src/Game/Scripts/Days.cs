@@ -301,9 +301,14 @@ public sealed class Days : Behaviour
     /// <summary>Lets the hunters catch again.</summary>
     public void DisableCaught()
     {
-        if (EC?.Veshka?.Get<AI_Veshka>() is { } veshka)
+        if (EC?.Veshka?.Get<HunterAI>() is { } veshka)
         {
             veshka.CaughtPlayer = false;
+        }
+
+        if (EC?.Grandpa?.Get<HunterAI>() is { } grandpa)
+        {
+            grandpa.CaughtPlayer = false;
         }
     }
 
@@ -509,6 +514,17 @@ public sealed class Days : Behaviour
         else if (SettingsKeys.Veshka.Read(Settings) == 1)
         {
             EC?.SpawnVeshka();
+        }
+
+        var grandpa = SettingsKeys.Grandpa.Read(Settings);
+        if (grandpa == 2)
+        {
+            EC?.ShotgunGrandpa?.SetActive(true);
+        }
+
+        if (grandpa is 1 or 2)
+        {
+            EC?.SpawnGrandpa();
         }
     }
 

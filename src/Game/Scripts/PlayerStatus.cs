@@ -368,7 +368,12 @@ public sealed class PlayerStatus : Behaviour
     {
         if (SettingsKeys.Veshka.Read(Settings) == 1)
         {
-            Veshka?.Get<AI_Veshka>()?.StopAI();
+            Veshka?.Get<HunterAI>()?.StopAI();
+        }
+
+        if (SettingsKeys.Grandpa.Read(Settings) is 1 or 2)
+        {
+            Grandpa?.Get<HunterAI>()?.StopAI();
         }
     }
 
