@@ -116,6 +116,14 @@ public sealed class PlayerStatus : Behaviour
     /// <summary>Mirrors every frame whether <see cref="TeddyHand"/> is shown.</summary>
     public bool HasTeddy;
 
+    /// <summary>The attic coffin.</summary>
+    public IHidingPlace? CoffinHide1;
+
+    /// <summary>The backyard coffin.</summary>
+    public IHidingPlace? CoffinHide2;
+
+    public IHidingPlace? CarHide;
+
     public bool InCoffinBackyard;
 
     public bool InCoffinAttic;

@@ -730,13 +730,9 @@ public abstract partial class HunterAI : Behaviour
 
         if (spotted || IsAngry)
         {
-            if (Stopped && Vector3.Distance(Transform.Position, PlayerPosition) <= PullOutDistance && InBed() is not null)
+            if (Stopped && Vector3.Distance(Transform.Position, PlayerPosition) <= PullOutDistance)
             {
-                TimerBedCaught += Time.DeltaTime;
-                if (TimerBedCaught >= MaxBedCaughtTimer && !AllyCaught)
-                {
-                    BedCatch();
-                }
+                PullOutOrBedCatch();
             }
         }
         else
@@ -893,6 +889,41 @@ public abstract partial class HunterAI : Behaviour
 
         Anim?.CrossFade(JumpscarePlayer);
         StartRoutine(SmackTimer());
+    }
+
+    // A hunter that saw the player hide pulls them out of a coffin or the standing car at once; in a bed it
+    // stands over them a while first and then catches them there.
+    private void PullOutOrBedCatch()
+    {
+        var status = PlayerStatus;
+        if (status is null)
+        {
+            return;
+        }
+
+        if (status.InCoffinAttic)
+        {
+            status.CoffinHide1?.GetOutM();
+        }
+        else if (status.InCoffinBackyard)
+        {
+            status.CoffinHide2?.GetOutM();
+        }
+        else if (status.InCar)
+        {
+            if (status.CarHide is { CanLeave: true } car)
+            {
+                car.GetOutM();
+            }
+        }
+        else if (InBed() is not null)
+        {
+            TimerBedCaught += Time.DeltaTime;
+            if (TimerBedCaught >= MaxBedCaughtTimer && !AllyCaught)
+            {
+                BedCatch();
+            }
+        }
     }
 
     private void BedCatch()

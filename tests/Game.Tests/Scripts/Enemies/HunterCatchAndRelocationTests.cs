@@ -28,6 +28,70 @@ public sealed class HunterCatchAndRelocationTests
         Assert.False(room.Status.Killed);
     }
 
+    [Theory]
+    [InlineData("attic coffin", true)]
+    [InlineData("backyard coffin", true)]
+    [InlineData("standing car", true)]
+    [InlineData("moving car", false)]
+    public void A_hunter_that_saw_the_player_hide_pulls_them_out_of_a_coffin_or_a_standing_car(string place, bool pulledOut)
+    {
+        using var room = HunterRoom.Start();
+        room.PutPlayer(new Vector3(0f, 1f, 12f));
+        Assert.NotNull(room.RunUntil(() => room.AI.IsChasing, 1f));
+        var hide = new Hide(room.Status, place) { CanLeave = place != "moving car" };
+        room.Status.CoffinHide1 = place == "attic coffin" ? hide : new Hide(room.Status, "attic coffin");
+        room.Status.CoffinHide2 = place == "backyard coffin" ? hide : new Hide(room.Status, "backyard coffin");
+        room.Status.CarHide = place.EndsWith("car", StringComparison.Ordinal) ? hide : new Hide(room.Status, "standing car");
+        hide.Enter();
+        room.Eyes.PlayerSpotted = true;
+        room.Agent.StoppingDistance = 2f;
+
+        room.RunUntil(() => hide.PulledOut > 0, 8f);
+
+        Assert.Equal(pulledOut ? 1 : 0, hide.PulledOut);
+        Assert.Equal(!pulledOut, hide.PlayerInside);
+        Assert.False(room.AI.CaughtPlayer, "a pull-out is not a catch");
+    }
+
+    /// <summary>A coffin or car that only keeps the player status's flag, as the real ones do on leaving.</summary>
+    private sealed class Hide(Creakhouse.Game.Scripts.PlayerStatus status, string place) : IHidingPlace
+    {
+        public bool CanLeave { get; init; } = true;
+
+        public int PulledOut { get; private set; }
+
+        public bool PlayerInside => place switch
+        {
+            "attic coffin" => status.InCoffinAttic,
+            "backyard coffin" => status.InCoffinBackyard,
+            _ => status.InCar,
+        };
+
+        public void Enter() => Set(true);
+
+        public void GetOutM()
+        {
+            PulledOut++;
+            Set(false);
+        }
+
+        private void Set(bool inside)
+        {
+            switch (place)
+            {
+                case "attic coffin":
+                    status.InCoffinAttic = inside;
+                    break;
+                case "backyard coffin":
+                    status.InCoffinBackyard = inside;
+                    break;
+                default:
+                    status.InCar = inside;
+                    break;
+            }
+        }
+    }
+
     [Fact]
     public void A_hunter_that_does_not_know_the_player_hid_gives_up_as_soon_as_it_stands_still()
     {
