@@ -30,9 +30,6 @@ public static class PauseMenu
     public const string SensitivityName = "Sensitivity Slider";
     public const string MusicName = "Music Toggle";
 
-    /// <summary>The key the master volume is stored under, the same in the main menu.</summary>
-    public const string VolumeKey = "MasterVolume";
-
     /// <summary>The sensitivity slider's range; the first run stores 12.</summary>
     public const float MinSensitivity = 1f;
 
@@ -63,7 +60,7 @@ public static class PauseMenu
         readouts.Clip = scene.Runtime.Shared<SoundLibrary>().Click;
 
         var paused = root.Add<Paused>();
-        paused.VolumeKeyName = VolumeKey;
+        paused.VolumeKeyName = VolumeKeyNames.Master;
         paused.ClickSound = click;
         paused.PlayerStatus = scene.Find(ObjectNames.PlayerManage)?.Get<PlayerStatus>();
         if (player.Get<DesktopControls>() is { } desktop)
