@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
+using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes;
 
@@ -50,13 +51,9 @@ public static class GameHud
         var bite = FullScreen(root, BloodBitenScreenName, BloodOverlay.Create(seed: 947, reach: 0.6f), new Color(1f, 0.85f, 0.85f, 0.9f)).SceneObject;
         bite.SetActive(false);
 
-        var texts = root.CreateChild(TextsName);
-        texts.Add<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var prompt = texts.CreateChild(PromptName);
-        prompt.Add<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1400f, 90f));
-        var label = prompt.Add<Label>();
-        label.FontSize = 46f;
-        label.Color = new Color(0.92f, 0.9f, 0.85f);
+        var texts = Stretched(root, TextsName);
+        var prompt = Label(texts, PromptName, string.Empty, 46f, TextAlignment.MiddleCenter, new Color(0.92f, 0.9f, 0.85f)).SceneObject;
+        Rect(prompt).Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1400f, 90f));
         var manager = prompt.Add<TextManager>();
         prompt.SetActive(false);
 
@@ -68,13 +65,11 @@ public static class GameHud
         var cards = new Image[art.Length];
         for (var i = 0; i < cards.Length; i++)
         {
-            var card = root.CreateChild(DayCardNames[i]);
-            card.Add<RectTransform>().Place(new Vector2(0.5f), new Vector2(0f, 40f), CardSize);
-            cards[i] = card.Add<Image>();
+            cards[i] = Image(root, DayCardNames[i], Color.White with { A = 0f });
+            Rect(cards[i].SceneObject).Place(new Vector2(0.5f), new Vector2(0f, 40f), CardSize);
             cards[i].Texture = art[i];
-            cards[i].Color = Color.White with { A = 0f };
             cards[i].RaycastTarget = false;
-            card.SetActive(false);
+            cards[i].SceneObject.SetActive(false);
         }
 
         var gameOver = FullScreen(root, GameOverBlackName, null, Color.Black with { A = 0f });
@@ -84,11 +79,9 @@ public static class GameHud
 
     private static Image FullScreen(SceneObject parent, string name, Engine.Rendering.Texture? texture, Color color)
     {
-        var overlay = parent.CreateChild(name);
-        overlay.Add<RectTransform>().Place(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var image = overlay.Add<Image>();
+        var image = Image(parent, name, color);
+        Rect(image.SceneObject).Stretch();
         image.Texture = texture;
-        image.Color = color;
         image.RaycastTarget = false;
         return image;
     }

@@ -9,6 +9,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes;
 
@@ -28,9 +29,6 @@ public static class PauseMenu
     public const string VolumeName = "Volume Slider";
     public const string SensitivityName = "Sensitivity Slider";
     public const string MusicName = "Music Toggle";
-
-    /// <summary>The key the master volume is stored under, the same in the main menu.</summary>
-    public const string VolumeKey = "MasterVolume";
 
     /// <summary>The sensitivity slider's range; the first run stores 12.</summary>
     public const float MinSensitivity = 1f;
@@ -62,7 +60,7 @@ public static class PauseMenu
         readouts.Clip = scene.Runtime.Shared<SoundLibrary>().Click;
 
         var paused = root.Add<Paused>();
-        paused.VolumeKeyName = VolumeKey;
+        paused.VolumeKeyName = VolumeKeyNames.Master;
         paused.ClickSound = click;
         paused.PlayerStatus = scene.Find(ObjectNames.PlayerManage)?.Get<PlayerStatus>();
         if (player.Get<DesktopControls>() is { } desktop)
@@ -74,14 +72,13 @@ public static class PauseMenu
         icon.OnClick += readouts.Click;
         icon.OnClick += paused.PauseGame;
 
-        var menu = root.CreateChild(MenuName);
-        menu.Add<RectTransform>().Stretch();
+        var menu = Stretched(root, MenuName);
         menu.Add<Image>().Color = Dim;
         paused.pauseMenu = menu;
 
         var panel = Image(menu, "Panel", PanelColor).SceneObject;
-        panel.Get<RectTransform>()!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));
-        Label(panel, "Title", "Paused", 84f, TextAlignment.MiddleCenter, Text).Place(Top, new Vector2(0f, -80f), new Vector2(900f, 110f));
+        Rect(panel).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));
+        LabelRect(panel, "Title", "Paused", 84f, TextAlignment.MiddleCenter, Text).Place(Top, new Vector2(0f, -80f), new Vector2(900f, 110f));
 
         var resume = MakeButton(panel, ResumeName, "Resume", -215f);
         resume.OnClick += readouts.Click;
@@ -134,16 +131,15 @@ public static class PauseMenu
     {
         var holder = root.CreateChild(PauseButtonName);
         holder.Add<RectTransform>().Place(Vector2.One, new Vector2(-110f, -110f), new Vector2(130f));
-        var face = holder.CreateChild(PauseIconName);
-        face.Add<RectTransform>().Stretch();
-        var image = face.Add<Image>();
+        var image = Image(holder, PauseIconName, new Color(0.8f, 0.82f, 0.9f, 0.6f));
+        var face = image.SceneObject;
+        Rect(face).Stretch();
         image.Texture = Disc.Create(128, rim: 0.08f, fill: 0.3f);
-        image.Color = new Color(0.8f, 0.82f, 0.9f, 0.6f);
         for (var i = 0; i < 2; i++)
         {
             var bar = Image(face, i == 0 ? "Left Bar" : "Right Bar", new Color(0.92f, 0.92f, 0.96f, 0.85f));
             bar.RaycastTarget = false;
-            bar.Get<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(i == 0 ? -17f : 17f, 0f), new Vector2(18f, 56f));
+            Rect(bar.SceneObject).Place(new Vector2(0.5f), new Vector2(i == 0 ? -17f : 17f, 0f), new Vector2(18f, 56f));
         }
 
         return (holder, face.Add<Button>());
@@ -152,66 +148,36 @@ public static class PauseMenu
     private static Button MakeButton(SceneObject panel, string name, string caption, float y)
     {
         var face = Image(panel, name, Control).SceneObject;
-        face.Get<RectTransform>()!.Place(Top, new Vector2(0f, y), new Vector2(600f, 100f));
-        Label(face, "Caption", caption, 46f, TextAlignment.MiddleCenter, Text).Stretch();
-        return face.Add<Button>();
+        Rect(face).Place(Top, new Vector2(0f, y), new Vector2(600f, 100f));
+        return CaptionButton(face, caption, 46f, Text);
     }
 
     /// <summary>A row of a caption on the left, the slider's track, and its value on the right.</summary>
     private static Slider MakeSlider(SceneObject panel, string name, string caption, float y, out Label value)
     {
-        Label(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
+        LabelRect(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
         var track = Image(panel, name, Control).SceneObject;
-        track.Get<RectTransform>()!.Place(Top, new Vector2(90f, y), new Vector2(440f, 30f));
-        var fill = Image(track, "Fill", Accent);
-        fill.RaycastTarget = false;
-        fill.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var handle = Image(track, "Handle", Text);
-        handle.RaycastTarget = false;
-        handle.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(30f, 30f));
-        var slider = track.Add<Slider>();
-        slider.FillRect = fill.Get<RectTransform>();
-        slider.HandleRect = handle.Get<RectTransform>();
-        var readout = Label(panel, name + " Value", string.Empty, 40f, TextAlignment.MiddleRight, Faint);
-        readout.Place(Top, new Vector2(390f, y), new Vector2(120f, 80f));
-        value = readout.SceneObject.Get<Label>()!;
+        Rect(track).Place(Top, new Vector2(90f, y), new Vector2(440f, 30f));
+        var slider = SliderOn(track, Accent, 0f, Text, new Vector2(30f, 30f));
+        value = Label(panel, name + " Value", string.Empty, 40f, TextAlignment.MiddleRight, Faint);
+        Rect(value.SceneObject).Place(Top, new Vector2(390f, y), new Vector2(120f, 80f));
         return slider;
     }
 
     private static Toggle MakeToggle(SceneObject panel, string name, string caption, float y)
     {
-        Label(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
+        LabelRect(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
         var box = Image(panel, name, Control).SceneObject;
-        box.Get<RectTransform>()!.Place(Top, new Vector2(-90f, y), new Vector2(80f, 80f));
-        var mark = Image(box, "Checkmark", Accent);
-        mark.RaycastTarget = false;
-        mark.Get<RectTransform>()!.Stretch(inset: 16f);
+        Rect(box).Place(Top, new Vector2(-90f, y), new Vector2(80f, 80f));
+        var mark = Checkmark(box, Accent, 16f);
         var toggle = box.Add<Toggle>();
         toggle.IsOn = true;
         toggle.Checkmark = mark;
         return toggle;
     }
 
-    private static Image Image(SceneObject parent, string name, Color color)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Add<RectTransform>();
-        var image = obj.Add<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static RectTransform Label(SceneObject parent, string name, string text, float size, TextAlignment alignment, Color color)
-    {
-        var obj = parent.CreateChild(name);
-        var rect = obj.Add<RectTransform>();
-        var label = obj.Add<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        return rect;
-    }
+    private static RectTransform LabelRect(SceneObject parent, string name, string text, float size, TextAlignment alignment, Color color) =>
+        Rect(Label(parent, name, text, size, alignment, color).SceneObject);
 
     /// <summary>Writes the sliders' values beside them when they change, and clicks for the menu's controls.</summary>
     private sealed class PauseReadouts : Behaviour

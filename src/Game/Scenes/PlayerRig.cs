@@ -13,6 +13,7 @@ using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.NewControlLogic;
 using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes;
 
@@ -141,17 +142,14 @@ public static class PlayerRig
 
     private static Joystick BuildStick(SceneObject canvas)
     {
-        var background = canvas.CreateChild(JoystickName);
-        background.Add<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), StickCentre, new Vector2(StickSize));
-        var backgroundImage = background.Add<Image>();
+        var backgroundImage = Image(canvas, JoystickName, new Color(0.8f, 0.82f, 0.9f, 0.55f));
+        var background = backgroundImage.SceneObject;
+        Rect(background).Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), StickCentre, new Vector2(StickSize));
         backgroundImage.Texture = Disc.Create(256, rim: 0.06f, fill: 0.22f);
-        backgroundImage.Color = new Color(0.8f, 0.82f, 0.9f, 0.55f);
 
-        var knob = background.CreateChild(KnobName);
-        knob.Add<RectTransform>().Place(new Vector2(0.5f), Vector2.Zero, new Vector2(KnobSize));
-        var knobImage = knob.Add<Image>();
+        var knobImage = Image(background, KnobName, new Color(0.9f, 0.9f, 0.95f, 0.7f));
+        Rect(knobImage.SceneObject).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(KnobSize));
         knobImage.Texture = Disc.Create(128, rim: 0.12f, fill: 0.6f);
-        knobImage.Color = new Color(0.9f, 0.9f, 0.95f, 0.7f);
 
         // The knob only shows; presses over it belong to the stick.
         knobImage.RaycastTarget = false;
@@ -167,13 +165,10 @@ public static class PlayerRig
 
     private static RectTransform BuildLookPanel(SceneObject canvas)
     {
-        var panel = canvas.CreateChild(LookPanelName);
-        var rect = panel.Add<RectTransform>().Place(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
-        var image = panel.Add<Image>();
-
         // Clear: any tint at all shows as a hard seam down the middle of a night-dark screen. The stick is the only
         // control drawn; the right half turns the view unseen.
-        image.Color = new Color(0.75f, 0.8f, 1f, 0f);
+        var image = Image(canvas, LookPanelName, new Color(0.75f, 0.8f, 1f, 0f));
+        var rect = Rect(image.SceneObject).Place(new Vector2(0.5f, 0f), Vector2.One, new Vector2(0.5f), Vector2.Zero, Vector2.Zero);
 
         // The look reads touches itself; the panel must not take presses from the world or from controls above it.
         image.RaycastTarget = false;

@@ -4,6 +4,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.UI;
+using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes;
 
@@ -105,26 +106,20 @@ public static class UITestScene
     private static Button MakeButton(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var face = Image(parent, name, Control);
-        face.Get<RectTransform>()!.Place(anchor, position, size);
-        Label(face.SceneObject, "Caption", caption, 34f, TextAlignment.MiddleCenter).Get<RectTransform>()!.Stretch();
-        return face.SceneObject.Add<Button>();
+        Rect(face.SceneObject).Place(anchor, position, size);
+        return CaptionButton(face.SceneObject, caption, 34f, Text);
     }
 
     private static Slider MakeSlider(SceneObject parent)
     {
         var track = Image(parent, "Slider", Control);
         track.Get<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 36f));
-        var fill = Image(track.SceneObject, "Fill", Accent);
-        fill.RaycastTarget = false;
-        fill.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var handle = Image(track.SceneObject, "Handle", Text);
-        handle.Get<RectTransform>()!.Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(28f, 28f));
-        var slider = track.SceneObject.Add<Slider>();
+
+        // At either end the handle stands half outside the track; presses there still move the slider.
+        var slider = SliderOn(track.SceneObject, Accent, 0f, Text, new Vector2(28f, 28f), handleTakesPresses: true);
         slider.MaxValue = 10f;
         slider.WholeNumbers = true;
         slider.Value = 5f;
-        slider.FillRect = fill.Get<RectTransform>();
-        slider.HandleRect = handle.Get<RectTransform>();
         return slider;
     }
 
@@ -132,8 +127,7 @@ public static class UITestScene
     {
         var box = Image(parent, "Toggle", Control);
         box.Get<RectTransform>()!.Place(Vector2.UnitX, new Vector2(-40f, 40f), new Vector2(80f, 80f));
-        var mark = Image(box.SceneObject, "Checkmark", Accent);
-        mark.Get<RectTransform>()!.Stretch(inset: 16f);
+        var mark = Checkmark(box.SceneObject, Accent, 16f);
         var toggle = box.SceneObject.Add<Toggle>();
         toggle.IsOn = true;
         toggle.Checkmark = mark;
@@ -150,26 +144,8 @@ public static class UITestScene
         return fill;
     }
 
-    private static Image Image(SceneObject parent, string name, Color color)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Add<RectTransform>();
-        var image = obj.Add<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    private static Label Label(SceneObject parent, string name, string text, float size, TextAlignment alignment)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Add<RectTransform>();
-        var label = obj.Add<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = Text;
-        return label;
-    }
+    private static Label Label(SceneObject parent, string name, string text, float size, TextAlignment alignment) =>
+        Widgets.Label(parent, name, text, size, alignment, Text);
 
     private static Texture Checker()
     {

@@ -113,7 +113,7 @@ public class PauseMenuTests
     }
 
     [Theory]
-    [InlineData(PauseMenu.VolumeName, PauseMenu.VolumeKey, 0f, 1f)]
+    [InlineData(PauseMenu.VolumeName, VolumeKeyNames.Master, 0f, 1f)]
     [InlineData(PauseMenu.SensitivityName, "sensitivity", PauseMenu.MinSensitivity, PauseMenu.MaxSensitivity)]
     public void Sliders_StoreTheValueTheyAreSetTo_Durably(string slider, string key, float min, float max)
     {
@@ -147,7 +147,7 @@ public class PauseMenuTests
     {
         using var game = StartGame(settings =>
         {
-            settings.SetFloat(PauseMenu.VolumeKey, 0.25f);
+            settings.SetFloat(VolumeKeyNames.Master, 0.25f);
             settings.SetFloat("sensitivity", 12.5f);
         });
         var paused = Pause(game);

@@ -52,7 +52,7 @@ public class SettingsKeysTests
     {
         { SettingsKeys.Sensitivity, "sensitivity", 2f, 12f },
         { SettingsKeys.Coins, "Coins", 0f, null },
-        { SettingsKeys.Volume("MasterVolume"), "MasterVolume", 1f, null },
+        { SettingsKeys.Volume(VolumeKeyNames.Master), "MasterVolume", 1f, null },
     };
 
     [Theory]

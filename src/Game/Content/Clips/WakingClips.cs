@@ -22,11 +22,7 @@ public static class WakingClips
     /// <summary>The first (and sixth) day.</summary>
     public static Clip Curious(Vector3 standPosition, float standYaw)
     {
-        var clip = new Clip(Days.WakeClip1, Length, WrapMode.Once);
-        var position = clip.Position();
-        var rotation = clip.Rotation();
-        position.Interpolation = CurveInterpolation.Smooth;
-        rotation.Interpolation = CurveInterpolation.Smooth;
+        var (clip, position, rotation) = Eased(Days.WakeClip1);
         position.Key(0f, LyingPosition).Key(1.6f, LyingPosition + new Vector3(0f, 0.02f, 0f))
             .Key(3.2f, new Vector3(0f, 1.15f, 0.55f)).Key(7f, new Vector3(0.05f, 1.2f, 0.6f))
             .Key(8.2f, Vector3.Lerp(new Vector3(0f, 1.2f, 0.6f), standPosition, 0.5f) + new Vector3(0f, 0.25f, 0f))
@@ -40,11 +36,7 @@ public static class WakingClips
     /// <summary>The second and third days: the body is slow to lift and sways when it stands.</summary>
     public static Clip Heavy(Vector3 standPosition, float standYaw)
     {
-        var clip = new Clip(Days.WakeClip2, Length, WrapMode.Once);
-        var position = clip.Position();
-        var rotation = clip.Rotation();
-        position.Interpolation = CurveInterpolation.Smooth;
-        rotation.Interpolation = CurveInterpolation.Smooth;
+        var (clip, position, rotation) = Eased(Days.WakeClip2);
         position.Key(0f, LyingPosition).Key(2.6f, LyingPosition).Key(3.4f, LyingPosition + new Vector3(0f, 0.35f, 0.1f))
             .Key(3.9f, LyingPosition + new Vector3(0f, 0.15f, 0.05f)).Key(5.6f, new Vector3(0f, 1.05f, 0.6f))
             .Key(7.6f, new Vector3(-0.05f, 1.1f, 0.65f)).Key(Length, standPosition);
@@ -57,11 +49,7 @@ public static class WakingClips
     /// <summary>The fourth and fifth days: a hurt body, the view dropping to the bloodied bed before it stands.</summary>
     public static Clip Hurt(Vector3 standPosition, float standYaw)
     {
-        var clip = new Clip(Days.WakeClip3, Length, WrapMode.Once);
-        var position = clip.Position();
-        var rotation = clip.Rotation();
-        position.Interpolation = CurveInterpolation.Smooth;
-        rotation.Interpolation = CurveInterpolation.Smooth;
+        var (clip, position, rotation) = Eased(Days.WakeClip3);
         position.Key(0f, LyingPosition).Key(3.4f, LyingPosition + new Vector3(0.03f, 0f, 0f))
             .Key(5.4f, new Vector3(0.1f, 0.9f, 0.5f)).Key(7.4f, new Vector3(0.1f, 0.95f, 0.7f))
             .Key(8.6f, new Vector3(0.05f, 1.3f, 0.8f) + (standPosition - new Vector3(0.05f, 1.3f, 0.8f)) * 0.4f)
@@ -70,5 +58,16 @@ public static class WakingClips
             .Key(5.4f, new Vector3(48f, 10f, 6f)).Key(7.4f, new Vector3(40f, -15f, -4f)).Key(8.6f, new Vector3(12f, standYaw * 0.5f, 8f))
             .Key(Length, new Vector3(0f, standYaw, 0f));
         return clip;
+    }
+
+    /// <summary>A clip of the camera's own position and rotation, both eased in and out between keys.</summary>
+    private static (Clip Clip, Vector3Curve Position, RotationCurve Rotation) Eased(string name)
+    {
+        var clip = new Clip(name, Length, WrapMode.Once);
+        var position = clip.Position();
+        var rotation = clip.Rotation();
+        position.Interpolation = CurveInterpolation.Smooth;
+        rotation.Interpolation = CurveInterpolation.Smooth;
+        return (clip, position, rotation);
     }
 }

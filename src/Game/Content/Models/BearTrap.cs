@@ -1,8 +1,8 @@
 using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
-using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
+using static Creakhouse.Game.Content.Models.Figure;
 
 namespace Creakhouse.Game.Content.Models;
 
@@ -46,8 +46,7 @@ public static class BearTrap
 
     private static void Jaw(SceneObject root, string name, float angle, Material steel)
     {
-        var hinge = root.CreateChild(name, new Vector3(0f, 0.04f, 0f));
-        hinge.Transform.LocalRotation = Rotations.Euler(new Vector3(angle, 0f, 0f));
+        var hinge = Joint(root, name, new Vector3(0f, 0.04f, 0f), new Vector3(angle, 0f, 0f));
         Piece(hinge, "Bow", Primitives.Box(new Vector3(JawWidth, 0.025f, 0.02f), "Bow"), steel, new Vector3(0f, JawHeight, 0f));
         Piece(hinge, "LeftArm", Primitives.Box(new Vector3(0.025f, JawHeight, 0.02f), "Arm"), steel, new Vector3(-JawWidth * 0.5f, JawHeight * 0.5f, 0f));
         Piece(hinge, "RightArm", Primitives.Box(new Vector3(0.025f, JawHeight, 0.02f), "Arm"), steel, new Vector3(JawWidth * 0.5f, JawHeight * 0.5f, 0f));
@@ -56,12 +55,5 @@ public static class BearTrap
             var x = -JawWidth * 0.5f + 0.04f + t * (JawWidth - 0.08f) / 6f;
             Piece(hinge, "Tooth" + t, Primitives.Box(new Vector3(0.022f, 0.06f, 0.012f), "Tooth"), steel, new Vector3(x, JawHeight + 0.035f, 0f));
         }
-    }
-
-    private static void Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
-    {
-        var renderer = parent.CreateChild(name, at).Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }

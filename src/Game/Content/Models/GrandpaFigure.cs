@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
+using static Creakhouse.Game.Content.Models.Figure;
 
 namespace Creakhouse.Game.Content.Models;
 
@@ -98,26 +99,5 @@ public static class GrandpaFigure
         var shin = Joint(thigh, side + "Shin", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 0f, 0f));
         Piece(shin, "Shin", Primitives.Capsule(0.095f, 0.5f, 8, 3, "Shin"), trousers, new Vector3(0f, -0.22f, 0f));
         Piece(shin, "Slipper", Primitives.Box(new Vector3(0.15f, 0.09f, 0.3f), "Slipper"), slippers, new Vector3(0f, -0.46f, 0.07f));
-    }
-
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Vector3 restEuler)
-    {
-        var joint = parent.CreateChild(name, at);
-        joint.Transform.LocalRotation = Rotations.Euler(restEuler);
-        return joint;
-    }
-
-    private static SceneObject Piece(SceneObject joint, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null)
-    {
-        var piece = joint.CreateChild(name, at);
-        if (scale is { } s)
-        {
-            piece.Transform.LocalScale = s;
-        }
-
-        var renderer = piece.Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
-        return piece;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
+using static Creakhouse.Game.Content.Models.Figure;
 
 namespace Creakhouse.Game.Content.Models;
 
@@ -29,12 +30,5 @@ public static class HolidayHat
 
         Piece(hat, "Bobble", Primitives.Sphere(r * 0.28f, 10, 8, "Bobble"), white, new Vector3(r * 0.62f, r * 2.15f, 0f));
         return hat;
-    }
-
-    private static void Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
-    {
-        var renderer = parent.CreateChild(name, at).Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
+using static Creakhouse.Game.Content.Models.Figure;
 
 namespace Creakhouse.Game.Content.Models;
 
@@ -274,25 +275,5 @@ public static class HunterFigure
         var shin = Joint(thigh, side + "Shin", KneeAt, Vector3.Zero);
         Piece(shin, "Shin", Primitives.Capsule(0.075f, 0.68f, 8, 3, "Shin"), cloth, new Vector3(0f, -0.32f, 0f));
         Piece(shin, "Boot", Primitives.Box(new Vector3(0.14f, 0.12f, 0.34f), "Boot"), boots, new Vector3(0f, -0.66f, 0.08f));
-    }
-
-    private static SceneObject Joint(SceneObject parent, string name, Vector3 at, Vector3 restEuler)
-    {
-        var joint = parent.CreateChild(name, at);
-        joint.Transform.LocalRotation = Rotations.Euler(restEuler);
-        return joint;
-    }
-
-    private static void Piece(SceneObject joint, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null)
-    {
-        var piece = joint.CreateChild(name, at);
-        if (scale is { } s)
-        {
-            piece.Transform.LocalScale = s;
-        }
-
-        var renderer = piece.Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.SharedMaterial = material;
     }
 }

@@ -6,6 +6,7 @@ using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Scripts.Capture;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Content.Models.Figure;
 
 namespace Creakhouse.Game.Content.Models;
 
@@ -109,9 +110,7 @@ public static class PlayerBodyCopy
 
     private static void Limb(SceneObject part, float length, Material material)
     {
-        var mesh = part.CreateChild("Flesh").Add<MeshRenderer>();
-        mesh.Mesh = Primitives.Capsule(LimbRadius, length, 10, 4, "Limb");
-        mesh.SharedMaterial = material;
+        Piece(part, "Flesh", Primitives.Capsule(LimbRadius, length, 10, 4, "Limb"), material, Vector3.Zero);
         var capsule = part.Add<CapsuleCollider>();
         capsule.Radius = LimbRadius;
         capsule.Height = length;
@@ -127,19 +126,9 @@ public static class PlayerBodyCopy
         joint.TwistLimit = twist;
     }
 
-    private static void Box(SceneObject parent, string name, Vector3 size, Material material, Vector3 local = default)
-    {
-        var mesh = parent.CreateChild(name, local).Add<MeshRenderer>();
-        mesh.Mesh = Primitives.Box(size, name);
-        mesh.SharedMaterial = material;
-    }
+    private static void Box(SceneObject parent, string name, Vector3 size, Material material, Vector3 local = default) =>
+        Piece(parent, name, Primitives.Box(size, name), material, local);
 
-    private static void Sphere(SceneObject parent, string name, float radius, Material material, Vector3 local, Vector3 scale)
-    {
-        var piece = parent.CreateChild(name, local);
-        piece.Transform.LocalScale = scale;
-        var mesh = piece.Add<MeshRenderer>();
-        mesh.Mesh = Primitives.Sphere(radius, 14, 10, name);
-        mesh.SharedMaterial = material;
-    }
+    private static void Sphere(SceneObject parent, string name, float radius, Material material, Vector3 local, Vector3 scale) =>
+        Piece(parent, name, Primitives.Sphere(radius, 14, 10, name), material, local, scale);
 }

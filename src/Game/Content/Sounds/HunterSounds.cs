@@ -146,7 +146,7 @@ public sealed class HunterSounds
             }
         }
 
-        return Finish(s, 0.8f);
+        return Synth.Loop(s, 0.8f);
     }
 
     /// <summary>A rasping shout, noise through a falling voice-like formant.</summary>
@@ -191,18 +191,6 @@ public sealed class HunterSounds
         }
 
         return s;
-    }
-
-    /// <summary>Brings a loop to a peak level without the end fade a one-shot gets, so it joins itself cleanly.</summary>
-    private static float[] Finish(float[] s, float peak)
-    {
-        var max = 0f;
-        for (var i = 0; i < s.Length; i++)
-        {
-            max = MathF.Max(max, MathF.Abs(s[i]));
-        }
-
-        return max > 0f ? Synth.Gain(s, peak / max) : s;
     }
 
     private static SoundClip[] Variants(string name, int count, Func<int, float[]> make)

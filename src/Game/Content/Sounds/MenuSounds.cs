@@ -55,7 +55,7 @@ public sealed class MenuSounds
             s[i] += breath * (0.12f * MathF.Sin(t * 110f * MathF.Tau) + 0.07f * MathF.Sin(t * 164.8f * MathF.Tau));
         }
 
-        return Loop(Synth.LowPass(s, 3200f), 0.6f);
+        return Synth.Loop(Synth.LowPass(s, 3200f), 0.6f);
     }
 
     private static float[] NightWind(int seed, float bandHz, float gusts)
@@ -80,7 +80,7 @@ public sealed class MenuSounds
             }
         }
 
-        return Loop(Fold(wind, 0.5f), 0.35f);
+        return Synth.Loop(Fold(wind, 0.5f), 0.35f);
     }
 
     private static float[] DarkDrone()
@@ -93,7 +93,7 @@ public sealed class MenuSounds
             s[i] += throb * 0.12f * (MathF.Sin(t * 55f * MathF.Tau) + 0.6f * MathF.Sin(t * 58.27f * MathF.Tau));
         }
 
-        return Loop(s, 0.4f);
+        return Synth.Loop(s, 0.4f);
     }
 
     /// <summary>Two bright bell tones, a fifth apart, as coins drop.</summary>
@@ -144,17 +144,5 @@ public sealed class MenuSounds
         }
 
         return result;
-    }
-
-    /// <summary>Brings a loop to a peak level without the end fade a one-shot gets.</summary>
-    private static float[] Loop(float[] s, float peak)
-    {
-        var max = 0f;
-        for (var i = 0; i < s.Length; i++)
-        {
-            max = MathF.Max(max, MathF.Abs(s[i]));
-        }
-
-        return max > 0f ? Synth.Gain(s, peak / max) : s;
     }
 }

@@ -137,8 +137,8 @@ internal static class Synth
         }
     }
 
-    /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>, and fades the last milliseconds so the end does not click.</summary>
-    public static float[] Finish(float[] s, float peak)
+    /// <summary>The loudest sample's size.</summary>
+    public static float Peak(float[] s)
     {
         var max = 0f;
         for (var i = 0; i < s.Length; i++)
@@ -146,6 +146,13 @@ internal static class Synth
             max = MathF.Max(max, MathF.Abs(s[i]));
         }
 
+        return max;
+    }
+
+    /// <summary>Scales so the loudest sample reaches <paramref name="peak"/>, and fades the last milliseconds so the end does not click.</summary>
+    public static float[] Finish(float[] s, float peak)
+    {
+        var max = Peak(s);
         var k = max > 0f ? peak / max : 0f;
         var fade = Math.Min(s.Length, Samples(0.01f));
         for (var i = 0; i < s.Length; i++)
@@ -155,6 +162,13 @@ internal static class Synth
         }
 
         return s;
+    }
+
+    /// <summary>Brings a loop to <paramref name="peak"/> without the end fade a one-shot gets, so it joins itself cleanly.</summary>
+    public static float[] Loop(float[] s, float peak)
+    {
+        var max = Peak(s);
+        return max > 0f ? Gain(s, peak / max) : s;
     }
 
     /// <summary>

@@ -5,6 +5,7 @@ using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Menu;
 using static Creakhouse.Game.Scenes.Menu.MenuWidgets;
+using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes.Menu;
 
@@ -129,8 +130,7 @@ public static class MenuPages
 
     private static SceneObject Main(SceneObject canvas)
     {
-        var page = canvas.CreateChild(MainPage);
-        page.Add<RectTransform>().Stretch();
+        var page = Stretched(canvas, MainPage);
         var shade = Box(page, "Shade", new Color(0f, 0f, 0f, 0.55f), Vector2.Zero, new Vector2(640f, 1080f));
         shade.RaycastTarget = false;
         Text(page, "Game Title", "CREAKHOUSE", 124f, TextAlignment.MiddleLeft, Blood, new Vector2(80f, -70f), new Vector2(1100f, 150f));
@@ -148,8 +148,7 @@ public static class MenuPages
 
     private static SceneObject Settings(SceneObject canvas, MainMenu menu)
     {
-        var page = canvas.CreateChild(SettingsPage);
-        page.Add<RectTransform>().Stretch();
+        var page = Stretched(canvas, SettingsPage);
         var panel = Frame(page, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1800f, 910f));
         Title(panel, "SETTINGS", new Vector2(40f, -16f), 800f);
 
@@ -173,7 +172,7 @@ public static class MenuPages
             box.RaycastTarget = false;
             box.SceneObject.SetActive(false);
             boxes[i] = box.SceneObject;
-            var text = Text(cell.SceneObject, "Name", levels[i], 21f, TextAlignment.MiddleCenter, Bone);
+            var text = Label(cell.SceneObject, "Name", levels[i], 21f, TextAlignment.MiddleCenter, Bone);
             Rect(text.SceneObject).Stretch();
         }
 
@@ -262,8 +261,7 @@ public static class MenuPages
 
     private static SceneObject Tips(SceneObject canvas, MainMenu menu)
     {
-        var page = canvas.CreateChild(TipsPage);
-        page.Add<RectTransform>().Stretch();
+        var page = Stretched(canvas, TipsPage);
         var panel = Frame(page, "Panel", new Vector2(0f, 0.5f), new Vector2(60f, -20f), new Vector2(980f, 860f));
         Title(panel, "TIPS", new Vector2(40f, -20f), 600f);
         const string tips =
@@ -281,8 +279,7 @@ public static class MenuPages
 
     private static SceneObject Shop(SceneObject canvas, MainMenu menu)
     {
-        var page = canvas.CreateChild(ShopPage);
-        page.Add<RectTransform>().Stretch();
+        var page = Stretched(canvas, ShopPage);
         var panel = Frame(page, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1600f, 900f));
         Title(panel, "SHOP", new Vector2(40f, -16f), 600f);
         Text(panel, "Shop Note", "Coins are earned by escaping. The harder the night, the more you earn.", 26f, TextAlignment.MiddleLeft, Dim, new Vector2(44f, -96f), new Vector2(1200f, 40f));
@@ -326,8 +323,7 @@ public static class MenuPages
 
     private static SceneObject AchievementPage(SceneObject canvas, MainMenu menu)
     {
-        var page = canvas.CreateChild(AchievementsPage);
-        page.Add<RectTransform>().Stretch();
+        var page = Stretched(canvas, AchievementsPage);
         var panel = Frame(page, "Panel", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(1600f, 900f));
         Title(panel, "ACHIEVEMENTS", new Vector2(40f, -16f), 800f);
         var badges = new Image[Achievements.Length];
@@ -361,7 +357,7 @@ public static class MenuPages
 
     private static SceneObject NotEnough(SceneObject canvas)
     {
-        var label = Text(canvas, NotEnoughPrompt, "Not enough coins.", 44f, TextAlignment.MiddleCenter, Blood);
+        var label = Label(canvas, NotEnoughPrompt, "Not enough coins.", 44f, TextAlignment.MiddleCenter, Blood);
         Rect(label.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 70f));
         label.SceneObject.Add<TextManager>();
         label.SceneObject.SetActive(false);
@@ -372,7 +368,7 @@ public static class MenuPages
     {
         var cover = Image(canvas, LoadingCover, new Color(0f, 0f, 0f, 0.97f));
         Rect(cover.SceneObject).Stretch();
-        var text = Text(cover.SceneObject, "Text", "The house is waking up...", 54f, TextAlignment.MiddleCenter, Blood);
+        var text = Label(cover.SceneObject, "Text", "The house is waking up...", 54f, TextAlignment.MiddleCenter, Blood);
         Rect(text.SceneObject).Stretch();
         cover.SceneObject.SetActive(false);
         return cover.SceneObject;

@@ -19,9 +19,6 @@ public static class MenuScene
     /// <summary>The object carrying the menu's controller and its sounds.</summary>
     public const string ControllerName = "Main Menu";
 
-    /// <summary>The volume key the menu and the pause menu share.</summary>
-    public const string VolumeKey = "MasterVolume";
-
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -31,7 +28,7 @@ public static class MenuScene
 
         var controller = scene.Create(ControllerName);
         var menu = controller.Add<MainMenu>();
-        menu.VolumeKeyName = VolumeKey;
+        menu.VolumeKeyName = VolumeKeyNames.Master;
         var gag = controller.Add<CameraMenu>();
 
         menu.Sounds = controller.Add<SoundSource>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
+using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes.Menu;
 
@@ -24,23 +25,12 @@ internal static class MenuWidgets
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 Center = new(0.5f, 0.5f);
 
-    public static RectTransform Rect(SceneObject o) => o.Get<RectTransform>()!;
-
     /// <summary>An empty element placed by its top-left corner under <paramref name="parent"/>'s top-left corner.</summary>
     public static SceneObject Group(SceneObject parent, string name, Vector2 topLeft, Vector2 size)
     {
         var group = parent.CreateChild(name);
         group.Add<RectTransform>().Place(TopLeft, TopLeft, TopLeft, topLeft, size);
         return group;
-    }
-
-    public static Image Image(SceneObject parent, string name, Color color)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Add<RectTransform>();
-        var image = obj.Add<Image>();
-        image.Color = color;
-        return image;
     }
 
     /// <summary>A plain rectangle placed by its top-left corner.</summary>
@@ -51,22 +41,10 @@ internal static class MenuWidgets
         return image;
     }
 
-    public static Label Text(SceneObject parent, string name, string text, float size, TextAlignment alignment, Color color)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Add<RectTransform>();
-        var label = obj.Add<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        return label;
-    }
-
     /// <summary>A label placed by its top-left corner.</summary>
     public static Label Text(SceneObject parent, string name, string text, float size, TextAlignment alignment, Color color, Vector2 topLeft, Vector2 box)
     {
-        var label = Text(parent, name, text, size, alignment, color);
+        var label = Label(parent, name, text, size, alignment, color);
         Rect(label.SceneObject).Place(TopLeft, TopLeft, TopLeft, topLeft, box);
         return label;
     }
@@ -76,9 +54,7 @@ internal static class MenuWidgets
     {
         var edge = Image(parent, name, Edge);
         Rect(edge.SceneObject).Place(anchor, position, size);
-        var face = Image(edge.SceneObject, "Face", Panel);
-        Rect(face.SceneObject).Stretch(inset: 3f);
-        face.RaycastTarget = false;
+        Inset(edge.SceneObject, "Face", Panel, 3f);
         return edge.SceneObject;
     }
 
@@ -86,12 +62,8 @@ internal static class MenuWidgets
     public static Button Button(SceneObject parent, string name, string caption, Vector2 topLeft, Vector2 size, float fontSize = 40f, bool loud = false)
     {
         var edge = Box(parent, name, loud ? Blood : Edge, topLeft, size);
-        var face = Image(edge.SceneObject, "Face", loud ? new Color(0.32f, 0.03f, 0.02f, 0.96f) : Face);
-        Rect(face.SceneObject).Stretch(inset: 3f);
-        face.RaycastTarget = false;
-        var text = Text(edge.SceneObject, "Caption", caption, fontSize, TextAlignment.MiddleCenter, Bone);
-        Rect(text.SceneObject).Stretch(inset: 6f);
-        var button = edge.SceneObject.Add<Button>();
+        Inset(edge.SceneObject, "Face", loud ? new Color(0.32f, 0.03f, 0.02f, 0.96f) : Face, 3f);
+        var button = CaptionButton(edge.SceneObject, caption, fontSize, Bone, inset: 6f);
         button.PressedTint = new Color(1f, 0.55f, 0.5f);
         return button;
     }
@@ -102,12 +74,8 @@ internal static class MenuWidgets
         var row = Box(parent, name, new Color(0f, 0f, 0f, 0.01f), topLeft, new Vector2(width, 56f));
         var box = Box(row.SceneObject, "Box", Edge, new Vector2(0f, -6f), new Vector2(44f, 44f));
         box.RaycastTarget = false;
-        var inner = Image(box.SceneObject, "Inner", Track);
-        Rect(inner.SceneObject).Stretch(inset: 3f);
-        inner.RaycastTarget = false;
-        var mark = Image(box.SceneObject, "Checkmark", Blood);
-        Rect(mark.SceneObject).Stretch(inset: 10f);
-        mark.RaycastTarget = false;
+        Inset(box.SceneObject, "Inner", Track, 3f);
+        var mark = Checkmark(box.SceneObject, Blood, 10f);
         Text(row.SceneObject, "Caption", caption, 32f, TextAlignment.MiddleLeft, Bone, new Vector2(62f, 0f), new Vector2(width - 62f, 56f));
         var toggle = row.SceneObject.Add<Toggle>();
         toggle.TargetGraphic = box;
@@ -121,21 +89,11 @@ internal static class MenuWidgets
         var row = Group(parent, name, topLeft, new Vector2(width, 96f));
         var label = Text(row, "Label", string.Empty, 30f, TextAlignment.MiddleLeft, Bone, Vector2.Zero, new Vector2(width, 44f));
         var track = Box(row, "Track", Edge, new Vector2(0f, -54f), new Vector2(width, 28f));
-        var inner = Image(track.SceneObject, "Inner", Track);
-        Rect(inner.SceneObject).Stretch(inset: 3f);
-        inner.RaycastTarget = false;
-        var fill = Image(track.SceneObject, "Fill", Blood);
-        fill.RaycastTarget = false;
-        Rect(fill.SceneObject).Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, -10f));
-        var handle = Image(track.SceneObject, "Handle", Bone);
-        handle.RaycastTarget = false;
-        Rect(handle.SceneObject).Place(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f), Vector2.Zero, new Vector2(18f, 16f));
-        var slider = track.SceneObject.Add<Slider>();
+        var inner = Inset(track.SceneObject, "Inner", Track, 3f);
+        var slider = SliderOn(track.SceneObject, Blood, -10f, Bone, new Vector2(18f, 16f));
         slider.WholeNumbers = wholeNumbers;
         slider.MaxValue = max;
         slider.Value = value;
-        slider.FillRect = Rect(fill.SceneObject);
-        slider.HandleRect = Rect(handle.SceneObject);
         slider.TargetGraphic = inner;
         return (slider, label);
     }

@@ -147,7 +147,7 @@ public sealed class MainMenu : Behaviour
     public Label? CoinAmount;
     public SceneObject? TextNotEnough;
     public SceneObject? Cam;
-    public string VolumeKeyName = "MasterVolume";
+    public string VolumeKeyName = VolumeKeyNames.Master;
     public Image? BlackFade;
 
     public Image? EX_Door;

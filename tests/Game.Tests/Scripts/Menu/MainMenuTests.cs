@@ -53,7 +53,7 @@ public class MainMenuTests
             SettingsKeys.PresetChoosin.Write(s, 4);
             SettingsKeys.Outlines.Write(s, 9);
             SettingsKeys.Sensitivity.Write(s, 5f);
-            SettingsKeys.Volume(MenuScene.VolumeKey).Write(s, 0.3f);
+            SettingsKeys.Volume(VolumeKeyNames.Master).Write(s, 0.3f);
         });
 
         var s = game.Settings;
@@ -164,7 +164,7 @@ public class MainMenuTests
         menu.Volume!.Value = 0.25f;
 
         Assert.Equal(0.25f, game.Runtime.Mixer.MasterVolume, 5);
-        Assert.Equal(0.25f, SettingsKeys.Volume(MenuScene.VolumeKey).Read(game.Settings), 5);
+        Assert.Equal(0.25f, SettingsKeys.Volume(VolumeKeyNames.Master).Read(game.Settings), 5);
     }
 
     [Fact]

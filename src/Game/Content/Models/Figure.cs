@@ -1,0 +1,33 @@
+using System.Numerics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Rendering;
+
+namespace Creakhouse.Game.Content.Models;
+
+/// <summary>The two kinds of object the models are made of: bare joints that clips turn, and drawn pieces hung on them.</summary>
+internal static class Figure
+{
+    /// <summary>An empty joint at <paramref name="at"/> (local) turned to its resting pose, <paramref name="restEuler"/> degrees.</summary>
+    public static SceneObject Joint(SceneObject parent, string name, Vector3 at, Vector3 restEuler)
+    {
+        var joint = parent.CreateChild(name, at);
+        joint.Transform.LocalRotation = Rotations.Euler(restEuler);
+        return joint;
+    }
+
+    /// <summary>A drawn piece at <paramref name="at"/> (local), scaled only when <paramref name="scale"/> is given.</summary>
+    public static SceneObject Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 at, Vector3? scale = null)
+    {
+        var piece = parent.CreateChild(name, at);
+        if (scale is { } s)
+        {
+            piece.Transform.LocalScale = s;
+        }
+
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = material;
+        return piece;
+    }
+}
