@@ -22,16 +22,18 @@ public sealed class CreakDemoTests : IDisposable
         }
     }
 
+    // Frames of 0.1 s are what a software-rendered window gets; 12 is the look sensitivity the menu's first run writes.
     [Theory]
-    [InlineData(1, 1f / 60f)]
-    [InlineData(2, 1f / 60f)]
-    [InlineData(1, 0.1f)]
-    public void After_the_waking_the_hunter_patrols_then_runs_to_the_creaking_board_then_chases_the_player(int seed, float frame)
+    [InlineData(1, 1f / 60f, 2f)]
+    [InlineData(2, 1f / 60f, 12f)]
+    [InlineData(1, 0.1f, 12f)]
+    public void After_the_waking_the_hunter_patrols_then_runs_to_the_creaking_board_then_chases_the_player(int seed, float frame, float sensitivity)
     {
         Directory.CreateDirectory(_folder);
         var runtime = new Runtime(new RuntimeOptions { Seed = seed, SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(_folder)) });
         GameSetup.Register(runtime);
         SettingsKeys.Veshka.Write(runtime.Settings, 1);
+        SettingsKeys.Sensitivity.Write(runtime.Settings, sensitivity);
         runtime.LoadScene(GameScene.Name);
         var demo = new DemoInput(DemoInput.Creak);
         var hunter = runtime.Scene.All<AI_Veshka>()[0];
@@ -41,6 +43,9 @@ public sealed class CreakDemoTests : IDisposable
         for (var t = 0f; t < Days.DayStartSeconds + 20f && chased is null; t += frame)
         {
             var seconds = (float)runtime.Clock.UnscaledTime - Days.DayStartSeconds;
+
+            // As the window does: the click into the view captures the cursor, and the demo's look then turns the player.
+            runtime.Input.CursorCaptured = runtime.Input.CursorCaptureRequested;
             demo.Apply(runtime.Input, seconds, 1280, 720, runtime.Scene);
             demo.Stage(runtime);
             runtime.Tick(frame);
