@@ -84,7 +84,7 @@ internal static class CommandLine
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
           --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
-                             "creak" does the same 3 s later, onto the hall's loose board;
+                             "creak" stands you in the front hall and walks onto its loose board;
                              "pause" walks, then opens the pause menu with Escape (these three
                              in the house: add --scene Scene); "settings", "tips", "shop",
                              "achievements" open that menu page; "catch" (in the house) brings

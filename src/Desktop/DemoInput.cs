@@ -16,12 +16,13 @@ namespace Creakhouse.Desktop;
 /// Scripted input for showing the game without a person at it, laid over what the window reported once per frame
 /// before the frame runs. Timed in game seconds, so it plays the same at any frame rate. "walk" clicks into the
 /// middle of the view at 0.3 s (which captures the cursor), then from 0.6 s to 1.6 s holds W while the mouse turns
-/// the view to the right and a little down. "creak" is the same walk begun 3 s later, once the first hunter is in the
-/// house, so that it treads on the loose board in the front hall. "pause" is the walk followed by Escape at 2 s, which
-/// opens the pause menu over the game. "settings", "tips", "shop" and "achievements" tap the menu's button of that
-/// name at 0.3 s, to show its page. "catch" touches no input: a second after the first waking it stands the player
-/// and the first hunter face to face in the bedroom, so that the hunter catches the player there and the body copy
-/// falls on open floor.
+/// the view to the right and a little down. "creak" stands the player in the front hall by the front door just after
+/// the first waking, facing the hall's loose board, starts the first hunter's patrol up the hall away from the player,
+/// and walks straight onto the board at 3.6 s: the creak sends him running back to it, where he finds the player and
+/// chases them. "pause" is the walk followed by Escape at 2 s, which opens the pause menu over the game. "settings",
+/// "tips", "shop" and "achievements" tap the menu's button of that name at 0.3 s, to show its page. "catch" touches
+/// no input: a second after the first waking it stands the player and the first hunter face to face in the bedroom,
+/// so that the hunter catches the player there and the body copy falls on open floor.
 /// </summary>
 internal sealed class DemoInput
 {
@@ -40,6 +41,17 @@ internal sealed class DemoInput
     private static readonly Vector3 CatchPlayerFeet = new(-8.4f, Levels.Floor2, -5.2f);
     private static readonly Vector3 CatchHunterFeet = new(-10.4f, Levels.Floor2, -5.2f);
 
+    // The front hall where the player stood before the mornings began, and its loose board a few steps ahead.
+    private static readonly Vector3 CreakStartFeet = GameScene.PlayerStart;
+    private static readonly Vector3 CreakBoard = HunterPlacement.CreakyBoards[0];
+
+    // The hunter's patrol in the creak demo: up the hall, his back to the player, to the kitchen's waypoint (the fourth).
+    private static readonly Vector3 CreakHunterFeet = new(-1.5f, Levels.Floor1, 3f);
+    private const int CreakPatrolWaypoint = 3;
+
+    // The hunter has spawned by the end of the waking; the demo takes the scene over just after.
+    private const float CreakStageAfterWaking = 0.1f;
+
     private const float ClickAt = 0.3f;
     private const float WalkSeconds = 1f;
     private const float CreakDelay = 3f;
@@ -48,6 +60,7 @@ internal sealed class DemoInput
     private readonly float _walkFrom;
     private readonly bool _pauses;
     private readonly bool _catch;
+    private readonly bool _creak;
     private bool _staged;
 
     // The menu button a tapping demo presses (by its object name), or null for a walk.
@@ -76,6 +89,7 @@ internal sealed class DemoInput
             _ => null,
         };
         _catch = name == Catch;
+        _creak = name == Creak;
     }
 
     /// <summary>
@@ -84,6 +98,12 @@ internal sealed class DemoInput
     public void Stage(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (_creak)
+        {
+            StageCreak(runtime);
+            return;
+        }
+
         if (!_catch || _staged || runtime.Clock.Time < Days.DayStartSeconds + 1f || runtime.Scene.All<AI_Veshka>() is not [var hunter, ..])
         {
             return;
@@ -101,6 +121,35 @@ internal sealed class DemoInput
         hunter.Get<NavAgent>()?.Warp(CatchHunterFeet);
         runtime.Scene.Physics.SyncTransforms();
     }
+
+    /// <summary>Once the player is up, stands them in the front hall facing the loose board, so that the walk treads on it.</summary>
+    private void StageCreak(Runtime runtime)
+    {
+        if (_staged || runtime.Clock.Time < Days.DayStartSeconds + CreakStageAfterWaking || runtime.Scene.Find(ObjectNames.Player) is not { } player)
+        {
+            return;
+        }
+
+        _staged = true;
+        player.Transform.SetPositionAndRotation(CreakStartFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), Rotations.Euler(0f, YawTowards(CreakStartFeet, CreakBoard), 0f));
+
+        // Where the hunter spawns and which way he first walks hang on how many random numbers the frames before have
+        // drawn, and that changes with the frame rate; so the demo starts his patrol itself, in sight up the hall and
+        // walking away from the player towards the kitchen.
+        if (runtime.Scene.All<AI_Veshka>() is [var hunter, ..] && hunter.SceneObject.ActiveInHierarchy && hunter.Waypoints.Length > CreakPatrolWaypoint)
+        {
+            var target = hunter.Waypoints[CreakPatrolWaypoint].Transform.Position;
+            hunter.Transform.Rotation = Rotations.Euler(0f, YawTowards(CreakHunterFeet, target), 0f);
+            hunter.Get<NavAgent>()?.Warp(CreakHunterFeet);
+            hunter.CurrentWaypoint = CreakPatrolWaypoint;
+            hunter.CurrentTarget = target;
+        }
+
+        runtime.Scene.Physics.SyncTransforms();
+    }
+
+    /// <summary>The yaw in degrees that looks from <paramref name="from"/> towards <paramref name="to"/> across the floor.</summary>
+    private static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
 
     /// <summary>
     /// Sets this frame's keys, button and look movement; call after the window's input is in and before the tick.
@@ -145,7 +194,8 @@ internal sealed class DemoInput
             _paused |= pause;
             input.SetKey(Key.Escape, pause);
         }
-        if (walking && input.CursorCaptured)
+        // The creak walk goes straight ahead: a turn would carry it past the board at a higher look sensitivity.
+        if (walking && input.CursorCaptured && !_creak)
         {
             input.LookDelta = TurnPerSecond * step;
         }
