@@ -66,8 +66,10 @@ internal sealed class DemoInput
     // The menu button a tapping demo presses (by its object name), or null for a walk.
     private readonly string? _button;
 
-    // Mouse pixels per second: at the read default sensitivity of 2 the walk turns about 50 degrees.
+    // Mouse pixels per second that turn the walk about 50 degrees at a look sensitivity of 2; scaled by the stored
+    // sensitivity so the walk turns as far whatever the player has set.
     private static readonly Vector2 TurnPerSecond = new(1500f, -120f);
+    private const float TurnTunedForSensitivity = 2f;
 
     private float _lastTime;
     private bool _clicked;
@@ -197,9 +199,12 @@ internal sealed class DemoInput
         // The creak walk goes straight ahead: a turn would carry it past the board at a higher look sensitivity.
         if (walking && input.CursorCaptured && !_creak)
         {
-            input.LookDelta = TurnPerSecond * step;
+            input.LookDelta = TurnPerSecond * step * TurnScale(scene);
         }
     }
+
+    private static float TurnScale(Scene? scene) =>
+        scene is null ? 1f : TurnTunedForSensitivity / MathF.Max(SettingsKeys.Sensitivity.Read(scene.Runtime.Settings), 0.1f);
 
     /// <summary>A finger goes down on the button at the click time and lifts on the next frame.</summary>
     private void Tap(InputState input, float gameSeconds, Scene scene)

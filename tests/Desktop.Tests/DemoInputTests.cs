@@ -3,6 +3,7 @@ using Creakhouse.Desktop;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Desktop.Tests;
 
@@ -39,6 +40,31 @@ public class DemoInputTests
             demo.Apply(input, frame / 60f, 1280, 720);
             Assert.True(input.GetKey(Key.Escape), $"Escape lost at frame {frame}");
         }
+    }
+
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(12f)]
+    [InlineData(30f)]
+    public void WalkDemo_TurnsAsFarAtAnyStoredSensitivity(float sensitivity)
+    {
+        var runtime = new Runtime();
+        runtime.Scenes.Register("Empty", _ => { });
+        runtime.LoadScene("Empty");
+        SettingsKeys.Sensitivity.Write(runtime.Settings, sensitivity);
+        var demo = new DemoInput(DemoInput.Walk);
+        var input = new InputState { CursorCaptured = true };
+        var turned = Vector2.Zero;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            input.LookDelta = Vector2.Zero;
+            demo.Apply(input, frame / 60f, 1280, 720, runtime.Scene);
+            turned += input.LookDelta;
+        }
+
+        // The view turns by pixels times sensitivity: the same angle whatever the setting.
+        var atTuned = 1500f * 1f * 2f;
+        Assert.InRange(turned.X * sensitivity, atTuned * 0.97f, atTuned * 1.03f);
     }
 
     [Theory]
