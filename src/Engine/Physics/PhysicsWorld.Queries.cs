@@ -93,19 +93,10 @@ public sealed partial class PhysicsWorld
         var count = 0;
         for (var i = 0; i < _proxies.Count; i++)
         {
-            if (!RayPre(_proxies[i]))
+            if (ProxyRayHit(_proxies[i], origin, unit, limit, out var found))
             {
-                continue;
+                count = InsertNearest(results, count, found);
             }
-
-            var shape = (RigidBodyShape)_proxies[i];
-            if (!shape.RayCast(from, along, out var normal, out var lambda) || !(lambda > 0f) || !(lambda < limit))
-            {
-                continue;
-            }
-
-            var found = new RaycastHit(((IColliderShape)shape).Owner, origin + unit * lambda, normal.ToEngine(), lambda);
-            count = InsertNearest(results, count, found);
         }
 
         return count;
@@ -136,19 +127,12 @@ public sealed partial class PhysicsWorld
         _world!.DynamicTree.Query(_proxies, from, along);
         for (var i = 0; i < _proxies.Count; i++)
         {
-            if (!RayPre(_proxies[i]))
+            if (!ProxyRayHit(_proxies[i], origin, unit, limit, out var found))
             {
                 continue;
             }
 
-            var shape = (RigidBodyShape)_proxies[i];
-            if (!shape.RayCast(from, along, out var normal, out var lambda) || !(lambda > 0f) || !(lambda < limit))
-            {
-                continue;
-            }
-
-            var owner = ((IColliderShape)shape).Owner;
-            var found = new RaycastHit(owner, origin + unit * lambda, normal.ToEngine(), lambda);
+            var owner = found.Collider;
             var index = results.Count - 1;
             while (index >= 0 && results[index].Collider != owner)
             {
@@ -159,7 +143,7 @@ public sealed partial class PhysicsWorld
             {
                 results.Add(found);
             }
-            else if (lambda < results[index].Distance)
+            else if (found.Distance < results[index].Distance)
             {
                 results[index] = found;
             }
@@ -392,6 +376,25 @@ public sealed partial class PhysicsWorld
     {
         _queryMask = layerMask;
         _queryTriggers = triggers == QueryTriggers.Collide;
+    }
+
+    /// <summary>The ray's hit on one proxy the tree query returned, if the filters let it count and it lies ahead within the limit.</summary>
+    private bool ProxyRayHit(IDynamicTreeProxy proxy, Vector3 origin, Vector3 unit, float limit, out RaycastHit hit)
+    {
+        hit = default;
+        if (!RayPre(proxy))
+        {
+            return false;
+        }
+
+        var shape = (RigidBodyShape)proxy;
+        if (!shape.RayCast(origin.ToJitter(), unit.ToJitter(), out var normal, out var lambda) || !(lambda > 0f) || !(lambda < limit))
+        {
+            return false;
+        }
+
+        hit = new RaycastHit(((IColliderShape)shape).Owner, origin + unit * lambda, normal.ToEngine(), lambda);
+        return true;
     }
 
     private bool RayPre(IDynamicTreeProxy proxy) =>
