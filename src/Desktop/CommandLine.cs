@@ -89,7 +89,9 @@ internal static class CommandLine
                              in the house: add --scene Scene); "settings", "tips", "shop",
                              "achievements" open that menu page; "catch" (in the house) brings
                              the first hunter face to face with the player once the first day
-                             has begun
+                             has begun; "door" opens and shuts a door, then a hunter in a chase
+                             opens it; "window" climbs out of the window and back (these two
+                             start in the house by themselves)
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --no-batching      draw static geometry object by object, unmerged
@@ -112,6 +114,7 @@ internal static class CommandLine
         }
 
         var options = new CommandLineOptions { Scene = defaultScene };
+        var sceneGiven = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
@@ -179,6 +182,7 @@ internal static class CommandLine
                     }
 
                     options = options with { Scene = value };
+                    sceneGiven = true;
                     break;
                 case "--width":
                 case "--height":
@@ -229,6 +233,12 @@ internal static class CommandLine
                     options = options with { ScreenshotPath = value };
                     break;
             }
+        }
+
+        // A demo that plays in the house starts there unless a scene was asked for.
+        if (!sceneGiven && options.Demo is { } demo && DemoInput.InTheHouse(demo))
+        {
+            options = options with { Scene = Game.Vocabulary.SceneNames.Game };
         }
 
         return new CommandLineResult(options, false, null);

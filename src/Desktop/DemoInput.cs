@@ -22,7 +22,8 @@ namespace Creakhouse.Desktop;
 /// chases them. "pause" is the walk followed by Escape at 2 s, which opens the pause menu over the game. "settings",
 /// "tips", "shop" and "achievements" tap the menu's button of that name at 0.3 s, to show its page. "catch" touches
 /// no input: a second after the first waking it stands the player and the first hunter face to face in the bedroom,
-/// so that the hunter catches the player there and the body copy falls on open floor.
+/// so that the hunter catches the player there and the body copy falls on open floor. "door" and "window" are
+/// <see cref="DoorDemos"/>.
 /// </summary>
 internal sealed class DemoInput
 {
@@ -35,7 +36,10 @@ internal sealed class DemoInput
     public const string Achievements = "achievements";
     public const string Catch = "catch";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Settings, Tips, Shop, Achievements, Catch];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Settings, Tips, Shop, Achievements, Catch, DoorDemos.Door, DoorDemos.Window];
+
+    /// <summary>Whether the demo plays in the house, whatever scene the command line names.</summary>
+    public static bool InTheHouse(string name) => DoorDemos.Plays(name);
 
     // The bedroom's open floor between the bed and the door, on the upper floor: the player faces west, the hunter east.
     private static readonly Vector3 CatchPlayerFeet = new(-8.4f, Levels.Floor2, -5.2f);
@@ -76,6 +80,7 @@ internal sealed class DemoInput
     private bool _lifted;
     private Vector2 _tapAt;
     private bool _paused;
+    private readonly DoorDemos? _doors;
 
     /// <param name="name">One of <see cref="Names"/>.</param>
     public DemoInput(string name)
@@ -92,6 +97,7 @@ internal sealed class DemoInput
         };
         _catch = name == Catch;
         _creak = name == Creak;
+        _doors = DoorDemos.Plays(name) ? new DoorDemos(name) : null;
     }
 
     /// <summary>
@@ -100,6 +106,12 @@ internal sealed class DemoInput
     public void Stage(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (_doors is not null)
+        {
+            _doors.Stage(runtime, (float)runtime.Clock.Time - Days.DayStartSeconds);
+            return;
+        }
+
         if (_creak)
         {
             StageCreak(runtime);
@@ -164,6 +176,12 @@ internal sealed class DemoInput
     public void Apply(InputState input, float gameSeconds, int screenWidth, int screenHeight, Scene? scene = null)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (_doors is not null)
+        {
+            _doors.Apply(input, gameSeconds);
+            return;
+        }
+
         if (_catch)
         {
             return;

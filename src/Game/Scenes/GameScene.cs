@@ -47,10 +47,12 @@ public static class GameScene
         Waypoints(kit, markers);
         HuntersMesh(scene);
         Sky(scene);
-        InteractionHud.Build(scene);
-        HunterPlacement.Build(scene, markers, Player(scene));
+        var ring = InteractionHud.Build(scene);
+        var player = Player(scene);
+        HunterPlacement.Build(scene, markers, player);
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
+        LookRays.Build(kit, player, ring, markers);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>

@@ -4,7 +4,7 @@ namespace Creakhouse.Game.Vocabulary;
 /// Object names the game looks up or reacts to: the few objects fetched by name when a component starts, the names
 /// of spawned copies, and the names interactive objects take to show their state.
 /// </summary>
-public static class ObjectNames
+public static partial class ObjectNames
 {
     /// <summary>What a spawned copy's name has after its template's.</summary>
     public const string CloneSuffix = "(Clone)";

@@ -45,7 +45,9 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
         foreach (var name in MarkerNames())
         {
             var marker = Assert.Single(Named(name));
-            var feet = marker.Transform.Position;
+
+            // The window climb puts the player's root, not their feet, on its outside landing.
+            var feet = marker.Transform.Position - (name == PlaceNames.PosOutside ? new Vector3(0f, PlayerRig.RootAboveFeet, 0f) : Vector3.Zero);
             Assert.True(Scene.Physics.Raycast(feet + new Vector3(0f, 1f, 0f), -Vector3.UnitY, 1.5f, out var hit), $"nothing under {name} at {feet}");
             Assert.True(TagNames.IsGround(hit.SceneObject.Tag), $"{name} stands on {hit.SceneObject.Name} tagged '{hit.SceneObject.Tag}'");
             Assert.True(MathF.Abs(hit.Point.Y - feet.Y) < 0.3f, $"{name} floats {feet.Y - hit.Point.Y:0.00} m above {hit.SceneObject.Name}");

@@ -16,6 +16,9 @@ public sealed class SoundLibrary
         DoorOpen = new SoundClip("Door Open", Doors.Open());
         DoorClose = new SoundClip("Door Close", Doors.Close());
         DoorLocked = new SoundClip("Door Locked", Doors.RattleLocked());
+        DrawerOpen = new SoundClip("Drawer Open", Drawers.SlideOpen());
+        DrawerClose = new SoundClip("Drawer Close", Drawers.SlideShut());
+        SmallHinge = new SoundClip("Small Hinge", Drawers.SmallHinge());
         Click = new SoundClip("Click", Signals.Click());
         Heartbeat = new SoundClip("Heartbeat", Signals.Heartbeat());
     }
@@ -33,6 +36,13 @@ public sealed class SoundLibrary
 
     /// <summary>A locked door's handle rattled.</summary>
     public SoundClip DoorLocked { get; }
+
+    public SoundClip DrawerOpen { get; }
+
+    public SoundClip DrawerClose { get; }
+
+    /// <summary>A cupboard or cabinet door, a lid: a short squeak and the latch.</summary>
+    public SoundClip SmallHinge { get; }
 
     public SoundClip Click { get; }
 
@@ -53,6 +63,9 @@ public sealed class SoundLibrary
         yield return DoorOpen;
         yield return DoorClose;
         yield return DoorLocked;
+        yield return DrawerOpen;
+        yield return DrawerClose;
+        yield return SmallHinge;
         yield return Click;
         yield return Heartbeat;
     }

@@ -60,7 +60,7 @@ internal static class CellarArea
         kit.Marker(markers, PlaceNames.Pos3Veshka, new Vector3(-2f, Y, -6.5f));
 
         // Sauna: benches, a stove, a door that opens inwards from the anteroom.
-        kit.OpenLeaf(anteroom, "Sauna Door Leaf", saunaDoor, -4f, Y, p.PaleWood, hingeAtFrom: true, towardPositive: true);
+        SpecialDoors.Sauna(kit, anteroom, saunaDoor, -4f, Y, new Vector3(-9.4f, Y + 1.6f, -3.85f));
         kit.Table(sauna, "Sauna Bench", new Vector3(-14.2f, Y, -7f), 90f, 5.5f, 1f, 0.8f, p.PaleWood);
         kit.Table(sauna, "Sauna Bench", new Vector3(-11.5f, Y, -9.4f), 0f, 5f, 0.9f, 1.3f, p.PaleWood);
         kit.Piece(sauna, "Stove", new Vector3(-8.8f, Y + 0.7f, -9.2f), new Vector3(1f, 1.4f, 1f), p.Iron, solid: true);
@@ -88,7 +88,9 @@ internal static class CellarArea
         kit.Marker(markers, PlaceNames.Pos2, new Vector3(-6f, Y, 3f));
 
         // Boiler room: shut behind its steel door; the crawl hole's plate is screwed over the hole.
-        kit.ShutLeaf(hall, "Steel Door Leaf", steelDoor, 0f, Y, p.Iron, 0.12f);
+        var steel = SpecialDoors.LockedDoor(kit, hall, ObjectNames.StealDoor, ObjectNames.StealDoorLocked, DoorClipNames.InnerdoorLocked3, steelDoor, 0f, Y, p.Iron, true, true, 0.12f);
+        SpecialDoors.ShootingTarget(kit, hall, steel.SceneObject, new Vector3(1.7f, Y + 2.2f, -0.12f));
+        kit.HouseDoor(hall, ObjectNames.MeatDoor, meatDoor, 0f, Y, p.OldBoards, hingeAtFrom: true, towardPositive: true);
         kit.ShutLeaf(boiler, "Crawl Hole Plate", CrawlHole, Levels.HouseMaxZ - 0.12f, Y, p.Rust, 0.06f);
         kit.Cylinder(boiler, "Boiler", new Vector3(-1.5f, Y + 1.4f, 4f), 1.1f, 2.8f, p.Rust, solid: true);
         kit.Piece(boiler, "Flue", new Vector3(-1.5f, Y + 3f, 4f), new Vector3(0.4f, 0.4f, 0.4f), p.Iron);

@@ -43,7 +43,7 @@ internal static class OldHouse
         BuildLoft(kit, area, room);
         kit.Glazing(area, Shift(westWindow), Outline.MinX - 0.07f, Levels.Yard, moonlit: true);
         kit.Glazing(area, Shift(southWindow), Outline.MinZ - 0.07f, Levels.Yard, moonlit: true);
-        kit.OpenLeaf(room, "Old House Door Leaf", door, Outline.MaxX, Y, p.OldBoards, hingeAtFrom: true, towardPositive: false);
+        kit.HouseDoor(room, ObjectNames.OldHouseWoodenDoor, door, Outline.MaxX, Y, p.OldBoards, hingeAtFrom: true, towardPositive: false, startOpen: true);
 
         // Porch and step on the east side.
         kit.Floor(area, "Old House Porch", new Rect(-32f, -5f, -29.5f, 1f), Y, p.OldBoards, TagNames.Golv, 0.3f);
@@ -69,7 +69,7 @@ internal static class OldHouse
         kit.Block(room, "Cell Wall", new Vector3(-44.1f, Y, 3.9f), new Vector3(-43.9f, Y + H, cellDoor.From), p.Stone);
         kit.Block(room, "Cell Wall", new Vector3(-44.1f, Y, cellDoor.To), new Vector3(-43.9f, Y + H, 10f), p.Stone);
         kit.Block(room, "Cell Wall", new Vector3(-44.1f, Y + cellDoor.Top, cellDoor.From), new Vector3(-43.9f, Y + H, cellDoor.To), p.Stone);
-        kit.OpenLeaf(room, "Prison Door Leaf", cellDoor, -44f, Y, p.Iron, hingeAtFrom: true, towardPositive: true);
+        SpecialDoors.Prison(kit, room, cellDoor, -44f, Y, new Vector3(-47.2f, Y + 1.5f, 7f), new Vector3(5f, 3f, 5f));
         kit.Piece(room, "Cell Cot", new Vector3(-48.6f, Y + 0.45f, 8.2f), new Vector3(2.4f, 0.5f, 1f), p.Linen, solid: true);
         kit.Piece(room, "Chain", new Vector3(-49.85f, Y + 1.6f, 6f), new Vector3(0.05f, 1.4f, 0.05f), p.Iron);
         kit.Stain(room, new Vector3(-47f, Y + 0.012f, 7f), new Vector3(1.8f, 0.01f, 1.3f), new Vector3(0f, 15f, 0f));
@@ -84,7 +84,8 @@ internal static class OldHouse
         kit.Piece(guillotine, "Lever", new Vector3(1.1f, 1.2f, 0f), new Vector3(0.08f, 1f, 0.08f), new Vector3(0f, 0f, -20f), p.Rust);
         kit.Stain(guillotine, new Vector3(0f, 0.012f, -0.8f), new Vector3(1.6f, 0.01f, 1.2f), Vector3.Zero);
         kit.Workbench(room, "Old Workbench", new Vector3(-46.5f, Y, -7.35f), 180f, 3.2f);
-        kit.Shelf(room, "Old Cabinet", new Vector3(-49.55f, Y, -2f), 270f, 1.6f, 2.2f, 3);
+        var cabinet = kit.Shelf(room, "Old Cabinet", new Vector3(-49.55f, Y, -2f), 270f, 1.6f, 2.2f, 3);
+        kit.CupboardDoor(cabinet, ObjectNames.CabinetOldHouseClosed, new Vector3(-0.78f, 0.05f, -0.28f), 0f, new Vector3(1.56f, 2.1f, 0.04f), p.OldBoards, 100f);
         kit.Piece(room, "Rusty Cover", new Vector3(-49.88f, Y + 1.6f, -4.5f), new Vector3(0.06f, 0.8f, 0.8f), p.Rust);
         kit.Piece(room, "Floor Hatch", new Vector3(-40f, Y + 0.01f, -3f), new Vector3(1.4f, 0.02f, 1.4f), p.Iron);
         kit.Piece(room, "Weight Plate", new Vector3(-40f, Y + 0.02f, -5f), new Vector3(1.2f, 0.04f, 1.2f), p.Rust);

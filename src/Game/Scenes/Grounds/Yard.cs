@@ -82,7 +82,8 @@ internal static class Yard
         BuildNorthYard(kit, north, markers);
         BuildEastYard(kit, east);
         BuildRavine(kit, north);
-        kit.Marker(markers, PlaceNames.PosOutside, new Vector3(-17.5f, Y, -4f), 90f);
+        // The window climb lands the player's root here, facing away from the house.
+        kit.Marker(markers, PlaceNames.PosOutside, new Vector3(-17.5f, Y + PlayerRig.RootAboveFeet, -4f), 270f);
     }
 
     private static void BuildNorthYard(Kit.Kit kit, SceneObject north, SceneObject markers)
@@ -112,7 +113,7 @@ internal static class Yard
         var playDoor = Door(Side.South, -26f, 1.4f, 2.9f);
         var room = kit.Room(playhouse, "Playhouse Room", new Rect(-29f, 24f, -23f, 29f), Levels.OldHouse, 3.2f, p.Cabin with { Walls = p.RoseWallpaper }, [playDoor, Window(Side.East, 26.5f, 1f)]);
         kit.Walls(room, new Rect(-29f, 24f, -23f, 29f), Levels.Yard, Levels.OldHouse + 3.2f, 0.12f, inside: false, p.PaintedWood, [playDoor with { Bottom = 0.3f, Top = 3.2f }, Window(Side.East, 26.5f, 1f, 1.5f, 2.9f)]);
-        kit.ShutLeaf(playhouse, "Playhouse Door Leaf", playDoor, 24f, Levels.OldHouse, p.PaintedWood);
+        SpecialDoors.PlayhouseDoor(kit, playhouse, playDoor, 24f, Levels.OldHouse);
         kit.Gable(playhouse, "Gable", -29.1f, 23.9f, 29.1f, Levels.OldHouse + 3.2f, Levels.OldHouse + 5.2f, p.PaintedWood);
         kit.Gable(playhouse, "Gable", -22.9f, 23.9f, 29.1f, Levels.OldHouse + 3.2f, Levels.OldHouse + 5.2f, p.PaintedWood);
         kit.Piece(playhouse, "Roof", new Vector3(-26f, Levels.OldHouse + 4.2f, 25.2f), new Vector3(6.6f, 0.12f, 3.3f), new Vector3(-31f, 0f, 0f), p.Roof);
@@ -126,7 +127,7 @@ internal static class Yard
         var outDoor = Door(Side.South, 22f, 1.5f, 2.9f);
         var box = kit.Room(outhouse, "Outhouse Room", new Rect(20.5f, 29f, 23.5f, 32f), Y + 0.2f, 3.3f, p.Shed with { Floor = p.OldBoards }, [outDoor]);
         kit.Walls(box, new Rect(20.5f, 29f, 23.5f, 32f), Y, Y + 3.5f, 0.1f, inside: false, p.OldBoards, [outDoor with { Bottom = 0.2f, Top = 3.1f }]);
-        kit.OpenLeaf(outhouse, "Outhouse Door Leaf", outDoor, 29f, Y + 0.2f, p.OldBoards, hingeAtFrom: false, towardPositive: false);
+        kit.HouseDoor(outhouse, ObjectNames.OuthouseDoor, outDoor, 29f, Y + 0.2f, p.OldBoards, hingeAtFrom: false, towardPositive: false, startOpen: true);
         kit.Piece(outhouse, "Outhouse Roof", new Vector3(22f, Y + 3.6f, 30.5f), new Vector3(3.6f, 0.12f, 3.6f), new Vector3(-10f, 0f, 0f), p.Roof);
         kit.Piece(box, "Seat", new Vector3(22f, Y + 0.6f, 31.4f), new Vector3(2.8f, 0.8f, 1f), p.OldBoards, solid: true);
         var crow = kit.DeadTree(north, "Crow Tree", new Vector3(18f, Y, 30f), 10f, 20f);

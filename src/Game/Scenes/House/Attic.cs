@@ -35,7 +35,7 @@ internal static class Attic
         Partition(kit, loft, -1.3f, InnerdoorVind.To, -1.1f, 10f);
         kit.Block(loft, "Partition", new Vector3(-1.3f, Y + InnerdoorVind.Top, InnerdoorVind.From), new Vector3(-1.1f, Y + H, InnerdoorVind.To), p.OldBoards);
         Partition(kit, loft, -4.1f, 1.1f, -1.1f, 1.3f);
-        kit.ShutLeaf(loft, "Attic Door Leaf", InnerdoorVind, -1.2f, Y, p.Wood, 0.1f, huntersPass: true);
+        SpecialDoors.AtticDoor(kit, loft, InnerdoorVind, -1.2f, Y);
 
         // The secret stair arrives in its own pen, open to the east.
         Partition(kit, loft, -9.7f, 1.1f, -9.5f, 10f);
@@ -80,8 +80,8 @@ internal static class Attic
 
         kit.Sphere(loft, "Skull", new Vector3(-13.2f, Y + 0.15f, 8.3f), 0.15f, p.Bone);
         kit.Piece(loft, "Bone", new Vector3(-12.5f, Y + 0.04f, 7.8f), new Vector3(0.08f, 0.08f, 0.7f), new Vector3(0f, 40f, 0f), p.Bone);
-        kit.Locker(loft, "Attic Locker", new Vector3(-10.4f, Y, 9.5f), 0f);
-        kit.Locker(loft, "Attic Locker", new Vector3(-11.6f, Y, 9.5f), 0f);
+        kit.Locker(loft, "Attic Locker", new Vector3(-10.4f, Y, 9.5f), 0f, ObjectNames.Vind2LockerDoor);
+        kit.Locker(loft, "Attic Locker", new Vector3(-11.6f, Y, 9.5f), 0f, ObjectNames.Vind2LockerDoor);
         kit.Piece(loft, "Meat Plate", new Vector3(-6f, Y + 0.05f, -1f), new Vector3(0.6f, 0.06f, 0.6f), p.Iron, solid: true);
 
         // The fan behind a grille in the west gable.

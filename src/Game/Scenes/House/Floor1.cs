@@ -69,7 +69,14 @@ internal static class Floor1
         BuildHall(kit, floor, markers);
         BuildLiving(kit, floor, markers);
         BuildKitchen(kit, floor, markers);
+
+        var hall = floor.Transform.Find("Hall")!.Object;
+        kit.HouseDoor(hall, ObjectNames.Innerdoor, door1, Hall.MinX, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: false);
+        kit.HouseDoor(hall, ObjectNames.Innerdoor, door2, Hall.MaxX, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: true);
     }
+
+    /// <summary>The climbable window as the outside shell cuts it; its casements are its glazing.</summary>
+    public static Opening LivingWindowOutside => Shift(LivingWindow);
 
     private static Opening Shift(Opening o) => o with { Bottom = o.Bottom + Y - HouseShell.Bottom, Top = o.Top + Y - HouseShell.Bottom };
 
@@ -85,12 +92,12 @@ internal static class Floor1
         // The storage under the head of the stairs, its small door locked shut.
         var storeDoor = Door(Side.West, 6.1f, 1.4f, 2.9f);
         var storage = kit.Room(hall, "Storage", new Rect(1.6f, 4.8f, 4f, 7.4f), Y, H, p.Hall with { Walls = p.OldBoards }, [storeDoor], slab: false);
-        kit.ShutLeaf(storage, "Small Door Leaf", storeDoor, 1.6f, Y, p.PaintedWood);
+        SpecialDoors.LockedDoor(kit, storage, ObjectNames.SmallDoor, ObjectNames.SmallDoorRemote, DoorClipNames.SmallDoorLocked, storeDoor, 1.6f, Y, p.PaintedWood, true, true);
         kit.Shelf(storage, "Storage Shelf", new Vector3(3.65f, Y, 6.2f), 90f, 2f, 2.8f);
         kit.Bulb(storage, "Storage Bulb", new Vector3(2.8f, Y + H, 6.1f), 0.4f, 0.6f, 4f);
 
         kit.GrandfatherClock(hall, "Grandfather Clock", new Vector3(-3.55f, Y, 3f), 270f);
-        kit.Table(hall, "Console", new Vector3(-3.3f, Y, -7.2f), 90f, 2.2f, 0.7f, 1.15f);
+        kit.ChestOfDrawers(hall, "Console", new Vector3(-3.3f, Y, -7.2f), 270f, 2.2f, 1.15f, 2, ObjectNames.Loda, 1);
         kit.Cylinder(hall, "Candlestick", new Vector3(-3.3f, Y + 1.35f, -7.9f), 0.05f, 0.4f, p.Brass);
         kit.Cylinder(hall, "Candlestick", new Vector3(-3.3f, Y + 1.35f, -6.5f), 0.05f, 0.4f, p.Brass);
         kit.Cylinder(hall, "Candle", new Vector3(-3.3f, Y + 1.62f, -7.9f), 0.03f, 0.16f, p.Wax);
@@ -117,7 +124,8 @@ internal static class Floor1
         kit.Sofa(living, "Sofa", new Vector3(-9.5f, Y, -4.6f), 0f, 3f);
         kit.Table(living, "Coffee Table", new Vector3(-8.5f, Y, -6.8f), 0f, 1.6f, 0.9f, 0.6f);
         kit.Piece(living, "Rug", new Vector3(-8.5f, Y + 0.01f, -6.8f), new Vector3(4.2f, 0.02f, 3.2f), p.Rug, solid: true).Tag = TagNames.Noice;
-        kit.Shelf(living, "Glass Cabinet", new Vector3(-4.45f, Y, -7.5f), 90f, 1.8f, 2.8f, 4, p.Wood);
+        var cabinet = kit.Shelf(living, "Glass Cabinet", new Vector3(-4.45f, Y, -7.5f), 90f, 1.8f, 2.8f, 4, p.Wood);
+        kit.GlassDoors(cabinet, ObjectNames.VitrinDoorL, ObjectNames.VitrinDoorR, 1.8f, 2.8f, -0.25f);
         kit.Piece(living, "Mantel", new Vector3(-6.5f, Y + 1.66f, -9.62f), new Vector3(2.6f, 0.12f, 0.5f), p.Stone);
         kit.Piece(living, "Fireplace", new Vector3(-6.5f, Y + 0.8f, -9.7f), new Vector3(2.2f, 1.6f, 0.4f), p.Brick, solid: true);
         kit.Piece(living, "Hearth", new Vector3(-6.5f, Y + 0.6f, -9.49f), new Vector3(1.2f, 1f, 0.05f), p.Black);
@@ -149,13 +157,14 @@ internal static class Floor1
         var utility = floor.Transform.Find("Utility Room")!.Object;
 
         // The back door is forced by the hunters only; for everyone else it stays shut.
-        kit.ShutLeaf(kitchen, "Backdoor Leaf", Backdoor, Levels.HouseMaxZ, Y, p.Wood, 0.12f, huntersPass: true);
-        kit.OpenLeaf(kitchen, "Cellar Door Leaf", Door(Side.South, 13.5f), 0f, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: true);
+        SpecialDoors.Backdoor(kit, kitchen, Backdoor, Levels.HouseMaxZ, Y);
+        kit.HouseDoor(kitchen, ObjectNames.Innerdoor, Door(Side.South, 13.5f), 0f, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: true, startOpen: true);
         ElevatorShaft(kit, kitchen, Y);
 
-        kit.Cupboards(kitchen, "Counter North", new Vector3(10.3f, Y, 9.45f), 0f, 3f);
-        kit.Cupboards(kitchen, "Counter West", new Vector3(4.55f, Y, 3.6f), 270f, 4.2f);
+        kit.Cupboards(kitchen, "Counter North", new Vector3(10.3f, Y, 9.45f), 0f, 3f, door: ObjectNames.KitchenDoor, drawer: ObjectNames.Loda, drawerSlots: 1);
+        kit.Cupboards(kitchen, "Counter West", new Vector3(4.55f, Y, 3.6f), 270f, 4.2f, door: ObjectNames.KitchenDoor);
         kit.Piece(kitchen, "Fridge", new Vector3(11.4f, Y + 1.3f, 4.6f), new Vector3(1.1f, 2.6f, 1f), p.PaintedWood, solid: true);
+        kit.CupboardDoor(kitchen, ObjectNames.KylDoor, new Vector3(10.82f, Y + 0.06f, 5.08f), 90f, new Vector3(0.98f, 2.46f, 0.05f), p.PaintedWood, 95f);
         kit.Piece(kitchen, "Microwave", new Vector3(4.6f, Y + 1.45f, 2.6f), new Vector3(0.55f, 0.4f, 0.75f), p.Iron);
         kit.Piece(kitchen, "Stove", new Vector3(5.6f, Y + 0.62f, 9.45f), new Vector3(1.1f, 1.24f, 0.9f), p.Iron, solid: true);
         kit.Sphere(kitchen, "Melon", new Vector3(4.6f, Y + 1.45f, 4.6f), 0.2f, p.Foliage);
@@ -172,7 +181,7 @@ internal static class Floor1
         kit.Block(utility, "Stair Enclosure", new Vector3(11.9f, Y, -7.7f), new Vector3(15f, Y + H, -7.5f), p.DampPlaster);
         kit.Bulb(utility, "Stair Bulb", new Vector3(13.5f, Y + H, -0.5f), 0.3f, 0.7f, 6f);
 
-        kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f);
+        kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f, ObjectNames.MetalLockerDoor);
         kit.Shelf(utility, "Utility Shelf", new Vector3(10f, Y, -0.35f), 0f, 3f, 2.8f);
         kit.Crate(utility, "Box", new Vector3(9f, Y, -8f), 20f, 1.1f);
         kit.Barrel(utility, "Washtub", new Vector3(11f, Y, -9.2f), p.Iron);

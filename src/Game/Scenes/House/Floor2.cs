@@ -54,6 +54,11 @@ internal static class Floor2
         var master = kit.Room(floor, "Master Bedroom", new Rect(4f, -10f, 15f, 0f), Y, H, p.Bedroom with { Walls = p.DarkWallpaper }, [door6 with { Side = Side.West }, windows[5], windows[6]]);
         var crib = kit.Room(floor, "Crib Room", new Rect(4f, 0f, 15f, 10f), Y, H, p.Nursery, [door7 with { Side = Side.West }, windows[7], windows[8]], floorHoles: [Floor1.LiftShaft], ceilingHoles: [Floor1.LiftShaft]);
 
+        kit.HouseDoor(landing, ObjectNames.Innerdoor, door5, -4f, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: false);
+        kit.HouseDoor(landing, ObjectNames.Innerdoor, door8, -4f, Y, p.PaintedWood, hingeAtFrom: true, towardPositive: false);
+        kit.HouseDoor(landing, ObjectNames.Innerdoor, door6, 4f, Y, p.PaintedWood, hingeAtFrom: false, towardPositive: true);
+        kit.HouseDoor(landing, ObjectNames.Innerdoor, door7, 4f, Y, p.PaintedWood, hingeAtFrom: false, towardPositive: true);
+
         BuildLanding(kit, landing, bathroom, markers);
         BuildBedroom(kit, bedroom, markers);
         BuildMaster(kit, master, markers);
@@ -92,11 +97,11 @@ internal static class Floor2
 
         // The player wakes standing beside bed 1, facing into the room.
         kit.Marker(markers, PlaceNames.PositionPlayerBack, new Vector3(-12.2f, Y, -5.2f), 60f);
-        kit.Table(bedroom, "Nightstand", new Vector3(-14.4f, Y, -4.9f), 90f, 0.7f, 0.7f, 0.9f);
+        kit.ChestOfDrawers(bedroom, "Nightstand", new Vector3(-14.4f, Y, -4.9f), 270f, 0.7f, 0.9f, 2, ObjectNames.Loda, 1);
         kit.Cylinder(bedroom, "Candle", new Vector3(-14.4f, Y + 1f, -4.9f), 0.04f, 0.2f, p.Wax);
         kit.Sphere(bedroom, "Candle Flame", new Vector3(-14.4f, Y + 1.14f, -4.9f), 0.025f, p.Flame);
         kit.Glow(bedroom, "Candle Light", new Vector3(-14.3f, Y + 1.4f, -4.9f), new Engine.Math.Color(1f, 0.6f, 0.3f), 0.9f, 5f);
-        kit.Wardrobe(bedroom, "Wardrobe", new Vector3(-6.5f, Y, -9.45f), 180f);
+        kit.Wardrobe(bedroom, "Wardrobe", new Vector3(-6.5f, Y, -9.45f), 180f, door: ObjectNames.GarderobDoor);
         kit.Chair(bedroom, "Bedroom Chair", new Vector3(-9f, Y, -3.6f), 200f);
         kit.Piece(bedroom, "Rug", new Vector3(-10.5f, Y + 0.01f, -5.5f), new Vector3(2.6f, 0.02f, 3.6f), p.Rug, solid: true).Tag = TagNames.Noice;
         kit.Picture(bedroom, "Portrait", new Vector3(-14.88f, Y + 2.5f, -2.2f), 270f, 0.8f, 1.1f, 6f);
@@ -111,9 +116,9 @@ internal static class Floor2
         var p = kit.P;
         kit.IronBed(master, "Bed2", new Vector3(13.3f, Y, -5f), 90f);
         kit.Marker(markers, PlaceNames.BedCam2, new Vector3(11f, Y, -7.2f));
-        kit.Wardrobe(master, "Wardrobe", new Vector3(6.5f, Y, -9.45f), 180f);
-        kit.Wardrobe(master, "Wardrobe", new Vector3(9f, Y, -9.45f), 180f);
-        kit.Shelf(master, "Bureau", new Vector3(4.45f, Y, -7f), 270f, 2f, 1.4f, 2);
+        kit.Wardrobe(master, "Wardrobe", new Vector3(6.5f, Y, -9.45f), 180f, door: ObjectNames.GarderobDoor);
+        kit.Wardrobe(master, "Wardrobe", new Vector3(9f, Y, -9.45f), 180f, door: ObjectNames.GarderobDoor);
+        kit.ChestOfDrawers(master, "Bureau", new Vector3(4.45f, Y, -7f), 270f, 2f, 1.4f, 3, ObjectNames.ByroLoda, 2);
         kit.Locker(master, "Weapon Locker", new Vector3(14.5f, Y, -1.2f), 90f);
         kit.Picture(master, "Picture", new Vector3(14.88f, Y + 2.5f, -8.2f), 90f, 0.7f, 0.9f, -8f);
         kit.Stain(master, new Vector3(11.4f, Y + 0.012f, -2.4f), new Vector3(1.4f, 0.01f, 0.7f), new Vector3(0f, 40f, 0f));
@@ -128,7 +133,7 @@ internal static class Floor2
         kit.Crib(crib, "Crib", new Vector3(9f, Y, 5.5f), 15f);
         kit.IronBed(crib, "Bed3", new Vector3(13.4f, Y, 2.2f), 90f);
         kit.Marker(markers, PlaceNames.BedCam3, new Vector3(11.2f, Y, 4.2f));
-        kit.Shelf(crib, "Dresser", new Vector3(6.5f, Y, 0.45f), 180f, 1.8f, 1.3f, 2, p.PaintedWood);
+        kit.ChestOfDrawers(crib, "Dresser", new Vector3(6.5f, Y, 0.45f), 180f, 1.8f, 1.3f, 3, ObjectNames.Loda, 1, p.PaintedWood);
         kit.Chair(crib, "Rocking Chair", new Vector3(6.2f, Y, 3.6f), 120f);
         kit.Sphere(crib, "Doll Head", new Vector3(6.3f, Y + 0.85f, 3.55f), 0.14f, p.Bone);
         kit.Piece(crib, "Doll Dress", new Vector3(6.3f, Y + 0.7f, 3.55f), new Vector3(0.3f, 0.2f, 0.2f), p.Linen);
@@ -150,7 +155,7 @@ internal static class Floor2
         kit.Stairs(study, "Secret Stairs", new Vector3(-8.2f, Y, 1.4f), Side.North, 2.4f, Levels.Attic - Y, 6.4f, p.OldBoards);
         kit.Shelf(study, "Bookshelf", new Vector3(-8.2f, Y, 0.82f), 0f, 2.4f, 3f, 5);
 
-        kit.Desk(study, "Desk", new Vector3(-12.5f, Y, 6f), 90f);
+        kit.Desk(study, "Desk", new Vector3(-12.5f, Y, 6f), 90f, ObjectNames.ByroLoda);
         kit.Chair(study, "Desk Chair", new Vector3(-13.5f, Y, 6.2f), 80f);
         kit.Piece(study, "Safe", new Vector3(-14.85f, Y + 1.8f, 3f), new Vector3(0.1f, 0.8f, 0.8f), p.Iron);
         kit.Shelf(study, "Bookcase", new Vector3(-4.45f, Y, 4f), 90f, 3f, 3.1f, 5);

@@ -28,7 +28,7 @@ internal static class HouseShell
         kit.Block(shell, "Plinth", new Vector3(outline.MinX - 0.3f, Bottom, outline.MinZ - 0.3f), new Vector3(outline.MaxX + 0.3f, Levels.Floor1 - 0.25f, outline.MinZ - 0.25f), p.Brick);
         foreach (var o in openings)
         {
-            if (o.Top - o.Bottom < 2.5f)
+            if (o.Top - o.Bottom < 2.5f && o != Floor1.LivingWindowOutside)
             {
                 var line = o.Side switch
                 {

@@ -84,8 +84,11 @@ public sealed partial class Kit
         return chair;
     }
 
-    /// <summary>A tall wardrobe, doors shut; 1.6 wide, 0.8 deep, 3 m tall.</summary>
-    public SceneObject Wardrobe(SceneObject parent, string name, Vector3 foot, float yaw, float width = 1.6f)
+    /// <summary>
+    /// A tall wardrobe, doors shut; 1.6 wide, 0.8 deep, 3 m tall. With <paramref name="door"/> its front is one door
+    /// that opens, bearing that name.
+    /// </summary>
+    public SceneObject Wardrobe(SceneObject parent, string name, Vector3 foot, float yaw, float width = 1.6f, string? door = null)
     {
         const float depth = 0.8f;
         const float height = 3f;
@@ -93,6 +96,12 @@ public sealed partial class Kit
         Piece(wardrobe, "Carcass", new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height - 0.2f, depth), P.Wood, solid: true);
         Piece(wardrobe, "Cornice", new Vector3(0f, height - 0.06f, -0.02f), new Vector3(width + 0.12f, 0.12f, depth + 0.08f), P.Wood);
         Piece(wardrobe, "Plinth", new Vector3(0f, 0.06f, -0.01f), new Vector3(width + 0.04f, 0.12f, depth + 0.04f), P.Wood);
+        if (door is not null)
+        {
+            CupboardDoor(wardrobe, door, new Vector3(-width * 0.5f + 0.03f, 0.14f, -depth * 0.5f - 0.03f), 0f, new Vector3(width - 0.06f, height - 0.34f, 0.05f), P.Wood, 100f);
+            return wardrobe;
+        }
+
         Piece(wardrobe, "Gap", new Vector3(0f, height * 0.5f, -depth * 0.5f - 0.005f), new Vector3(0.02f, height - 0.5f, 0.01f), P.Black);
         foreach (var s in new[] { -1f, 1f })
         {
@@ -146,8 +155,12 @@ public sealed partial class Kit
         return shelf;
     }
 
-    /// <summary>A run of base cupboards with a worktop, and wall cupboards above; <paramref name="width"/> along the wall.</summary>
-    public SceneObject Cupboards(SceneObject parent, string name, Vector3 foot, float yaw, float width, bool wallCupboards = true)
+    /// <summary>
+    /// A run of base cupboards with a worktop, and wall cupboards above; <paramref name="width"/> along the wall. With
+    /// <paramref name="door"/> each base cupboard has a door that opens, bearing that name, and the first
+    /// <paramref name="drawerSlots"/> slots hold two drawers named <paramref name="drawer"/> instead of a door.
+    /// </summary>
+    public SceneObject Cupboards(SceneObject parent, string name, Vector3 foot, float yaw, float width, bool wallCupboards = true, string? door = null, string? drawer = null, int drawerSlots = 0)
     {
         var run = Group(parent, name, foot, yaw);
         Piece(run, "Base", new Vector3(0f, 0.6f, 0f), new Vector3(width, 1.2f, 0.9f), P.PaintedWood, solid: true);
@@ -156,8 +169,22 @@ public sealed partial class Kit
         for (var i = 0; i < doors; i++)
         {
             var x = -width * 0.5f + width * (i + 0.5f) / doors;
-            Piece(run, "Door", new Vector3(x, 0.62f, -0.46f), new Vector3(width / doors - 0.06f, 1f, 0.02f), P.PaintedWood);
-            Piece(run, "Knob", new Vector3(x + 0.25f, 0.95f, -0.49f), new Vector3(0.04f, 0.04f, 0.04f), P.Brass);
+            var slot = width / doors - 0.06f;
+            if (drawer is not null && i < drawerSlots)
+            {
+                Drawer(run, drawer, new Vector3(x, 0.9f, -0.47f), new Vector3(slot, 0.42f, 0.8f), P.PaintedWood, 0.5f);
+                Drawer(run, drawer, new Vector3(x, 0.38f, -0.47f), new Vector3(slot, 0.42f, 0.8f), P.PaintedWood, 0.5f);
+            }
+            else if (door is not null)
+            {
+                CupboardDoor(run, door, new Vector3(x - slot * 0.5f, 0.12f, -0.47f), 0f, new Vector3(slot, 1f, 0.03f), P.PaintedWood, 100f);
+            }
+            else
+            {
+                Piece(run, "Door", new Vector3(x, 0.62f, -0.46f), new Vector3(slot, 1f, 0.02f), P.PaintedWood);
+                Piece(run, "Knob", new Vector3(x + 0.25f, 0.95f, -0.49f), new Vector3(0.04f, 0.04f, 0.04f), P.Brass);
+            }
+
             if (wallCupboards)
             {
                 Piece(run, "Wall Door", new Vector3(x, 2.5f, -0.11f), new Vector3(width / doors - 0.06f, 0.9f, 0.02f), P.PaintedWood);
@@ -187,7 +214,11 @@ public sealed partial class Kit
     }
 
     /// <summary>An old saloon car body on its wheels, nose towards +z of its group; 6.2 m long.</summary>
-    public SceneObject CarBody(SceneObject parent, string name, Vector3 foot, float yaw, Material paint, bool wrecked = false)
+    /// <summary>
+    /// An old car, its nose toward the group's +z. With <paramref name="bonnet"/> the bonnet lifts and with
+    /// <paramref name="boot"/> the boot lid does, bearing those names shut (the boot laid out as <paramref name="bootStart"/>).
+    /// </summary>
+    public SceneObject CarBody(SceneObject parent, string name, Vector3 foot, float yaw, Material paint, bool wrecked = false, string? bonnet = null, string? boot = null, string? bootStart = null)
     {
         var car = Group(parent, name, foot, yaw);
         if (wrecked)
@@ -195,12 +226,36 @@ public sealed partial class Kit
             car.Transform.LocalEulerAngles = new Vector3(3f, yaw, -6f);
         }
 
-        Solid(car, new Vector3(0f, 1f, 0f), new Vector3(2.4f, 2f, 6.2f));
+        if (bonnet is null && boot is null)
+        {
+            Solid(car, new Vector3(0f, 1f, 0f), new Vector3(2.4f, 2f, 6.2f));
+        }
+        else
+        {
+            // Lids that lift must be the first thing a look meets: the body's box stops under them.
+            Solid(car, new Vector3(0f, 0.69f, 0f), new Vector3(2.4f, 1.38f, 6.2f));
+            Solid(car, new Vector3(0f, 1.8f, -0.4f), new Vector3(2.2f, 0.85f, 3f));
+        }
+
         Piece(car, "Body", new Vector3(0f, 0.95f, 0f), new Vector3(2.4f, 0.9f, 6.2f), paint);
         Piece(car, "Cabin", new Vector3(0f, 1.8f, -0.4f), new Vector3(2.2f, 0.85f, 3f), paint);
         Piece(car, "Windscreen", new Vector3(0f, 1.82f, 1.12f), new Vector3(2f, 0.75f, 0.05f), new Vector3(-25f, 0f, 0f), wrecked ? P.Black : P.Glass);
         Piece(car, "Side Windows", new Vector3(0f, 1.85f, -0.45f), new Vector3(2.24f, 0.6f, 2.6f), P.Black);
-        Piece(car, "Bonnet", new Vector3(0f, 1.42f, 2.15f), new Vector3(2.3f, 0.06f, 1.85f), paint);
+        if (bonnet is not null)
+        {
+            // Hinged at the windscreen, lying forward (a half turn brings the lid's −z to the car's nose).
+            Lid(car, bonnet, new Vector3(0f, 1.39f, 1.22f), new Vector3(2.3f, 0.06f, 1.85f), paint, 55f, yaw: 180f);
+        }
+        else
+        {
+            Piece(car, "Bonnet", new Vector3(0f, 1.42f, 2.15f), new Vector3(2.3f, 0.06f, 1.85f), paint);
+        }
+
+        if (boot is not null)
+        {
+            Lid(car, boot, new Vector3(0f, 1.39f, -1.9f), new Vector3(2.3f, 0.06f, 1.2f), paint, 65f, startName: bootStart);
+        }
+
         Piece(car, "Grille", new Vector3(0f, 1f, 3.11f), new Vector3(1.4f, 0.5f, 0.04f), P.Iron);
         Piece(car, "Bumper", new Vector3(0f, 0.55f, 3.15f), new Vector3(2.5f, 0.18f, 0.12f), P.Iron);
         Piece(car, "Bumper", new Vector3(0f, 0.55f, -3.15f), new Vector3(2.5f, 0.18f, 0.12f), P.Iron);
@@ -227,7 +282,7 @@ public sealed partial class Kit
         Cylinder(clock, "Face", new Vector3(0f, 2.85f, -0.3f), 0.26f, 0.02f, P.Bone, segments: 16).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Piece(clock, "Hand", new Vector3(0.05f, 2.9f, -0.32f), new Vector3(0.02f, 0.2f, 0.01f), new Vector3(0f, 0f, -30f), P.Black);
         Piece(clock, "Hand", new Vector3(-0.06f, 2.82f, -0.32f), new Vector3(0.015f, 0.15f, 0.01f), new Vector3(0f, 0f, 70f), P.Black);
-        Piece(clock, "Window", new Vector3(0f, 1.6f, -0.26f), new Vector3(0.4f, 1.3f, 0.02f), P.Black);
+        Piece(clock, "Case Glass", new Vector3(0f, 1.6f, -0.26f), new Vector3(0.4f, 1.3f, 0.02f), P.Black);
         Cylinder(clock, "Pendulum", new Vector3(0f, 1.45f, -0.24f), 0.1f, 0.02f, P.Brass).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Piece(clock, "Rod", new Vector3(0f, 1.85f, -0.24f), new Vector3(0.02f, 0.8f, 0.01f), P.Brass);
         return clock;
@@ -272,7 +327,8 @@ public sealed partial class Kit
         return sofa;
     }
 
-    public SceneObject Desk(SceneObject parent, string name, Vector3 foot, float yaw)
+    /// <summary>A desk on two pedestals of drawers; with <paramref name="drawer"/> the right pedestal's top drawer opens, bearing that name.</summary>
+    public SceneObject Desk(SceneObject parent, string name, Vector3 foot, float yaw, string? drawer = null)
     {
         var desk = Group(parent, name, foot, yaw);
         Piece(desk, "Top", new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.06f, 1.1f), P.Wood);
@@ -282,7 +338,15 @@ public sealed partial class Kit
         for (var i = 0; i < 3; i++)
         {
             Piece(desk, "Drawer", new Vector3(-0.75f, 0.2f + 0.3f * i, -0.51f), new Vector3(0.58f, 0.26f, 0.02f), P.Wood);
-            Piece(desk, "Drawer", new Vector3(0.75f, 0.2f + 0.3f * i, -0.51f), new Vector3(0.58f, 0.26f, 0.02f), P.Wood);
+            if (drawer is null || i < 2)
+            {
+                Piece(desk, "Drawer", new Vector3(0.75f, 0.2f + 0.3f * i, -0.51f), new Vector3(0.58f, 0.26f, 0.02f), P.Wood);
+            }
+        }
+
+        if (drawer is not null)
+        {
+            Drawer(desk, drawer, new Vector3(0.75f, 0.8f, -0.52f), new Vector3(0.58f, 0.26f, 0.8f), P.Wood, 0.5f);
         }
 
         Piece(desk, "Papers", new Vector3(0.2f, 1.09f, -0.1f), new Vector3(0.5f, 0.02f, 0.35f), new Vector3(0f, 20f, 0f), P.Bone);
@@ -307,11 +371,17 @@ public sealed partial class Kit
         return tub;
     }
 
-    /// <summary>A tall metal locker, rusted at the seams.</summary>
-    public SceneObject Locker(SceneObject parent, string name, Vector3 foot, float yaw)
+    /// <summary>A tall metal locker, rusted at the seams; with <paramref name="door"/> its door opens, bearing that name.</summary>
+    public SceneObject Locker(SceneObject parent, string name, Vector3 foot, float yaw, string? door = null)
     {
         var locker = Group(parent, name, foot, yaw);
         Piece(locker, "Body", new Vector3(0f, 1.5f, 0f), new Vector3(1.1f, 3f, 0.8f), P.Iron, solid: true);
+        if (door is not null)
+        {
+            CupboardDoor(locker, door, new Vector3(-0.52f, 0.08f, -0.43f), 0f, new Vector3(1.04f, 2.84f, 0.04f), P.Iron, 105f, OpenableSound.Door);
+            return locker;
+        }
+
         for (var i = 0; i < 4; i++)
         {
             Piece(locker, "Vent", new Vector3(0f, 2.5f + 0.08f * i, -0.41f), new Vector3(0.5f, 0.03f, 0.02f), P.Black);

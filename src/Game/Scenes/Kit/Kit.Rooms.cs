@@ -193,11 +193,10 @@ public sealed partial class Kit
 
     /// <summary>
     /// A door leaf standing shut in an opening: solid, on the layer openables rest on, and not merged into the static
-    /// batches, so the code that later opens it can move it. Unless <paramref name="huntersPass"/> (doors they force),
-    /// a carving obstacle keeps the hunters' mesh shut across it.
+    /// batches, so the code that later opens it can move it. A carving obstacle keeps the hunters' mesh shut across it.
     /// </summary>
     public SceneObject ShutLeaf(
-        SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, float thickness = 0.08f, bool huntersPass = false)
+        SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, float thickness = 0.08f)
     {
         var horizontal = opening.Side is Side.North or Side.South;
         var width = opening.To - opening.From;
@@ -216,12 +215,9 @@ public sealed partial class Kit
         leaf.Add<BoxCollider>().Size = size;
 
         // Leaves are on a layer the hunters' mesh ignores, so a door they may not use closes its doorway to them itself.
-        if (!huntersPass)
-        {
-            var barrier = leaf.Add<NavObstacle>();
-            barrier.Size = size;
-            barrier.Carving = true;
-        }
+        var barrier = leaf.Add<NavObstacle>();
+        barrier.Size = size;
+        barrier.Carving = true;
 
         // Panels and a handle so a shut door reads as a door from either side.
         var along = horizontal ? Vector3.UnitX : Vector3.UnitZ;
@@ -230,37 +226,6 @@ public sealed partial class Kit
         Detail(leaf, "Panel", new Vector3(0f, height * 0.2f, 0f), panel, P.Wood);
         Detail(leaf, "Panel", new Vector3(0f, -height * 0.2f, 0f), panel, P.Wood);
         Detail(leaf, "Handle", along * (width * 0.36f) - new Vector3(0f, 0.05f * height, 0f), new Vector3(0.07f, 0.07f, 0.07f) + across * (thickness + 0.1f), P.Brass);
-        return leaf;
-    }
-
-    /// <summary>
-    /// A door leaf standing wide open, hinged at the <paramref name="hingeAtFrom"/> jamb and swung square to the wall
-    /// towards +z (north and south walls) or +x (east and west walls) when <paramref name="towardPositive"/>. Like a
-    /// shut leaf it is movable and on the openables' resting layer.
-    /// </summary>
-    public SceneObject OpenLeaf(SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, bool hingeAtFrom = true, bool towardPositive = true)
-    {
-        var horizontal = opening.Side is Side.North or Side.South;
-        var width = opening.To - opening.From;
-        var height = opening.Top - opening.Bottom;
-        var hingeAlong = hingeAtFrom ? opening.From + 0.05f : opening.To - 0.05f;
-        var sign = towardPositive ? 1f : -1f;
-        var direction = horizontal ? new Vector3(0f, 0f, sign) : new Vector3(sign, 0f, 0f);
-        var hinge = parent.CreateChild(name + " Hinge");
-        hinge.Transform.Position = horizontal ? new Vector3(hingeAlong, floorY, wallLine) : new Vector3(wallLine, floorY, hingeAlong);
-
-        // Turning by yaw carries local +x to (cos, 0, -sin); the leaf runs along local +x from its hinge.
-        hinge.Transform.LocalEulerAngles = new Vector3(0f, MathF.Atan2(-direction.Z, direction.X) * (180f / MathF.PI), 0f);
-        var leaf = hinge.CreateChild(name, new Vector3(width * 0.5f, opening.Bottom + height * 0.5f, 0f));
-        leaf.Layer = LayerNames.NonGroundLayer;
-        var size = new Vector3(width - 0.04f, height - 0.02f, 0.08f);
-        var renderer = leaf.Add<MeshRenderer>();
-        renderer.Mesh = Primitives.Box(size, name);
-        renderer.SharedMaterial = material;
-        leaf.Add<BoxCollider>().Size = size;
-        Detail(leaf, "Panel", new Vector3(0f, height * 0.2f, 0f), new Vector3(width * 0.7f, height * 0.3f, 0.11f), P.Wood);
-        Detail(leaf, "Panel", new Vector3(0f, -height * 0.2f, 0f), new Vector3(width * 0.7f, height * 0.3f, 0.11f), P.Wood);
-        Detail(leaf, "Handle", new Vector3(width * 0.36f, -0.05f * height, 0f), new Vector3(0.07f, 0.07f, 0.18f), P.Brass);
         return leaf;
     }
 

@@ -168,7 +168,7 @@ public static class MenuBackdrop
         var wallZ = o.Z + 18f;
         kit.Block(yard, "House Wall", new Vector3(o.X - 14f, 0f, wallZ), new Vector3(o.X + 6f, 7.5f, wallZ + 0.4f), p.Weatherboards);
         kit.Block(yard, "Eaves", new Vector3(o.X - 14.5f, 7.4f, wallZ - 0.6f), new Vector3(o.X + 6.5f, 7.8f, wallZ + 0.6f), p.Roof);
-        kit.Piece(yard, "Window", new Vector3(o.X + 2.5f, 4.5f, wallZ - 0.03f), new Vector3(1.6f, 2f, 0.04f), p.Lamplit);
+        kit.Piece(yard, "Lit Window", new Vector3(o.X + 2.5f, 4.5f, wallZ - 0.03f), new Vector3(1.6f, 2f, 0.04f), p.Lamplit);
         kit.Piece(yard, "Window Dark", new Vector3(o.X - 9f, 4.5f, wallZ - 0.03f), new Vector3(1.6f, 2f, 0.04f), p.Moonlit);
         kit.Piece(yard, "Back Door", new Vector3(o.X - 3f, 1.5f, wallZ - 0.03f), new Vector3(1.4f, 3f, 0.05f), p.Wood);
         kit.Glow(yard, "Window Glow", new Vector3(o.X + 2.5f, 4f, wallZ - 1.5f), new Color(1f, 0.65f, 0.35f), 0.9f, 7f);
