@@ -2,6 +2,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Doors;
+using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Prison;
 using Creakhouse.Game.Vocabulary;
 
@@ -26,6 +27,11 @@ public static class LookRays
         ray.Sauna = scene.All<Sauna>() is [var sauna, ..] ? sauna : null;
         ray.PrisonCaptureTrigger = scene.All<PrisonCaptureTrigger>() is [var cell, ..] ? cell : null;
         ray.WJ = WindowClimb.Build(kit, player, scene.All<BGManager>()[0], markers);
+        foreach (var hunter in scene.All<HunterAI>())
+        {
+            hunter.WJ = ray.WJ;
+        }
+
         ray.Prompt = Prompt(scene);
         ray.ClosedDoor = sounds.DoorLocked;
         ray.SteelClosed = sounds.DoorLocked;

@@ -168,6 +168,9 @@ public abstract partial class HunterAI : Behaviour
     /// <summary>Origin and direction of the door ray, and origin of the player ray.</summary>
     public SceneObject? OpenDoorRay;
 
+    /// <summary>The window climb: no catch while the player is in it.</summary>
+    public WindowJumping? WJ;
+
     public string NoiseObjectTag = TagNames.NoiseForVeshka;
 
     public BGManager? MusicBG;
@@ -967,8 +970,9 @@ public abstract partial class HunterAI : Behaviour
 
     private SceneObject? BedCameraOrPlayer() => InBed() ?? Player;
 
-    // The fall watcher sits on the player's object; a player without one counts as on the ground.
-    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true };
+    // The fall watcher sits on the player's object; a player without one counts as on the ground. A player climbing
+    // through the window is out of reach as well.
+    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true } || WJ is { IsJumping: true };
 
     private float DistanceToDestination() => Agent is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, Agent.Destination);
 

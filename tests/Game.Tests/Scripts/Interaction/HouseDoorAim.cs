@@ -44,11 +44,7 @@ internal static class HouseDoorAim
                 continue;
             }
 
-            // Once more after a step, from wherever the body settled.
-            Face(house, floor.Point, centre);
-            house.Game.Step(30);
-            Face(house, house.Player.Transform.Position - new Vector3(0f, PlayerRig.RootAboveFeet, 0f), centre);
-            Correct(house, centre);
+            LookFrom(house, floor.Point, centre);
             var eye = house.Movement.playerCamera!.Transform;
             if (house.Scene.Physics.Raycast(eye.Position, eye.Forward, 5f, out var hit, Layers.DefaultRaycastMask, QueryTriggers.Ignore) && hit.Collider.SceneObject == target)
             {
@@ -57,6 +53,16 @@ internal static class HouseDoorAim
         }
 
         throw new InvalidOperationException($"no side from which {target.Name} can be looked at");
+    }
+
+    /// <summary>Stands the player with their feet at <paramref name="feet"/> and turns body and view onto <paramref name="target"/>.</summary>
+    public static void LookFrom(HouseDays house, Vector3 feet, Vector3 target)
+    {
+        // Once more after the body has settled, from wherever it did.
+        Face(house, feet, target);
+        house.Game.Step(30);
+        Face(house, house.Player.Transform.Position - new Vector3(0f, PlayerRig.RootAboveFeet, 0f), target);
+        Correct(house, target);
     }
 
     /// <summary>E down for a frame and up for one.</summary>
