@@ -48,12 +48,15 @@ public sealed class TestGame : IDisposable
     public void Load(string sceneName) => Runtime.LoadScene(sceneName);
 
     /// <summary>Runs <paramref name="frames"/> frames of 1/60 s with the keys and touches as they are scripted now.</summary>
-    public void Step(int frames = 1)
+    public void Step(int frames = 1) => Step(frames, Frame);
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="frameSeconds"/> each, as a slower or faster machine would.</summary>
+    public void Step(int frames, float frameSeconds)
     {
         for (var i = 0; i < frames; i++)
         {
             FillTouches();
-            Runtime.Tick(Frame);
+            Runtime.Tick(frameSeconds);
             AgeTouches();
         }
     }
