@@ -332,14 +332,10 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotNull(store.TakeNotice());
     }
 
-    [Fact]
+    [SkippableFact]
     public void UnreadableFile_IsNeitherMovedNorWrittenOver()
     {
-        if (OperatingSystem.IsWindows() || Environment.UserName == "root")
-        {
-            // No permission bits to take away.
-            return;
-        }
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "Permission bits stop no one here (Windows, or running as root).");
 
         File.WriteAllText(SettingsPath, "{\"float\": {\"Coins\": 40}}");
         File.SetUnixFileMode(SettingsPath, UnixFileMode.None);

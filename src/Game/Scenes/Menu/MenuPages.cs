@@ -370,7 +370,8 @@ public static class MenuPages
 
     private static void Notice(SceneObject canvas)
     {
-        var panel = Frame(canvas, SettingsNoticeName, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1500f, 110f));
+        // Right of the main page's column, clear of its buttons and hints.
+        var panel = Frame(canvas, SettingsNoticeName, new Vector2(0.5f, 0f), new Vector2(320f, 40f), new Vector2(1200f, 130f));
         var text = Label(panel, "Text", string.Empty, 28f, TextAlignment.MiddleCenter, new Color(0.95f, 0.78f, 0.35f));
         Rect(text.SceneObject).Stretch(14f);
         // It only tells: presses go through to whatever is under it.
