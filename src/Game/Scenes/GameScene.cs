@@ -47,6 +47,7 @@ public static class GameScene
         Waypoints(kit, markers);
         HuntersMesh(scene);
         Sky(scene);
+        InteractionHud.Build(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
