@@ -333,6 +333,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void UnreadableFile_IsNeitherMovedNorWrittenOver()
     {
         Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "Permission bits stop no one here (Windows, or running as root).");
