@@ -104,26 +104,18 @@ public class SettingsKeysTests
         Assert.Equal(0f, SettingsKeys.Coins.Read(store));
     }
 
-    [Theory]
-    [MemberData(nameof(IntKeys))]
-    public void IntKey_HasARange_HoldingItsDefaultAndFirstRunValue(IntKey key, string name, int readDefault, int? firstRun)
+    [Fact]
+    public void EveryKey_HasOneRange_HoldingItsDefaultAndFirstRunValue()
     {
-        var range = Assert.Single(SettingsKeys.Ranges, r => r.Key == name);
+        var keys = IntKeys.Select(row => (((IntKey)row[0]).Range, Convert.ToDouble(row[2]), row[3]))
+            .Concat(FloatKeys.Select(row => (((FloatKey)row[0]).Range, Convert.ToDouble(row[2]), row[3])));
+        foreach (var (range, readDefault, firstRun) in keys)
+        {
+            Assert.Equal(range, Assert.Single(SettingsKeys.Ranges, r => r.Key == range.Key));
+            Assert.True(range.Holds(readDefault) && range.Holds(Convert.ToDouble(firstRun ?? readDefault)), range.ToString());
+        }
 
-        Assert.False(range.IsFloat);
-        Assert.Equal(key.Range, range);
-        Assert.True(range.Holds(readDefault) && range.Holds(firstRun ?? readDefault), $"{name}: {range}");
-    }
-
-    [Theory]
-    [MemberData(nameof(FloatKeys))]
-    public void FloatKey_HasARange_HoldingItsDefaultAndFirstRunValue(FloatKey key, string name, float readDefault, float? firstRun)
-    {
-        var range = Assert.Single(SettingsKeys.Ranges, r => r.Key == name);
-
-        Assert.True(range.IsFloat);
-        Assert.Equal(key.Range, range);
-        Assert.True(range.Holds(readDefault) && range.Holds(firstRun ?? readDefault), $"{name}: {range}");
+        Assert.Equal(IntKeys.Count() + FloatKeys.Count(), SettingsKeys.Ranges.Count);
     }
 
     // Values found in stored files that crashed or stuck the game; the player's coins and purchase beside each survive.
