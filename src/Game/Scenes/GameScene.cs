@@ -56,6 +56,7 @@ public static class GameScene
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
         ItemsInHouse.Build(scene, kit, markers);
+        HidingPlaces.Build(kit);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
