@@ -34,6 +34,9 @@ internal sealed record CommandLineOptions
     /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
     public string? RecordAudioPath { get; init; }
 
+    /// <summary>Where the scene's objects are listed at exit (path, tag, layer, active, position, components), if anywhere.</summary>
+    public string? DumpScenePath { get; init; }
+
     /// <summary>A scripted input to play instead of the user's, if any (<see cref="DemoInput.Names"/>).</summary>
     public string? Demo { get; init; }
 
@@ -83,6 +86,8 @@ internal static class CommandLine
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
+          --dump-scene PATH  at exit, write one tab-separated line per scene object to PATH:
+                             path, tag, layer, active, position, component types
           --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
                              "creak" stands you in the front hall and walks onto its loose board;
                              "pause" walks, then opens the pause menu with Escape (these three
@@ -154,7 +159,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--view" or "--demo"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -224,6 +229,9 @@ internal static class CommandLine
                     break;
                 case "--record-audio":
                     options = options with { RecordAudioPath = value };
+                    break;
+                case "--dump-scene":
+                    options = options with { DumpScenePath = value };
                     break;
                 default:
                     options = options with { ScreenshotPath = value };

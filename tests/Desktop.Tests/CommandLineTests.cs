@@ -45,6 +45,7 @@ public sealed class CommandLineTests
     [InlineData("--seed 1e3", "--seed needs a whole number")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--dump-scene", "--dump-scene needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
     [InlineData("--no-batching=1", "--no-batching takes no value")]
@@ -93,6 +94,12 @@ public sealed class CommandLineTests
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--dump-scene out/scene.tsv --frames 3", "out/scene.tsv")]
+    [InlineData("--dump-scene=scene.tsv", "scene.tsv")]
+    [InlineData("--frames 3", null)]
+    public void DumpScene_IsAPathOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.DumpScenePath);
+
     [Fact]
     public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
 
@@ -133,7 +140,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--nav-view", "--no-batching", "--report-fps", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--no-batching", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -117,6 +117,9 @@ public sealed class TestGame : IDisposable
         Step();
     }
 
+    /// <summary>Writes the scene's objects to <paramref name="path"/>, as the desktop host's <c>--dump-scene</c> does at exit.</summary>
+    public void DumpScene(string path) => SceneDump.WriteFile(Scene, path);
+
     /// <summary>The active object with this name, or null.</summary>
     public SceneObject? Find(string name) => Scene.Find(name);
 
