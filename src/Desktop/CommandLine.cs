@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Creakhouse.Game.Demos;
+
 namespace Creakhouse.Desktop;
 
 /// <summary>What the game was started with.</summary>
@@ -37,7 +39,7 @@ internal sealed record CommandLineOptions
     /// <summary>Where the scene's objects are listed at exit (path, tag, layer, active, position, components), if anywhere.</summary>
     public string? DumpScenePath { get; init; }
 
-    /// <summary>A scripted input to play instead of the user's, if any (<see cref="DemoInput.Names"/>).</summary>
+    /// <summary>A scripted demo to play over the user's input, if any (<see cref="DemoCatalog.Names"/>); it starts in its own scene unless <c>--scene</c> names one.</summary>
     public string? Demo { get; init; }
 
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
@@ -88,13 +90,12 @@ internal static class CommandLine
                              also write the sound that is mixed to a WAV file at PATH
           --dump-scene PATH  at exit, write one tab-separated line per scene object to PATH:
                              path, tag, layer, active, position, component types
-          --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
-                             "creak" stands you in the front hall and walks onto its loose board;
-                             "pause" walks, then opens the pause menu with Escape (these three
-                             in the house: add --scene Scene); "settings", "tips", "shop",
-                             "achievements" open that menu page; "catch" (in the house) brings
-                             the first hunter face to face with the player once the first day
-                             has begun
+          --demo NAME        play a scripted demo in the scene it needs (unless --scene names one):
+                             "walk" clicks into the view, holds W and turns the mouse; "creak"
+                             stands you in the front hall and walks onto its loose board; "pause"
+                             walks, then opens the pause menu with Escape; "settings", "tips",
+                             "shop", "achievements" open that menu page; "catch" brings the first
+                             hunter face to face with the player once the first day has begun
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --no-batching      draw static geometry object by object, unmerged
@@ -217,9 +218,9 @@ internal static class CommandLine
                     options = options with { View = view };
                     break;
                 case "--demo":
-                    if (!Contains(DemoInput.Names, value))
+                    if (!Contains(DemoCatalog.Names, value))
                     {
-                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoInput.Names)})");
+                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoCatalog.Names)})");
                     }
 
                     options = options with { Demo = value };
@@ -237,6 +238,12 @@ internal static class CommandLine
                     options = options with { ScreenshotPath = value };
                     break;
             }
+        }
+
+        // A demo starts in the scene it is written for, unless the command line names another.
+        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoCatalog.Create(demo) is { } scenario)
+        {
+            options = options with { Scene = scenario.Scene };
         }
 
         return new CommandLineResult(options, false, null);

@@ -111,6 +111,19 @@ public sealed class CommandLineTests
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
 
     [Theory]
+    [InlineData("--demo walk", "Scene")]
+    [InlineData("--demo catch --frames 1500", "Scene")]
+    [InlineData("--demo settings", "Menu")]
+    [InlineData("--scene EndScene --demo walk", "EndScene")]
+    [InlineData("--demo shop --scene Scene", "Scene")]
+    public void Demo_StartsInTheSceneItNeeds_UnlessTheSceneIsNamed(string line, string scene)
+    {
+        var parsed = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), SceneNames, "Menu");
+
+        Assert.Equal(scene, parsed.Options!.Scene);
+    }
+
+    [Theory]
     [InlineData("--mute --frames 3", "physics=False nav=False noBatching=False reportFps=False")]
     [InlineData("--physics-view", "physics=True nav=False noBatching=False reportFps=False")]
     [InlineData("--nav-view --physics-view", "physics=True nav=True noBatching=False reportFps=False")]
