@@ -31,6 +31,9 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+
+        // Before any component reads them: a start straight in the house begins from the same values as one by the menu.
+        SettingsKeys.EnsureFirstRun(scene.Runtime.Settings);
         var kit = new Kit.Kit(scene, new Palette(scene.Runtime.Shared<TextureLibrary>()));
         var markers = scene.Create(MarkersRoot);
         var outside = new List<Opening>();
@@ -47,6 +50,7 @@ public static class GameScene
         Waypoints(kit, markers);
         HuntersMesh(scene);
         Sky(scene);
+        InteractionHud.Build(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);

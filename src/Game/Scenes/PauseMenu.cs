@@ -69,12 +69,16 @@ public static class PauseMenu
         }
 
         var (holder, icon) = PauseButton(root);
+        paused.PauseHolder = holder;
         icon.OnClick += readouts.Click;
         icon.OnClick += paused.PauseGame;
 
         var menu = Stretched(root, MenuName);
         menu.Add<Image>().Color = Dim;
         paused.pauseMenu = menu;
+
+        // Hidden from the start: the first frame is drawn before any component of a freshly loaded scene has started.
+        menu.SetActive(false);
 
         var panel = Image(menu, "Panel", PanelColor).SceneObject;
         Rect(panel).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));

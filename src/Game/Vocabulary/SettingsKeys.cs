@@ -96,7 +96,7 @@ public static class SettingsKeys
     /// <summary>1 = background music on.</summary>
     public static readonly IntKey Music = new("Music", FirstRun: 1);
 
-    /// <summary>Look sensitivity: the player's camera rotation speed. Reads 2 until written, although the first run writes 12.</summary>
+    /// <summary>Look sensitivity: the player's camera rotation speed. Reads 2 until written; the first run writes 12.</summary>
     public static readonly FloatKey Sensitivity = new("sensitivity", 2f, 12f);
 
     /// <summary>Master volume 0..1 under a key whose text the menu and pause scenes set.</summary>
@@ -165,19 +165,38 @@ public static class SettingsKeys
     public static IReadOnlyList<IntKey> FirstRunInts { get; } = [NewPlayer, Diff, Veshka, Music, Fov, Quality];
 
     /// <summary>
+    /// Writes the first-run values unless an earlier start has: the menu and the game scene each call this as they
+    /// start, so a player who goes straight into the house starts from the same values as one who came by the menu.
+    /// </summary>
+    public static void EnsureFirstRun(SettingsStore store)
+    {
+        if (NewPlayer.Read(store) == 0)
+        {
+            WriteFirstRun(store);
+        }
+    }
+
+    /// <summary>
     /// Writes the first-run values, each followed by a flush, in their fixed order: the integer keys, then
-    /// "sensitivity". Every other key keeps its read default.
+    /// "sensitivity". A value the store already holds (a sensitivity set in the pause menu before the first menu
+    /// start, say) is the player's and is kept; every other key keeps its read default.
     /// </summary>
     public static void WriteFirstRun(SettingsStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         foreach (var key in FirstRunInts)
         {
-            key.Write(store, key.FirstRun!.Value);
-            store.Flush();
+            if (key == NewPlayer || !store.HasInt(key.Name))
+            {
+                key.Write(store, key.FirstRun!.Value);
+                store.Flush();
+            }
         }
 
-        Sensitivity.Write(store, Sensitivity.FirstRun!.Value);
-        store.Flush();
+        if (!store.HasFloat(Sensitivity.Name))
+        {
+            Sensitivity.Write(store, Sensitivity.FirstRun!.Value);
+            store.Flush();
+        }
     }
 }

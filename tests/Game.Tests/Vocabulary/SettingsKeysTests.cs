@@ -104,6 +104,22 @@ public class SettingsKeysTests
         Assert.Equal(0f, SettingsKeys.Coins.Read(store));
     }
 
+    [Theory]
+    [InlineData(0, 1, 5f)]
+    [InlineData(1, 0, 5f)]
+    public void FirstRun_KeepsWhatTheStoreHolds_AndRunsOnlyOnce(int newPlayer, int veshkaAfter, float sensitivityAfter)
+    {
+        var store = new SettingsStore(new MemorySettingsStorage());
+        SettingsKeys.NewPlayer.Write(store, newPlayer);
+        SettingsKeys.Sensitivity.Write(store, 5f);
+
+        SettingsKeys.EnsureFirstRun(store);
+
+        Assert.Equal(1, SettingsKeys.NewPlayer.Read(store));
+        Assert.Equal(veshkaAfter, SettingsKeys.Veshka.Read(store));
+        Assert.Equal(sensitivityAfter, SettingsKeys.Sensitivity.Read(store));
+    }
+
     /// <summary>Names, at every flush, the one key that was not in the file at the flush before.</summary>
     private sealed class RecordingStorage : ISettingsStorage
     {

@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Menu;
+using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Menu.MenuWidgets;
 using static Creakhouse.Game.Scenes.Widgets;
 
@@ -288,6 +289,11 @@ public static class MenuPages
             menu.AttemptBuy_NM, menu.AttemptBuy_GR, menu.AttemptBuy_SH, menu.AttemptBuy_IM,
             menu.AttemptBuy_EX, menu.AttemptBuy_CC, menu.AttemptBuy_CH, menu.AttemptBuy_TRAP,
         ];
+        IntKey[] unlocks =
+        [
+            SettingsKeys.NmBought, SettingsKeys.GrandpaBought, SettingsKeys.ShBought, SettingsKeys.ImBought,
+            SettingsKeys.ExtrasBought, SettingsKeys.CcBought, SettingsKeys.ChBought, SettingsKeys.TrapBought,
+        ];
         var marks = new SceneObject[ShopEntries.Length];
         for (var i = 0; i < ShopEntries.Length; i++)
         {
@@ -300,6 +306,10 @@ public static class MenuPages
             about.LineSpacing = 1.1f;
             var buy = Button(entry.SceneObject, "Buy " + id, price + (price == 1 ? " COIN" : " COINS"), new Vector2(520f, -24f), new Vector2(196f, 62f), 28f);
             buy.OnClick += buys[i];
+            var owned = buy.SceneObject.Add<OwnedButton>();
+            owned.Unlock = unlocks[i];
+            owned.Button = buy;
+            owned.Caption = buy.SceneObject.Transform.Find("Caption")!.Object.Get<Label>();
             var mark = Text(entry.SceneObject, "PURCHASED" + id, "PURCHASED", 24f, TextAlignment.MiddleCenter, Bought, new Vector2(520f, -90f), new Vector2(196f, 36f));
             mark.SceneObject.SetActive(false);
             marks[i] = mark.SceneObject;

@@ -1,5 +1,6 @@
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Vocabulary;
 
@@ -60,7 +61,7 @@ public abstract class HunterEyes : Behaviour
         SquareMagnitude = (target - eye).LengthSquared();
         var v = CameraView?.WorldToViewportPoint(target) ?? default;
 
-        if (!Physics.Linecast(eye, target, out var hit) || !hit.Collider.CompareTag(TagNames.Player) || SC is { Entered_SC: true } || AI.IsBlind)
+        if (!Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastMask, QueryTriggers.Ignore) || !hit.Collider.CompareTag(TagNames.Player) || SC is { Entered_SC: true } || AI.IsBlind)
         {
             Seeing = false;
         }

@@ -25,6 +25,30 @@ public sealed class HunterSightTests
         Assert.Equal(seen, room.AI.IsChasing);
     }
 
+    // A pure volume on a default layer, and another hunter's near volume (a trigger on his moving body).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_volume_between_the_hunter_and_the_player_does_not_block_sight(bool onAMovingBody)
+    {
+        using var room = HunterRoom.Start();
+        room.Agent.Enabled = false;
+        var volume = room.Scene.Create("NearVolume", new Vector3(0f, 1.2f, 6f));
+        if (onAMovingBody)
+        {
+            volume.Add<Engine.Physics.RigidBody>().IsKinematic = true;
+        }
+
+        var sphere = volume.Add<Engine.Physics.SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 2.2f;
+        room.PutPlayer(new Vector3(0f, 2.2f, 12f));
+        room.Game.Step(3);
+
+        Assert.True(room.Eyes.Seeing);
+        Assert.True(room.AI.IsChasing);
+    }
+
     [Fact]
     public void A_chased_player_who_walks_behind_the_hunter_stays_seen()
     {
