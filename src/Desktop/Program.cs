@@ -51,7 +51,8 @@ internal static class Program
         GameSetup.Register(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the software rasteriser pays for every sample; the world target smooths edges instead.
+        var flags = ConfigFlags.ResizableWindow;
         if (runtime.Display.VSyncCount > 0 && !options.ReportFps)
         {
             flags |= ConfigFlags.VSyncHint;

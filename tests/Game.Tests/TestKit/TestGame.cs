@@ -22,11 +22,17 @@ public sealed class TestGame : IDisposable
     /// <param name="scene">The scene to load; the game's first scene when not given.</param>
     /// <param name="seed">Seed of the runtime's random numbers.</param>
     /// <param name="setup">Runs after the game has registered its scenes and before the first load (extra fixture scenes).</param>
-    public TestGame(string? scene = null, int seed = DefaultSeed, Action<Runtime>? setup = null)
+    /// <param name="storedSettings">The settings file's text as the game finds it at start, if there is one.</param>
+    public TestGame(string? scene = null, int seed = DefaultSeed, Action<Runtime>? setup = null, string? storedSettings = null)
     {
         SettingsFolder = Path.Combine(Path.GetTempPath(), "creakhouse-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(SettingsFolder);
         SettingsPath = FileSettingsStorage.DefaultPath(SettingsFolder);
+        if (storedSettings is not null)
+        {
+            File.WriteAllText(SettingsPath, storedSettings);
+        }
+
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, SettingsStorage = new FileSettingsStorage(SettingsPath) });
         GameSetup.Register(Runtime);
         setup?.Invoke(Runtime);
