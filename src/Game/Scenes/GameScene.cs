@@ -54,6 +54,7 @@ public static class GameScene
         HunterPlacement.Build(scene, markers, Player(scene));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
+        HidingPlaces.Build(kit);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
