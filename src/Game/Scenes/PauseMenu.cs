@@ -30,10 +30,10 @@ public static class PauseMenu
     public const string SensitivityName = "Sensitivity Slider";
     public const string MusicName = "Music Toggle";
 
-    /// <summary>The sensitivity slider's range; the first run stores 12.</summary>
-    public const float MinSensitivity = 1f;
+    /// <summary>The sensitivity slider's range, the stored key's own; the first run stores 12.</summary>
+    public const float MinSensitivity = SettingsKeys.MinSensitivity;
 
-    public const float MaxSensitivity = 30f;
+    public const float MaxSensitivity = SettingsKeys.MaxSensitivity;
 
     // Above the touch controls and whatever the rest of the scene shows.
     private const int SortOrder = 50;

@@ -209,6 +209,13 @@ public sealed class MobileFPS : Behaviour
         }
     }
 
+    /// <summary>Stands the player's body at <paramref name="position"/> (its root, not its feet), turned <paramref name="yaw"/> degrees; the pitch stays.</summary>
+    public void StandAt(Vector3 position, float yaw)
+    {
+        Transform.SetPositionAndRotation(position, Rotations.Euler(0f, yaw, 0f));
+        Physics.SyncTransforms();
+    }
+
     /// <summary>Starts easing the pitch back to level.</summary>
     public void ReserRotation() => CanFade = true;
 

@@ -26,6 +26,9 @@ public static class MenuPages
     public const string LoadingCover = "Loading";
     public const string NotEnoughPrompt = "TextNotEnough";
 
+    /// <summary>The panel that says, once, that the stored settings were repaired and where the old file is kept.</summary>
+    public const string SettingsNoticeName = "Settings Notice";
+
     public const string PlayButton = "Play";
     public const string SettingsButton = "Settings";
     public const string TipsButton = "Tips";
@@ -80,6 +83,7 @@ public static class MenuPages
         menu.ShopP = shop;
         menu.AchievementsP = achievements;
         menu.TextNotEnough = NotEnough(canvasObject);
+        Notice(canvasObject);
         var loading = Loading(canvasObject);
 
         // Each page has the backdrop camera it is seen over.
@@ -372,6 +376,17 @@ public static class MenuPages
         label.SceneObject.Add<TextManager>();
         label.SceneObject.SetActive(false);
         return label.SceneObject;
+    }
+
+    private static void Notice(SceneObject canvas)
+    {
+        // Right of the main page's column, clear of its buttons and hints.
+        var panel = Frame(canvas, SettingsNoticeName, new Vector2(0.5f, 0f), new Vector2(320f, 40f), new Vector2(1200f, 130f));
+        var text = Label(panel, "Text", string.Empty, 28f, TextAlignment.MiddleCenter, new Color(0.95f, 0.78f, 0.35f));
+        Rect(text.SceneObject).Stretch(14f);
+        // It only tells: presses go through to whatever is under it.
+        panel.Get<Image>()!.RaycastTarget = false;
+        panel.Add<SettingsNotice>().Text = text;
     }
 
     private static SceneObject Loading(SceneObject canvas)

@@ -293,6 +293,31 @@ public abstract partial class HunterAI : Behaviour
         }
     }
 
+    /// <summary>Stands the hunter at <paramref name="feet"/> on the navigation mesh, turned <paramref name="yaw"/> degrees; nothing while he is not about.</summary>
+    public void StandAt(Vector3 feet, float yaw)
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
+        Agent?.Warp(feet);
+        Physics.SyncTransforms();
+    }
+
+    /// <summary>Makes waypoint <paramref name="index"/> the one he walks to next; nothing for a waypoint he does not have.</summary>
+    public void HeadFor(int index)
+    {
+        if ((uint)index >= (uint)Waypoints.Length)
+        {
+            return;
+        }
+
+        CurrentWaypoint = index;
+        CurrentTarget = Waypoints[index].Transform.Position;
+    }
+
     /// <summary>Walks to a random waypoint other than the current one.</summary>
     public void ChooseWaypoint()
     {
