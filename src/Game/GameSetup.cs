@@ -12,10 +12,14 @@ public static class GameSetup
     /// <summary>The scene a fresh start opens: the main menu.</summary>
     public const string FirstScene = SceneNames.Menu;
 
-    /// <summary>Names the game's layers and registers every scene of the game in <paramref name="runtime"/>'s catalog.</summary>
+    /// <summary>
+    /// Names the game's layers, registers every scene of the game in <paramref name="runtime"/>'s catalog, and brings
+    /// any stored setting outside its values back before anything reads it.
+    /// </summary>
     public static void Register(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Settings.Repair(SettingsKeys.Ranges);
         LayerNames.Register(runtime.Layers);
         Register(runtime.Scenes);
     }

@@ -13,6 +13,9 @@ public sealed class MemorySettingsStorage : ISettingsStorage
     /// <summary>The unreadable text last set aside.</summary>
     public string? CorruptCopy { get; private set; }
 
+    /// <summary>The text last kept before a repair.</summary>
+    public string? RepairCopy { get; private set; }
+
     public string? Read() => Contents;
 
     public void Write(string contents)
@@ -26,5 +29,11 @@ public sealed class MemorySettingsStorage : ISettingsStorage
         CorruptCopy = Contents;
         Contents = null;
         return CorruptCopy is null ? null : "memory";
+    }
+
+    public string? KeepCopy(string contents)
+    {
+        RepairCopy = contents;
+        return "memory";
     }
 }

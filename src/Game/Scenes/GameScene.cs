@@ -6,6 +6,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scenes.Cellar;
 using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
+using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Vocabulary;
 
@@ -31,6 +32,9 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+
+        // Before any component reads them: a start straight in the house begins from the same values as one by the menu.
+        SettingsKeys.EnsureFirstRun(scene.Runtime.Settings);
         var kit = new Kit.Kit(scene, new Palette(scene.Runtime.Shared<TextureLibrary>()));
         var markers = scene.Create(MarkersRoot);
         var outside = new List<Opening>();
@@ -52,6 +56,8 @@ public static class GameScene
         HunterPlacement.Build(scene, markers, player);
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
+        ItemsInHouse.Build(scene, kit, markers);
+        HidingPlaces.Build(kit);
         LookRays.Build(kit, player, ring, markers);
     }
 

@@ -33,6 +33,7 @@ public static class LookRays
         }
 
         ray.Prompt = Prompt(scene);
+        ray.T_HighlightItem = scene.All<PickRay>() is [var items, ..] ? items.T_HighlightItem?.SceneObject : null;
         ray.ClosedDoor = sounds.DoorLocked;
         ray.SteelClosed = sounds.DoorLocked;
         ray.NoiseVeshka = Template(scene, HunterPlacement.NoiseTemplateName);

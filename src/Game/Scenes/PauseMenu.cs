@@ -30,10 +30,10 @@ public static class PauseMenu
     public const string SensitivityName = "Sensitivity Slider";
     public const string MusicName = "Music Toggle";
 
-    /// <summary>The sensitivity slider's range; the first run stores 12.</summary>
-    public const float MinSensitivity = 1f;
+    /// <summary>The sensitivity slider's range, the stored key's own; the first run stores 12.</summary>
+    public const float MinSensitivity = SettingsKeys.MinSensitivity;
 
-    public const float MaxSensitivity = 30f;
+    public const float MaxSensitivity = SettingsKeys.MaxSensitivity;
 
     // Above the touch controls and whatever the rest of the scene shows.
     private const int SortOrder = 50;
@@ -69,12 +69,16 @@ public static class PauseMenu
         }
 
         var (holder, icon) = PauseButton(root);
+        paused.PauseHolder = holder;
         icon.OnClick += readouts.Click;
         icon.OnClick += paused.PauseGame;
 
         var menu = Stretched(root, MenuName);
         menu.Add<Image>().Color = Dim;
         paused.pauseMenu = menu;
+
+        // Hidden from the start: the first frame is drawn before any component of a freshly loaded scene has started.
+        menu.SetActive(false);
 
         var panel = Image(menu, "Panel", PanelColor).SceneObject;
         Rect(panel).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));

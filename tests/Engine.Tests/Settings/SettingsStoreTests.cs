@@ -133,13 +133,7 @@ public sealed class SettingsStoreTests : IDisposable
         { "not json", "Diff=1"u8.ToArray() },
         { "an array", "[1, 2]"u8.ToArray() },
         { "null", "null"u8.ToArray() },
-        { "text for an int", "{\"int\": {\"Diff\": \"one\"}}"u8.ToArray() },
-        { "fraction for an int", "{\"int\": {\"Diff\": 1.5}}"u8.ToArray() },
-        { "int too large", "{\"int\": {\"Coins\": 99999999999}}"u8.ToArray() },
-        { "float too large", "{\"float\": {\"Coins\": 1e39}}"u8.ToArray() },
-        { "boolean for a float", "{\"float\": {\"sensitivity\": true}}"u8.ToArray() },
-        { "section not an object", "{\"int\": 5}"u8.ToArray() },
-        { "unknown section", "{\"int\": {}, \"text\": {}}"u8.ToArray() },
+        { "nested too deep", System.Text.Encoding.UTF8.GetBytes(new string('[', 100) + new string(']', 100)) },
         { "binary", [0xFF, 0xFE, 0x00, 0x7B, 0x13, 0x80] },
     };
 
@@ -159,6 +153,8 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(backup, line);
         Assert.Equal(contents, File.ReadAllBytes(backup));
         Assert.False(File.Exists(SettingsPath), $"the {kind} file was moved aside");
+        Assert.Contains(backup, store.TakeNotice());
+        Assert.Null(store.TakeNotice());
 
         // The next flush writes a fresh file and leaves the backup alone.
         store.SetInt("Diff", 2);
@@ -166,6 +162,114 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, OpenFile().GetInt("Diff"));
         Assert.Equal(contents, File.ReadAllBytes(backup));
         Assert.Single(ErrorLines);
+    }
+
+    // Each file holds the player's coins and purchase, which must come through whatever else is wrong with it.
+    public static TheoryData<string, string, string> DamagedEntries => new()
+    {
+        { "text for an int", "\"int\": {\"Diff\": \"one\", \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "fraction for an int", "\"int\": {\"Diff\": 1.5, \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "int too large", "\"int\": {\"Diff\": 99999999999, \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "int negative beyond range", "\"int\": {\"Diff\": -99999999999, \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "null for an int", "\"int\": {\"Diff\": null, \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "boolean for an int", "\"int\": {\"Diff\": true, \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "list for an int", "\"int\": {\"Diff\": [1], \"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}", "Diff" },
+        { "float too large", "\"int\": {\"SH_BOUGHT\": 1}, \"float\": {\"sensitivity\": 1e39, \"Coins\": 12.5}", "sensitivity" },
+        { "boolean for a float", "\"int\": {\"SH_BOUGHT\": 1}, \"float\": {\"sensitivity\": true, \"Coins\": 12.5}", "sensitivity" },
+        { "null for a float", "\"int\": {\"SH_BOUGHT\": 1}, \"float\": {\"sensitivity\": null, \"Coins\": 12.5}", "sensitivity" },
+        { "number as text", "\"int\": {\"SH_BOUGHT\": 1}, \"float\": {\"sensitivity\": \"12\", \"Coins\": 12.5}", "sensitivity" },
+        { "duplicate key", "\"int\": {\"SH_BOUGHT\": 1, \"SH_BOUGHT\": 0}, \"float\": {\"Coins\": 12.5}", "SH_BOUGHT" },
+        { "section not an object", "\"int\": {\"SH_BOUGHT\": 1}, \"float\": {\"Coins\": 12.5}, \"more\": 5", "more" },
+        { "unknown section", "\"int\": {\"SH_BOUGHT\": 1}, \"text\": {\"Diff\": 1}, \"float\": {\"Coins\": 12.5}", "text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedEntries))]
+    public void DamagedEntry_IsLeftOut_EveryOtherKeySurvives_AndTheFileAsItWasIsKept(string kind, string body, string key)
+    {
+        var text = "{" + body + "}";
+        File.WriteAllText(SettingsPath, text);
+
+        var store = OpenFile();
+
+        Assert.Equal(1, store.GetInt("SH_BOUGHT"));
+        Assert.Equal(12.5f, store.GetFloat("Coins"));
+        var line = Assert.Single(ErrorLines);
+        Assert.Contains($"\"{key}\"", line);
+        Assert.Equal(1, store.RepairCount);
+        Assert.Equal(text, File.ReadAllText(store.RepairCopy!));
+        Assert.Contains(store.RepairCopy!, store.TakeNotice());
+
+        // The repaired settings replace the damaged file at the next flush, the player's values in it.
+        store.Flush();
+        var reopened = OpenFile();
+        Assert.Equal(1, reopened.GetInt("SH_BOUGHT"));
+        Assert.Equal(12.5f, reopened.GetFloat("Coins"));
+        Assert.Equal(0, reopened.RepairCount);
+        Assert.True(File.Exists(store.RepairCopy), kind);
+    }
+
+    public static TheoryData<string, string, bool, double> OutOfRangeValues => new()
+    {
+        { "float", "\"NaN\"", true, 2 },
+        { "float", "\"Infinity\"", true, 2 },
+        { "float", "\"-Infinity\"", true, 2 },
+        { "float", "3.4e38", true, 30 },
+        { "float", "-12", true, 1 },
+        { "float", "3.4e38", false, 2 },
+        { "float", "0.5", false, 2 },
+        { "int", "99", true, 30 },
+        { "int", "-1", false, 2 },
+        { "int", "-2147483648", true, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeValues))]
+    public void ValueOutsideItsRange_IsBroughtBack_WithOneLineNamingTheKey(string section, string stored, bool clamps, double expected)
+    {
+        var isFloat = section == "float";
+        var text = $"{{\"{section}\": {{\"Speed\": {stored}}}, \"{(isFloat ? "int" : "float")}\": {{\"Kept\": 7}}}}";
+        var storage = new MemorySettingsStorage(text);
+        var store = new SettingsStore(storage, _errors);
+
+        store.Repair([new("Speed", isFloat, 1, 30, 2, clamps), new("Kept", !isFloat, 0, 10, 0, false)]);
+
+        Assert.Equal(expected, isFloat ? store.GetFloat("Speed") : store.GetInt("Speed"));
+        Assert.Equal(7, isFloat ? store.GetInt("Kept") : store.GetFloat("Kept"));
+        var line = Assert.Single(ErrorLines);
+        Assert.Contains("\"Speed\"", line);
+        Assert.Equal(text, storage.RepairCopy);
+        Assert.NotNull(store.TakeNotice());
+        Assert.Equal(1, storage.Writes);
+        Assert.False(store.HasUnflushedChanges);
+    }
+
+    [Fact]
+    public void ValuesInRange_AndKeysNotStored_AreLeftAlone()
+    {
+        var storage = new MemorySettingsStorage("{\"int\": {\"Diff\": 4}, \"float\": {\"Coins\": 0}}");
+        var store = new SettingsStore(storage, _errors);
+
+        store.Repair([new("Diff", false, 0, 4, 1, false), new("Coins", true, 0, 10, 0, true), new("FOV", false, 0, 7, 1, true)]);
+
+        Assert.Equal(4, store.GetInt("Diff"));
+        Assert.False(store.HasInt("FOV"));
+        Assert.Empty(_errors.ToString());
+        Assert.Null(storage.RepairCopy);
+        Assert.Equal(0, storage.Writes);
+        Assert.Null(store.TakeNotice());
+    }
+
+    [Fact]
+    public void HostileKeyText_IsQuotedOnOneShortLine()
+    {
+        var key = new string('k', 5000) + "\n\nforged line";
+        var text = "{\"int\": {\"" + key.Replace("\n", "\\n", StringComparison.Ordinal) + "\": \"x\"}}";
+
+        new SettingsStore(new MemorySettingsStorage(text), _errors);
+
+        var line = Assert.Single(ErrorLines);
+        Assert.True(line.Length < 300, line);
     }
 
     [Fact]
@@ -202,19 +306,128 @@ public sealed class SettingsStoreTests : IDisposable
         store.Flush();
         Assert.False(store.HasUnflushedChanges);
         Assert.Equal(6, OpenFile().GetInt("Coins"));
+
+        // Failing and succeeding in turn (two copies on one folder) still says it once.
+        File.Delete(SettingsPath);
+        Directory.CreateDirectory(SettingsPath);
+        store.SetInt("Coins", 7);
+        store.Flush();
         Assert.Single(ErrorLines);
     }
 
     [Fact]
-    public void ReadFailure_KeepsTheStoredTextAside_AndStartsEmpty()
+    public void ReadFailure_LeavesTheFileAlone_RunsOnDefaults_AndSavesNothingOverIt()
     {
         var storage = new UnreadableStorage();
 
         var store = new SettingsStore(storage, _errors);
+        store.SetInt("Diff", 3);
+        store.Flush();
 
-        Assert.Equal(0, store.GetInt("Diff"));
-        Assert.True(storage.SetAside, "the unreadable text is kept before anything can overwrite it");
+        Assert.Equal(3, store.GetInt("Diff"));
+        Assert.True(store.IsReadOnly);
+        Assert.False(storage.SetAside, "a file that could not be read may be intact: it is not moved");
+        Assert.Equal(0, storage.Writes);
         Assert.Single(ErrorLines);
+        Assert.NotNull(store.TakeNotice());
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void UnreadableFile_IsNeitherMovedNorWrittenOver()
+    {
+        Skip.If(OperatingSystem.IsWindows() || Environment.UserName == "root", "Permission bits stop no one here (Windows, or running as root).");
+
+        File.WriteAllText(SettingsPath, "{\"float\": {\"Coins\": 40}}");
+        File.SetUnixFileMode(SettingsPath, UnixFileMode.None);
+        try
+        {
+            var store = OpenFile();
+            store.SetFloat("Coins", 1f);
+            store.Flush();
+
+            Assert.True(store.IsReadOnly);
+            Assert.Single(ErrorLines);
+        }
+        finally
+        {
+            File.SetUnixFileMode(SettingsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Equal(["settings.json"], _folder.Names());
+        Assert.Equal(40f, OpenFile().GetFloat("Coins"));
+    }
+
+    public static TheoryData<string> NotRegularFiles => OperatingSystem.IsWindows() ? [] : ["pipe", "link to /dev/zero", "oversize"];
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void WhatCannotBeSettings_IsNeverRead_ButSetAside(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", SettingsPath))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(SettingsPath, "/dev/zero");
+                break;
+            default:
+                using (var file = File.Create(SettingsPath))
+                {
+                    file.SetLength(FileSettingsStorage.MaxBytes + 1);
+                }
+
+                break;
+        }
+
+        // Reading a pipe would wait for ever and the device would never end; neither is opened.
+        var store = OpenFile();
+        store.SetInt("Diff", 2);
+        store.Flush();
+
+        Assert.Single(ErrorLines);
+        Assert.Single(Directory.GetFileSystemEntries(_folder.Path, "settings.json.corrupt-*"));
+        Assert.Equal(2, OpenFile().GetInt("Diff"));
+    }
+
+    [Fact]
+    public void TwoCopiesOfTheGame_WriteThroughTemporaryFilesOfTheirOwn()
+    {
+        var first = OpenFile();
+        var second = OpenFile();
+        for (var i = 0; i < 50; i++)
+        {
+            first.SetInt("A", i);
+            second.SetInt("B", i);
+            first.Flush();
+            second.Flush();
+        }
+
+        Assert.Empty(_errors.ToString());
+        Assert.Equal(49, OpenFile().GetInt("B"));
+        Assert.Equal(["settings.json"], _folder.Names());
+    }
+
+    [Fact]
+    public void TemporaryFileLeftByAKilledCopy_IsSweptAtTheFirstWrite()
+    {
+        var stale = _folder.File("settings.json.4242-deadbeef.tmp");
+        var fresh = _folder.File("settings.json.4243-cafe.tmp");
+        File.WriteAllText(stale, "{");
+        File.WriteAllText(fresh, "{");
+        File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
+
+        var store = OpenFile();
+        store.SetInt("Diff", 1);
+        store.Flush();
+
+        // A recent one may belong to a copy that is writing right now.
+        Assert.Equal(["settings.json", "settings.json.4243-cafe.tmp"], _folder.Names());
     }
 
     [Fact]
@@ -240,11 +453,13 @@ public sealed class SettingsStoreTests : IDisposable
     {
         public bool SetAside { get; private set; }
 
+        public int Writes { get; private set; }
+
         public string? Read() => throw new IOException("Input/output error");
 
-        public void Write(string contents)
-        {
-        }
+        public void Write(string contents) => Writes++;
+
+        public string? KeepCopy(string contents) => throw new InvalidOperationException("nothing was read to repair");
 
         public string? SetAsideCorrupt()
         {

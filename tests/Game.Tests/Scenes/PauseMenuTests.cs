@@ -48,6 +48,26 @@ public class PauseMenuTests
         Assert.True(game.Runtime.Clock.Time > time);
     }
 
+    // Over the day card, during the waking, and once the player is up.
+    [Theory]
+    [InlineData(6f, false)]
+    [InlineData(12f, false)]
+    [InlineData(Days.DayStartSeconds + 0.1f, true)]
+    public void Escape_PausesOnlyOnceThePlayerIsUp_AndThePauseMenuIsNeverDrawnBefore(float seconds, bool pauses)
+    {
+        using var game = new TestGame(SceneNames.Game);
+
+        // The host draws a freshly loaded scene before its first frame has run.
+        Assert.Null(game.Find(PauseMenu.MenuName));
+
+        game.Advance(seconds);
+        game.Press(Key.Escape);
+
+        Assert.Equal(pauses, Pause(game).IsPaused);
+        Assert.Equal(pauses ? 0f : 1f, game.Runtime.Clock.TimeScale);
+        Assert.Equal(pauses, game.Find(PauseMenu.MenuName) is not null);
+    }
+
     [Fact]
     public void MainMenu_FromThePauseMenu_LoadsTheMenuWithTimeRunning()
     {

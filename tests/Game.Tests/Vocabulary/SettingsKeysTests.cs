@@ -104,6 +104,91 @@ public class SettingsKeysTests
         Assert.Equal(0f, SettingsKeys.Coins.Read(store));
     }
 
+    [Fact]
+    public void EveryKey_HasOneRange_HoldingItsDefaultAndFirstRunValue()
+    {
+        var keys = IntKeys.Select(row => (((IntKey)row[0]).Range, Convert.ToDouble(row[2]), row[3]))
+            .Concat(FloatKeys.Select(row => (((FloatKey)row[0]).Range, Convert.ToDouble(row[2]), row[3])));
+        foreach (var (range, readDefault, firstRun) in keys)
+        {
+            Assert.Equal(range, Assert.Single(SettingsKeys.Ranges, r => r.Key == range.Key));
+            Assert.True(range.Holds(readDefault) && range.Holds(Convert.ToDouble(firstRun ?? readDefault)), range.ToString());
+        }
+
+        Assert.Equal(IntKeys.Count() + FloatKeys.Count(), SettingsKeys.Ranges.Count);
+    }
+
+    // Values found in stored files that crashed or stuck the game; the player's coins and purchase beside each survive.
+    public static TheoryData<string, string, string, float> HostileValues => new()
+    {
+        { "float", "sensitivity", "\"NaN\"", 2f },
+        { "float", "sensitivity", "\"Infinity\"", 2f },
+        { "float", "sensitivity", "3.4e38", SettingsKeys.MaxSensitivity },
+        { "float", "sensitivity", "-12", SettingsKeys.MinSensitivity },
+        { "float", "MasterVolume", "7", 1f },
+        { "float", "MasterVolume", "\"-Infinity\"", 1f },
+        { "int", "Diff", "99", 0f },
+        { "int", "Diff", "-1", 0f },
+        { "int", "FOV", "1000", 7f },
+        { "int", "FOV", "-3", 0f },
+        { "int", "GameOverWhich", "99", 0f },
+        { "int", "Grandpa", "3", 0f },
+        { "int", "Outlines", "11", 0f },
+        { "int", "Veshka", "2", 0f },
+        { "int", "NewPlayer", "-2147483648", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void HostileStoredValue_IsRepairedAlone(string section, string key, string stored, float expected)
+    {
+        var text = section == "float"
+            ? $"{{\"float\": {{\"{key}\": {stored}, \"Coins\": 12.5}}, \"int\": {{\"SH_BOUGHT\": 1}}}}"
+            : $"{{\"int\": {{\"{key}\": {stored}, \"SH_BOUGHT\": 1}}, \"float\": {{\"Coins\": 12.5}}}}";
+        var errors = new StringWriter();
+        var store = new SettingsStore(new MemorySettingsStorage(text), errors);
+
+        store.Repair(SettingsKeys.Ranges);
+
+        Assert.Equal(expected, section == "float" ? store.GetFloat(key) : store.GetInt(key));
+        Assert.Equal(12.5f, SettingsKeys.Coins.Read(store));
+        Assert.Equal(1, SettingsKeys.ShBought.Read(store));
+        Assert.Contains($"\"{key}\"", Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Theory]
+    [InlineData("\"NaN\"", 0f)]
+    [InlineData("\"Infinity\"", 0f)]
+    [InlineData("3.4e38", SettingsKeys.MaxCoins)]
+    [InlineData("-5", 0f)]
+    public void StuckCoinBalance_IsRepaired_SoEscapesAndPurchasesMoveItAgain(string stored, float expected)
+    {
+        var store = new SettingsStore(new MemorySettingsStorage($"{{\"float\": {{\"Coins\": {stored}}}}}"), TextWriter.Null);
+
+        store.Repair(SettingsKeys.Ranges);
+
+        var coins = SettingsKeys.Coins.Read(store);
+        Assert.Equal(expected, coins);
+        Assert.NotEqual(coins, coins + 0.5f);
+        Assert.NotEqual(coins, coins - 0.5f);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 5f)]
+    [InlineData(1, 0, 5f)]
+    public void FirstRun_KeepsWhatTheStoreHolds_AndRunsOnlyOnce(int newPlayer, int veshkaAfter, float sensitivityAfter)
+    {
+        var store = new SettingsStore(new MemorySettingsStorage());
+        SettingsKeys.NewPlayer.Write(store, newPlayer);
+        SettingsKeys.Sensitivity.Write(store, 5f);
+
+        SettingsKeys.EnsureFirstRun(store);
+
+        Assert.Equal(1, SettingsKeys.NewPlayer.Read(store));
+        Assert.Equal(veshkaAfter, SettingsKeys.Veshka.Read(store));
+        Assert.Equal(sensitivityAfter, SettingsKeys.Sensitivity.Read(store));
+    }
+
     /// <summary>Names, at every flush, the one key that was not in the file at the flush before.</summary>
     private sealed class RecordingStorage : ISettingsStorage
     {
@@ -115,6 +200,8 @@ public class SettingsKeysTests
         public string? Read() => _text;
 
         public string? SetAsideCorrupt() => null;
+
+        public string? KeepCopy(string contents) => null;
 
         public void Write(string contents)
         {

@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Menu;
+using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Menu.MenuWidgets;
 using static Creakhouse.Game.Scenes.Widgets;
 
@@ -24,6 +25,9 @@ public static class MenuPages
     public const string AchievementsPage = "AchievementsP";
     public const string LoadingCover = "Loading";
     public const string NotEnoughPrompt = "TextNotEnough";
+
+    /// <summary>The panel that says, once, that the stored settings were repaired and where the old file is kept.</summary>
+    public const string SettingsNoticeName = "Settings Notice";
 
     public const string PlayButton = "Play";
     public const string SettingsButton = "Settings";
@@ -79,6 +83,7 @@ public static class MenuPages
         menu.ShopP = shop;
         menu.AchievementsP = achievements;
         menu.TextNotEnough = NotEnough(canvasObject);
+        Notice(canvasObject);
         var loading = Loading(canvasObject);
 
         // Each page has the backdrop camera it is seen over.
@@ -288,6 +293,11 @@ public static class MenuPages
             menu.AttemptBuy_NM, menu.AttemptBuy_GR, menu.AttemptBuy_SH, menu.AttemptBuy_IM,
             menu.AttemptBuy_EX, menu.AttemptBuy_CC, menu.AttemptBuy_CH, menu.AttemptBuy_TRAP,
         ];
+        IntKey[] unlocks =
+        [
+            SettingsKeys.NmBought, SettingsKeys.GrandpaBought, SettingsKeys.ShBought, SettingsKeys.ImBought,
+            SettingsKeys.ExtrasBought, SettingsKeys.CcBought, SettingsKeys.ChBought, SettingsKeys.TrapBought,
+        ];
         var marks = new SceneObject[ShopEntries.Length];
         for (var i = 0; i < ShopEntries.Length; i++)
         {
@@ -300,6 +310,10 @@ public static class MenuPages
             about.LineSpacing = 1.1f;
             var buy = Button(entry.SceneObject, "Buy " + id, price + (price == 1 ? " COIN" : " COINS"), new Vector2(520f, -24f), new Vector2(196f, 62f), 28f);
             buy.OnClick += buys[i];
+            var owned = buy.SceneObject.Add<OwnedButton>();
+            owned.Unlock = unlocks[i];
+            owned.Button = buy;
+            owned.Caption = buy.SceneObject.Transform.Find("Caption")!.Object.Get<Label>();
             var mark = Text(entry.SceneObject, "PURCHASED" + id, "PURCHASED", 24f, TextAlignment.MiddleCenter, Bought, new Vector2(520f, -90f), new Vector2(196f, 36f));
             mark.SceneObject.SetActive(false);
             marks[i] = mark.SceneObject;
@@ -362,6 +376,17 @@ public static class MenuPages
         label.SceneObject.Add<TextManager>();
         label.SceneObject.SetActive(false);
         return label.SceneObject;
+    }
+
+    private static void Notice(SceneObject canvas)
+    {
+        // Right of the main page's column, clear of its buttons and hints.
+        var panel = Frame(canvas, SettingsNoticeName, new Vector2(0.5f, 0f), new Vector2(320f, 40f), new Vector2(1200f, 130f));
+        var text = Label(panel, "Text", string.Empty, 28f, TextAlignment.MiddleCenter, new Color(0.95f, 0.78f, 0.35f));
+        Rect(text.SceneObject).Stretch(14f);
+        // It only tells: presses go through to whatever is under it.
+        panel.Get<Image>()!.RaycastTarget = false;
+        panel.Add<SettingsNotice>().Text = text;
     }
 
     private static SceneObject Loading(SceneObject canvas)

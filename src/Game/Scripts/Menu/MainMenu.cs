@@ -267,10 +267,7 @@ public sealed class MainMenu : Behaviour
 
         RaiseSliderMaximums();
 
-        if (SettingsKeys.NewPlayer.Read(Settings) == 0)
-        {
-            SettingsKeys.WriteFirstRun(Settings);
-        }
+        SettingsKeys.EnsureFirstRun(Settings);
 
         MirrorDifficulty();
         MirrorSlider(PresetS, Preset_Text, PresetLabels, SettingsKeys.PresetChoosin.Read(Settings));
@@ -410,6 +407,12 @@ public sealed class MainMenu : Behaviour
 
     private void AttemptBuy(float price, IntKey key)
     {
+        // An unlock is bought once; taking the coins again would buy nothing.
+        if (key.Read(Settings) == 1)
+        {
+            return;
+        }
+
         var coins = SettingsKeys.Coins.Read(Settings);
         if (coins >= price)
         {

@@ -27,6 +27,12 @@ public sealed class Paused : Behaviour
     /// <summary>Clicks of the menu's controls; it must ignore the pause, or it would hold silent while time stands.</summary>
     public SoundSource? ClickSound;
 
+    /// <summary>
+    /// The pause button's holder: the day cycle shows it once the player is up, and a catch or an ending hides it.
+    /// Escape pauses only while it is shown, as the button does, so there is no pausing over a day card or a waking.
+    /// </summary>
+    public SceneObject? PauseHolder;
+
     // Whether the mouse was steering the view when the game paused, so resuming hands it back.
     private bool _recapture;
 
@@ -70,7 +76,7 @@ public sealed class Paused : Behaviour
         {
             ResumeGame();
         }
-        else
+        else if (PauseHolder is null or { ActiveInHierarchy: true })
         {
             PauseGame();
         }

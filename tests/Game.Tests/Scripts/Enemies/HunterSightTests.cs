@@ -25,6 +25,46 @@ public sealed class HunterSightTests
         Assert.Equal(seen, room.AI.IsChasing);
     }
 
+    // A pure volume on a default layer, and another hunter's near volume (a trigger on his moving body).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_volume_between_the_hunter_and_the_player_does_not_block_sight(bool onAMovingBody)
+    {
+        using var room = HunterRoom.Start();
+        room.Agent.Enabled = false;
+        var volume = room.Scene.Create("NearVolume", new Vector3(0f, 1.2f, 6f));
+        if (onAMovingBody)
+        {
+            volume.Add<Engine.Physics.RigidBody>().IsKinematic = true;
+        }
+
+        var sphere = volume.Add<Engine.Physics.SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 2.2f;
+        room.PutPlayer(new Vector3(0f, 2.2f, 12f));
+        room.Game.Step(3);
+
+        Assert.True(room.Eyes.Seeing);
+        Assert.True(room.AI.IsChasing);
+    }
+
+    [Fact]
+    public void A_player_close_below_the_eyes_is_seen_by_the_part_of_the_body_in_view()
+    {
+        using var room = HunterRoom.Start();
+        room.Agent.Enabled = false;
+
+        // The body's middle is well below the bottom of the view at this distance; the top of the head is not.
+        room.PutPlayer(new Vector3(0f, 1f, 2f));
+        var middle = room.Eyes.CameraView!.WorldToViewportPoint(room.Player.Transform.Position);
+        Assert.True(middle.Y < 0f);
+        room.Game.Step(3);
+
+        Assert.True(room.Eyes.Seeing);
+        Assert.True(room.AI.IsChasing);
+    }
+
     [Fact]
     public void A_chased_player_who_walks_behind_the_hunter_stays_seen()
     {
@@ -82,7 +122,7 @@ public sealed class HunterSightTests
         var fall = room.Player.Add<Game.Scripts.FallingHolder>();
         fall.isFalling = true;
         room.PutPlayer(new Vector3(0f, 1f, 6f));
-        Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) < 1.3f, 6f));
+        Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) <= room.AI.DistanceJumpscare, 6f));
         room.Game.Step(30);
         Assert.False(room.AI.CaughtPlayer);
 

@@ -103,7 +103,7 @@ public sealed class DoorsInTheHouseTests(AwakeHouse fixture) : IClassFixture<Awa
         Assert.Equal(ObjectNames.Innerdoor, door.Name);
 
         // Looking at the floor: no ring, and E changes nothing anywhere.
-        House.Movement.Turn(new Vector2(0f, -200f), 1f);
+        House.Movement.Turn(new Vector2(0f, -200f / MobileFPS.PixelSeconds));
         House.Game.Step(2);
         Assert.False(Ring.IsShown);
         PressE(House);

@@ -83,7 +83,7 @@ internal static class HouseDoorAim
         var look = house.Movement;
         look.ResetRotation();
         look.AdjustSpeed(1f);
-        look.Turn(new Vector2(0f, -pitch), 1f);
+        look.Turn(new Vector2(0f, -pitch / MobileFPS.PixelSeconds));
     }
 
     /// <summary>After a frame, corrects the pitch from where the eye really is and how the view really points.</summary>
@@ -94,7 +94,7 @@ internal static class HouseDoorAim
         var seen = target - camera.Position;
         var wanted = MathF.Atan2(-seen.Y, MathF.Sqrt(seen.X * seen.X + seen.Z * seen.Z)) * (180f / MathF.PI);
         var now = MathF.Asin(Math.Clamp(-camera.Forward.Y, -1f, 1f)) * (180f / MathF.PI);
-        house.Movement.Turn(new Vector2(0f, now - wanted), 1f);
+        house.Movement.Turn(new Vector2(0f, (now - wanted) / MobileFPS.PixelSeconds));
         house.Game.Step();
     }
 

@@ -1,4 +1,5 @@
 using Creakhouse.Game.Scenes.Menu;
+using Creakhouse.Game.Scripts.Menu;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
 
@@ -48,19 +49,25 @@ public class ShopTests
         Assert.False(game.IsShown(MenuPages.NotEnoughPrompt));
     }
 
-    [Fact]
-    public void BuyingAgain_ChargesAgain_UntilTheCoinsRunOut()
+    [Theory]
+    [InlineData("NM", 3f)]
+    [InlineData("IM", 10f)]
+    [InlineData("CH", 3f)]
+    public void AnOwnedUnlock_CannotBeBoughtAgain_AndItsButtonSaysOwned(string entry, float price)
     {
-        using var game = ShopWith(7f);
+        using var game = ShopWith(price + 7f);
+        var caption = game.Require("Buy " + entry).Transform.Find("Caption")!.Object.Get<Engine.UI.Label>()!;
+        Assert.NotEqual(OwnedButton.OwnedText, caption.Text);
 
-        game.Tap("Buy NM");
-        game.Tap("Buy NM");
-        Assert.Equal(1f, SettingsKeys.Coins.Read(game.Settings));
+        game.Tap("Buy " + entry);
+        Assert.Equal(7f, SettingsKeys.Coins.Read(game.Settings));
+        Assert.Equal(OwnedButton.OwnedText, caption.Text);
+
+        game.Tap("Buy " + entry);
+        // The operation itself refuses too, whatever control calls it.
+        typeof(MainMenu).GetMethod("AttemptBuy_" + entry)!.Invoke(game.Menu(), null);
+        Assert.Equal(7f, SettingsKeys.Coins.Read(game.Settings));
         Assert.False(game.IsShown(MenuPages.NotEnoughPrompt));
-
-        game.Tap("Buy NM");
-        Assert.Equal(1f, SettingsKeys.Coins.Read(game.Settings));
-        Assert.True(game.IsShown(MenuPages.NotEnoughPrompt));
     }
 
     [Theory]
