@@ -111,6 +111,10 @@ public sealed class AnimationPlayer : Component
         var state = new ClipState(this, name, clip);
         _states.Add(state);
         _byName[name] = state;
+
+        // Bound now, while the scene is built, so the first play of a clip in the middle of a game allocates nothing;
+        // a start binds again, for anything added below the player since.
+        Bind(state);
         return state;
     }
 

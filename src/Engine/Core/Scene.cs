@@ -18,6 +18,7 @@ public sealed partial class Scene
     private readonly List<SceneObject> _objects = [];
     private readonly List<SceneObject> _templates = [];
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _reservedNames = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, IComponentBucket> _buckets = [];
     private readonly List<Behaviour> _fixedUpdaters = [];
@@ -212,6 +213,24 @@ public sealed partial class Scene
     internal IReadOnlyList<Behaviour> LateUpdaters => _lateUpdaters;
 
     /// <summary>The number of live objects with this name (for tests and tools).</summary>
+    /// <summary>
+    /// Makes room in the name look-up for <paramref name="more"/> further objects bearing <paramref name="name"/>, for
+    /// names that objects only take in play (a state written into the name), so that renaming allocates nothing then.
+    /// </summary>
+    public void ReserveName(string name, int more = 1)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_byName.TryGetValue(name, out var list))
+        {
+            list = [];
+            _byName[name] = list;
+        }
+
+        var reserved = _reservedNames.GetValueOrDefault(name) + System.Math.Max(0, more);
+        _reservedNames[name] = reserved;
+        list.EnsureCapacity(reserved);
+    }
+
     internal int CountNamed(string name) => _byName.TryGetValue(name, out var list) ? list.Count : 0;
 
     internal SceneObject CreateObject(string name, SceneObject? parent, bool isTemplate)
@@ -465,6 +484,7 @@ public sealed partial class Scene
 
         _objects.Clear();
         _byName.Clear();
+        _reservedNames.Clear();
         _byTag.Clear();
         _buckets.Clear();
         _fixedUpdaters.Clear();

@@ -9,8 +9,8 @@ using Creakhouse.Game.Vocabulary;
 namespace Creakhouse.Game.Demos;
 
 /// <summary>
-/// "door": once the player is up, they stand in the front hall before the shut living-room door; E at 1 s opens it and
-/// E at 3 s shuts it again. At 4.5 s the first hunter, in the living room behind it, starts a chase after the player,
+/// "door": once the player is up, they stand in the front hall before the shut living-room door; E at 1 s opens it, at
+/// 2.5 s they turn a little left to the open leaf, and E at 3 s shuts it again. At 4.5 s the first hunter, in the living room behind it, starts a chase after the player,
 /// now further back in the hall: he runs to the shut door, stands at it, opens it and comes through.
 /// </summary>
 public static class DoorDemo
@@ -20,6 +20,10 @@ public static class DoorDemo
     public const float StageAt = 0.1f;
     public const float OpenAt = 1f;
     public const float ShutAt = 3f;
+
+    // The open door stands back against the living room's side of the wall: the player turns a little left to it.
+    public const float TurnToLeafAt = 2.5f;
+    private const float LeafYaw = 257f;
     public const float ChaseAt = 4.5f;
 
     // The living-room door (Door1) is in the hall's west wall at x −4; the player faces it from a few steps east.
@@ -33,6 +37,7 @@ public static class DoorDemo
     public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp)
         .Stage(StageAt, scene => Stand(scene, PlayerFeet, 270f))
         .Press(Key.E, OpenAt)
+        .Stage(TurnToLeafAt, scene => scene.Find(ObjectNames.Player)?.Get<MobileFPS>()?.StandAt(PlayerFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), LeafYaw))
         .Press(Key.E, ShutAt)
         .Stage(ChaseAt, Chase);
 

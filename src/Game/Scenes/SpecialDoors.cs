@@ -230,6 +230,7 @@ public static class SpecialDoors
         where T : SelfLockingDoor
     {
         var sounds = Sounds(kit);
+        kit.Scene.ReserveName(ObjectNames.PimzoIsChased);
         door.Door = anim;
         door.Locked = sounds.DoorLocked;
         door.UnlockedOpen = sounds.DoorOpen;

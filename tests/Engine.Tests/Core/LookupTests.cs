@@ -30,6 +30,25 @@ public class LookupTests
     }
 
     [Fact]
+    public void A_reserved_name_is_taken_and_given_back_without_allocating_and_still_found()
+    {
+        var doors = new[] { Scene.Create("Door"), Scene.Create("Door"), Scene.Create("Door") };
+        Scene.ReserveName("Moving", doors.Length);
+        Scene.ReserveName("Door Open", doors.Length);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var door in doors)
+        {
+            door.Name = "Moving";
+            door.Name = "Door Open";
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(Scene.Find("Door Open"));
+        Assert.Null(Scene.Find("Moving"));
+    }
+
+    [Fact]
     public void Find_SkipsAnInactiveNamesake_AndFindsTheActiveOne()
     {
         var first = Scene.Create("Veshka");

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Tests.TestKit;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
@@ -42,7 +43,7 @@ public sealed class StairWalkTests : IDisposable
 
         if (flight.Contains("back door", StringComparison.Ordinal))
         {
-            _game.Require("Backdoor Leaf").SetActive(false);
+            _game.Require(ObjectNames.Backdoor).SetActive(false);
         }
 
         if (flight.Contains("port", StringComparison.Ordinal))

@@ -227,6 +227,15 @@ public sealed partial class Kit
             _ => (sounds.SmallHinge, sounds.SmallHinge),
         };
         part.Name = startName ?? closedName;
+
+        // The names it takes in play: opening or shutting a door then costs nothing.
+        Scene.ReserveName(ObjectNames.ProcessState);
+        Scene.ReserveName(openable.OpenName);
+        if (startName is not null)
+        {
+            Scene.ReserveName(closedName);
+        }
+
         return openable;
     }
 

@@ -1,7 +1,6 @@
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
-using Creakhouse.Engine;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
 
@@ -40,6 +39,9 @@ public sealed class AnimatedStuff : Behaviour, IHunterOpenable
     /// <summary>Whether the object changes layer while it moves.</summary>
     public bool CanBeLayer = true;
 
+    private float _restIn;
+    private string? _restingName;
+
     /// <summary>Starts opening, whatever the name says: callers check the name first.</summary>
     public void OpenAction() => Move(OpenAnimation, OpenSound, OpeningTimer, OpenName);
 
@@ -65,17 +67,30 @@ public sealed class AnimatedStuff : Behaviour, IHunterOpenable
 
         SceneObject.Name = ObjectNames.ProcessState;
         Audio?.PlayOneShot(sound);
-        StartRoutine(ComeToRest(seconds, restingName));
+        _restIn = seconds;
+        _restingName = restingName;
     }
 
-    private IEnumerator<Wait> ComeToRest(float seconds, string restingName)
+    // Counted here rather than in a routine: a hunter opens doors all the time, and a started routine allocates.
+    protected override void Update()
     {
-        yield return Wait.Seconds(seconds);
+        if (_restingName is null)
+        {
+            return;
+        }
+
+        _restIn -= Time.DeltaTime;
+        if (_restIn > 0f)
+        {
+            return;
+        }
+
         if (CanBeLayer)
         {
             SceneObject.Layer = LayerNames.NonGroundLayer;
         }
 
-        SceneObject.Name = restingName;
+        SceneObject.Name = _restingName;
+        _restingName = null;
     }
 }
