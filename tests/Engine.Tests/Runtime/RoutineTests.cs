@@ -315,7 +315,7 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutineThatThrows_EndsAndLetsTheErrorThrough_AndTheNextFrameRunsOn()
+    public void RoutineThatThrows_Ends_SwitchesItsOwnerOff_AndOtherRoutinesRunOn()
     {
         var cleanedUp = 0;
         IEnumerator<Wait> Faulty()
@@ -332,12 +332,14 @@ public class RoutineTests
         }
 
         var handle = _owner.StartRoutine(Faulty());
-        _owner.StartRoutine(Forever("healthy"));
+        var other = Probe.On(_fixture.Scene.Create("Other"));
+        other.StartRoutine(Forever("healthy"));
 
-        var error = Assert.Throws<InvalidOperationException>(() => _fixture.Step());
-        Assert.Equal("broken step", error.Message);
+        _fixture.Step();
         Assert.False(_fixture.Runtime.Routines.IsRunning(handle));
         Assert.Equal(1, cleanedUp);
+        Assert.False(_owner.IsActiveAndEnabled);
+        Assert.Equal(1, _fixture.Runtime.Faults.Count);
         _log.Clear();
         _fixture.Step();
         Assert.Equal([$"healthy@{Frame}"], _log);
