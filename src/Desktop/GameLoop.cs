@@ -31,13 +31,14 @@ internal sealed class GameLoop : IDisposable
     private readonly FrameTimer? _timer;
     private readonly DemoInput? _demo;
 
-    public GameLoop(Runtime runtime, CommandLineOptions options)
+    /// <param name="recording">The file <c>--record-audio</c> writes to, already opened; null when not recording.</param>
+    public GameLoop(Runtime runtime, CommandLineOptions options, FileStream? recording)
     {
         _runtime = runtime;
         _options = options;
         _renderer = new SceneRenderer(batching: !options.NoBatching);
         _particles = new ParticleRenderer();
-        _audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
+        _audio = AudioSetup.Open(runtime, options.Mute, recording);
         _interface = new UIRenderer();
         _display = new DisplayApplier(uncapped: options.ReportFps);
         _physicsView = new PhysicsDebugView(options.PhysicsView);
@@ -50,6 +51,12 @@ internal sealed class GameLoop : IDisposable
     public int Run()
     {
         var status = Frames();
+        if (status == 0 && _audio.Output is WavRecorder { Failed: true })
+        {
+            // Asked for a recording and did not get a whole one: as a failed screenshot does.
+            status = 1;
+        }
+
         if (_timer is not null)
         {
             Console.Out.WriteLine(_timer.Summary($"static batching {(_options.NoBatching ? "off" : "on")}, {_runtime.Display.Width}x{_runtime.Display.Height}"));
@@ -89,6 +96,10 @@ internal sealed class GameLoop : IDisposable
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
+                if (runtime.Faults.IsFatal)
+                {
+                    return FaultScreen.Show(runtime.Faults, _options.Frames - frames, _options.ScreenshotPath);
+                }
             }
 
             var last = closing || runtime.Scenes.QuitRequested || frames >= _options.Frames;
@@ -131,7 +142,7 @@ internal sealed class GameLoop : IDisposable
         return runtime.Scene.All<Days>().Count > 0 ? seconds - Days.DayStartSeconds : seconds;
     }
 
-    private static bool TrySaveScreenshot(string path)
+    public static bool TrySaveScreenshot(string path)
     {
         try
         {
