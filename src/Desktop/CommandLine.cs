@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Creakhouse.Game.Demos;
+
 namespace Creakhouse.Desktop;
 
 /// <summary>What the game was started with.</summary>
@@ -34,7 +36,10 @@ internal sealed record CommandLineOptions
     /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
     public string? RecordAudioPath { get; init; }
 
-    /// <summary>A scripted input to play instead of the user's, if any (<see cref="DemoInput.Names"/>).</summary>
+    /// <summary>Where the scene's objects are listed at exit (path, tag, layer, active, position, components), if anywhere.</summary>
+    public string? DumpScenePath { get; init; }
+
+    /// <summary>A scripted demo to play over the user's input, if any (<see cref="DemoCatalog.Names"/>); it starts in its own scene unless <c>--scene</c> names one.</summary>
     public string? Demo { get; init; }
 
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
@@ -43,11 +48,17 @@ internal sealed record CommandLineOptions
     /// <summary>Start with the navigation view (F3) on.</summary>
     public bool NavigationView { get; init; }
 
-    /// <summary>Draw every static renderer on its own instead of merging static geometry, to measure what merging saves.</summary>
-    public bool NoBatching { get; init; }
-
     /// <summary>Run uncapped (no frame-rate limit, no vertical sync) and print the mean frame time and rate at exit.</summary>
     public bool ReportFps { get; init; }
+
+    /// <summary>Draw the world the plain way (Raylib's default shader, one draw per object, no sorting or culling, full size), to measure what the renderer saves.</summary>
+    public bool Naive { get; init; }
+
+    /// <summary>A render scale to draw the world at whatever the quality level; null follows the quality level.</summary>
+    public float? RenderScale { get; init; }
+
+    /// <summary>Let the render scale follow the frame times to hold the frame-rate target.</summary>
+    public bool DynamicRenderScale { get; init; }
 }
 
 /// <summary>A camera pose: position in world metres, yaw and pitch in degrees (yaw 0 looks along +z, positive pitch looks down).</summary>
@@ -89,16 +100,20 @@ internal static class CommandLine
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
-          --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
-                             "creak" stands you in the front hall and walks onto its loose board;
-                             "pause" walks, then opens the pause menu with Escape (these three
-                             in the house: add --scene Scene); "settings", "tips", "shop",
-                             "achievements" open that menu page; "catch" (in the house) brings
-                             the first hunter face to face with the player once the first day
-                             has begun
+          --dump-scene PATH  at exit, write one tab-separated line per scene object to PATH:
+                             path, tag, layer, active, position, component types
+          --demo NAME        play a scripted demo in the scene it needs (unless --scene names one):
+                             "walk" clicks into the view, holds W and turns the mouse; "creak"
+                             stands you in the front hall and walks onto its loose board; "pause"
+                             walks, then opens the pause menu with Escape; "settings", "tips",
+                             "shop", "achievements" open that menu page; "catch" brings the first
+                             hunter face to face with the player once the first day has begun
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
-          --no-batching      draw static geometry object by object, unmerged
+          --naive            draw the world the plain way: default shader, one draw per
+                             object, no sorting or culling, full size (to measure against)
+          --render-scale S   draw the world at S (0.5 to 1) of the window's size, or
+                             "dynamic": follow the frame times to hold the frame rate
           --report-fps       run as fast as possible and print the mean frame time and
                              frames per second at exit
           --help             show this text
@@ -141,7 +156,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--no-batching" or "--report-fps")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive")
             {
                 if (inlineValue is not null)
                 {
@@ -154,13 +169,13 @@ internal static class CommandLine
                     "--mute" => options with { Mute = true },
                     "--physics-view" => options with { PhysicsView = true },
                     "--nav-view" => options with { NavigationView = true },
-                    "--no-batching" => options with { NoBatching = true },
+                    "--naive" => options with { Naive = true },
                     _ => options with { ReportFps = true },
                 };
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--view" or "--demo"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -221,12 +236,27 @@ internal static class CommandLine
                     options = options with { View = view };
                     break;
                 case "--demo":
-                    if (!Contains(DemoInput.Names, value))
+                    if (!Contains(DemoCatalog.Names, value))
                     {
-                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoInput.Names)})");
+                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoCatalog.Names)})");
                     }
 
                     options = options with { Demo = value };
+                    break;
+                case "--render-scale":
+                    if (value == "dynamic")
+                    {
+                        options = options with { DynamicRenderScale = true };
+                    }
+                    else if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is >= Desktop.RenderScale.Lowest and <= Desktop.RenderScale.Highest)
+                    {
+                        options = options with { RenderScale = scale };
+                    }
+                    else
+                    {
+                        return Refuse($"--render-scale needs a number from 0.5 to 1 or \"dynamic\", not '{value}'");
+                    }
+
                     break;
                 case "--data-dir":
                     options = options with { DataDirectory = value };
@@ -234,10 +264,19 @@ internal static class CommandLine
                 case "--record-audio":
                     options = options with { RecordAudioPath = value };
                     break;
+                case "--dump-scene":
+                    options = options with { DumpScenePath = value };
+                    break;
                 default:
                     options = options with { ScreenshotPath = value };
                     break;
             }
+        }
+
+        // A demo starts in the scene it is written for, unless the command line names another.
+        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoCatalog.Create(demo) is { } scenario)
+        {
+            options = options with { Scene = scenario.Scene };
         }
 
         return new CommandLineResult(options, false, null);

@@ -1,8 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
-using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Demos;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
@@ -14,7 +15,10 @@ namespace Creakhouse.Desktop;
 /// </summary>
 internal sealed class GameLoop : IDisposable
 {
-    /// <summary>Frames left out of <c>--report-fps</c>'s mean while uploads and the driver settle.</summary>
+    /// <summary>
+    /// Frames left out of <c>--report-fps</c>'s mean while uploads and the driver settle; frames under a card that
+    /// covers the world are left out too, since they draw no world.
+    /// </summary>
     private const int FpsWarmUpFrames = 30;
 
     private readonly Runtime _runtime;
@@ -29,14 +33,17 @@ internal sealed class GameLoop : IDisposable
     private readonly NavigationView _navigationView;
     private readonly FreeFlyCamera _flyer = new();
     private readonly FrameTimer? _timer;
-    private readonly DemoInput? _demo;
+    private readonly DemoPlayer? _demo;
+    private readonly WorldTarget _world = new();
+    private readonly RenderScale _scale;
 
     /// <param name="recording">The file <c>--record-audio</c> writes to, already opened; null when not recording.</param>
     public GameLoop(Runtime runtime, CommandLineOptions options, FileStream? recording)
     {
         _runtime = runtime;
         _options = options;
-        _renderer = new SceneRenderer(batching: !options.NoBatching);
+        _renderer = new SceneRenderer(naive: options.Naive);
+        _scale = options.Naive ? new RenderScale(fixedScale: 1f) : new RenderScale(options.RenderScale, options.DynamicRenderScale);
         _particles = new ParticleRenderer();
         _audio = AudioSetup.Open(runtime, options.Mute, recording);
         _interface = new UIRenderer();
@@ -44,7 +51,7 @@ internal sealed class GameLoop : IDisposable
         _physicsView = new PhysicsDebugView(options.PhysicsView);
         _navigationView = new NavigationView(options.NavigationView);
         _timer = options.ReportFps ? new FrameTimer(FpsWarmUpFrames) : null;
-        _demo = options.Demo is null ? null : new DemoInput(options.Demo);
+        _demo = options.Demo is { } demo && DemoCatalog.Create(demo) is { } scenario ? new DemoPlayer(scenario) : null;
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; returns the exit status.</summary>
@@ -59,7 +66,7 @@ internal sealed class GameLoop : IDisposable
 
         if (_timer is not null)
         {
-            Console.Out.WriteLine(_timer.Summary($"static batching {(_options.NoBatching ? "off" : "on")}, {_runtime.Display.Width}x{_runtime.Display.Height}"));
+            Console.Out.WriteLine(_timer.Summary(Label()));
         }
 
         return status;
@@ -67,6 +74,7 @@ internal sealed class GameLoop : IDisposable
 
     public void Dispose()
     {
+        _world.Dispose();
         _interface.Dispose();
         _audio.Dispose();
         _particles.Dispose();
@@ -91,8 +99,7 @@ internal sealed class GameLoop : IDisposable
             {
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
-                _demo?.Apply(runtime.Input, DemoSeconds(runtime), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.Scene);
-                _demo?.Stage(runtime);
+                _demo?.BeforeFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
@@ -102,16 +109,13 @@ internal sealed class GameLoop : IDisposable
                 }
             }
 
-            var last = closing || runtime.Scenes.QuitRequested || frames >= _options.Frames;
-            var width = runtime.Display.Width;
-            var height = runtime.Display.Height;
+            // A timed run counts only the frames it times, so that every run times as many frames of the world.
+            var last = closing || runtime.Scenes.QuitRequested || (_timer?.Counted ?? frames) >= _options.Frames;
             Raylib.BeginDrawing();
-            _renderer.Quality = runtime.Display.QualityLevel;
-            _renderer.Draw(runtime.Scene, width, height);
-            _particles.Draw(runtime.Scene, width, height);
-            _physicsView.Frame(runtime.Scene, width, height);
-            _navigationView.Draw(runtime.Scene, width, height);
-            _interface.Draw(runtime);
+            var items = runtime.UI.BuildDrawList();
+            var covered = ScreenCover.Covers(items, runtime.Display.Width, runtime.Display.Height);
+            DrawWorld(covered);
+            _interface.Draw(runtime, items);
             if (last && _options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {
                 Raylib.EndDrawing();
@@ -121,12 +125,16 @@ internal sealed class GameLoop : IDisposable
             Raylib.EndDrawing();
 
             _audio.Pump(Raylib.GetFrameTime());
-            if (_timer is not null)
+            var now = Stopwatch.GetTimestamp();
+            var work = Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds;
+            if (!covered)
             {
-                var now = Stopwatch.GetTimestamp();
-                _timer.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalSeconds);
-                frameStart = now;
+                _timer?.Add(work);
             }
+
+            _scale.Update(runtime.Display.QualityLevel, work, runtime.Display.TargetFrameRate);
+            _display.Wait(work);
+            frameStart = Stopwatch.GetTimestamp();
 
             if (last)
             {
@@ -135,11 +143,36 @@ internal sealed class GameLoop : IDisposable
         }
     }
 
-    /// <summary>The demos' clock: in the house it starts once the first waking is over and the player is up.</summary>
-    private static float DemoSeconds(Runtime runtime)
+    /// <summary>
+    /// The 3D pass, particles and debug views, at the render scale; nothing of it when the interface covers the whole
+    /// screen this frame (the debug views then draw where they cannot be seen, but still read their keys).
+    /// </summary>
+    private void DrawWorld(bool covered)
     {
-        var seconds = (float)runtime.Clock.UnscaledTime;
-        return runtime.Scene.All<Days>().Count > 0 ? seconds - Days.DayStartSeconds : seconds;
+        var scene = _runtime.Scene;
+        var display = _runtime.Display;
+        if (covered)
+        {
+            Raylib.ClearBackground(Color.Black);
+            _physicsView.Frame(scene, display.Width, display.Height);
+            _navigationView.Draw(scene, display.Width, display.Height);
+            return;
+        }
+
+        var (width, height) = _scale.Apply(display.Width, display.Height);
+        _world.Begin(width, height, display.Width, display.Height, smoothEdges: !_options.Naive && display.QualityLevel >= TextureCache.HighQuality);
+        _renderer.Quality = display.QualityLevel;
+        _renderer.Draw(scene, width, height);
+        _particles.Draw(scene, width, height);
+        _physicsView.Frame(scene, width, height);
+        _navigationView.Draw(scene, width, height);
+        _world.End(display.Width, display.Height);
+    }
+
+    private string Label()
+    {
+        var mode = _options.Naive ? "naive" : "renderer";
+        return string.Create(CultureInfo.InvariantCulture, $"{mode}, render scale {_scale.Current:0.00}, {_runtime.Display.Width}x{_runtime.Display.Height}");
     }
 
     public static bool TrySaveScreenshot(string path)

@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game;
@@ -78,7 +79,8 @@ internal static class Program
         GameSetup.Register(runtime);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: the software rasteriser pays for every sample; the world target smooths edges instead.
+        var flags = ConfigFlags.ResizableWindow;
         if (runtime.Display.VSyncCount > 0 && !options.ReportFps)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -110,7 +112,7 @@ internal static class Program
 
             var status = loop.Run();
             runtime.Settings.Flush();
-            return status;
+            return options.DumpScenePath is { } dump && !TryDumpScene(runtime, dump) ? 1 : status;
         }
         catch (Exception e)
         {
@@ -122,6 +124,20 @@ internal static class Program
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static bool TryDumpScene(Runtime runtime, string path)
+    {
+        try
+        {
+            SceneDump.WriteFile(runtime.Scene, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"creakhouse: could not write the scene dump to {path} ({e.Message}).");
+            return false;
         }
     }
 }

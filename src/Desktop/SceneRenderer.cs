@@ -11,7 +11,8 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Draws a scene's visible mesh renderers through its current camera with the scene shader: the sky or background,
-/// merged static geometry and the other opaque renderers from front to back, the outlines, then transparent ones from back to front, each lit by the point lights that reach its bounds. GPU copies of meshes
+/// the opaque renderers from front to back (each on its own: merging static geometry into large batches defeated
+/// the sort and cost more fragments than it saved in draws), the outlines, then transparent ones from back to front, each lit by the point lights that reach its bounds. GPU copies of meshes
 /// and textures are cached and freed when another scene comes in. A frame allocates nothing once everything is
 /// uploaded.
 /// </summary>
@@ -19,21 +20,25 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
-    private readonly StaticBatches _static = new();
     private readonly SceneShader _shader = new();
     private readonly SkyPainter _sky = new();
     private readonly FrameLighting _lighting = new();
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<OpaqueDraw> _opaque = [];
     private readonly Texture2D _white;
-    private readonly bool _batching;
+    private readonly bool _naive;
     private RaylibMaterial _gpuMaterial;
+    private RaylibMaterial _plainMaterial;
     private Scene? _scene;
 
-    /// <param name="batching">Merge static geometry per material at scene load; off draws every renderer on its own.</param>
-    public SceneRenderer(bool batching = true)
+    /// <param name="naive">
+    /// Draw every visible renderer in scene order with Raylib's default shader (texture × colour, no light, no fog),
+    /// unsorted and unculled: the plain way, which the benchmark measures the renderer against.
+    /// </param>
+    public SceneRenderer(bool naive = false)
     {
-        _batching = batching;
+        _naive = naive;
+        _plainMaterial = Raylib.LoadMaterialDefault();
         _gpuMaterial = Raylib.LoadMaterialDefault();
         _gpuMaterial.Shader = _shader.Shader;
         _white = _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture;
@@ -53,10 +58,6 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             Load(scene);
         }
-        else
-        {
-            _static.Refresh(_meshes);
-        }
 
         var camera = Camera.Current(scene);
         if (camera is null)
@@ -73,6 +74,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var aspect = width / (float)System.Math.Max(height, 1);
+        if (_naive)
+        {
+            DrawPlain(scene, camera, aspect);
+            return;
+        }
+
         var frustum = Frustum.FromCamera(camera, aspect);
         var eye = camera.Transform.Position;
         _lighting.Gather(scene);
@@ -81,21 +88,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         Begin3D(camera, aspect);
         _opaque.Clear();
-        for (var i = 0; i < _static.Count; i++)
-        {
-            var batch = _static[i];
-            if (batch.Mesh is not null && frustum.Intersects(batch.Bounds))
-            {
-                _opaque.Add(new OpaqueDraw(i, null, batch.Bounds, DistanceSquared(batch.Bounds, eye)));
-            }
-        }
-
         _transparent.Clear();
         var renderers = scene.All<MeshRenderer>();
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible || _static.Contains(renderer))
+            if (!renderer.IsVisible)
             {
                 continue;
             }
@@ -115,7 +113,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            _opaque.Add(new OpaqueDraw(-1, renderer, bounds, DistanceSquared(bounds, eye)));
+            _opaque.Add(new OpaqueDraw(renderer, bounds, DistanceSquared(bounds, eye)));
         }
 
         DrawOpaque();
@@ -126,27 +124,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        _static.Clear(_meshes);
         _meshes.Dispose();
         _textures.Dispose();
         _sky.Dispose();
 
         // The material's maps are Raylib's; the shader is the scene shader's to free.
         Raylib.MemFree(_gpuMaterial.Maps);
+        Raylib.MemFree(_plainMaterial.Maps);
         _shader.Dispose();
     }
 
-    /// <summary>A new scene: the old one's GPU copies go, and its static geometry is merged.</summary>
+    /// <summary>A new scene: the old one's GPU copies go.</summary>
     private void Load(Scene scene)
     {
-        _static.Clear(_meshes);
         _meshes.Clear();
         _textures.Clear();
         _scene = scene;
-        if (_batching)
-        {
-            _static.Build(scene, _meshes);
-        }
     }
 
     internal static void Begin3D(Camera camera, float aspect)
@@ -168,6 +161,32 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private void DrawPlain(Scene scene, Camera camera, float aspect)
+    {
+        Begin3D(camera, aspect);
+        var renderers = scene.All<MeshRenderer>();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsVisible)
+            {
+                continue;
+            }
+
+            var material = renderer.DrawnMaterial!;
+            var map = &_plainMaterial.Maps[(int)MaterialMapIndex.Albedo];
+            map->Texture = material.MainTexture is { } texture ? _textures.Get(texture) : _white;
+            map->Color = Conversions.ToRaylib(material.Color);
+            var chunks = _meshes.Get(renderer.Mesh!);
+            for (var c = 0; c < chunks.Length; c++)
+            {
+                Raylib.DrawMesh(chunks[c], _plainMaterial, Conversions.ToRaylib(renderer.Transform.LocalToWorld));
+            }
+        }
+
+        Raylib.EndMode3D();
+    }
+
     /// <summary>
     /// Nearest first, so the depth test turns away most of what is hidden before it is shaded: the software renderer
     /// spends most of a frame on shading.
@@ -178,15 +197,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         for (var i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
-            if (draw.Renderer is { } renderer)
-            {
-                DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
-            }
-            else
-            {
-                var batch = _static[draw.Batch];
-                DrawMesh(batch.Mesh!, batch.Material, Matrix4x4.Identity, batch.Bounds);
-            }
+            var renderer = draw.Renderer;
+            DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
         }
     }
 
@@ -258,8 +270,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, Bounds Bounds, float DistanceSquared);
 
-    /// <summary>A static batch (by index) or a renderer of its own, its world box, and how far it is from the eye.</summary>
-    private readonly record struct OpaqueDraw(int Batch, MeshRenderer? Renderer, Bounds Bounds, float DistanceSquared) : IComparable<OpaqueDraw>
+    /// <summary>A renderer, its world box, and how far that is from the eye.</summary>
+    private readonly record struct OpaqueDraw(MeshRenderer Renderer, Bounds Bounds, float DistanceSquared) : IComparable<OpaqueDraw>
     {
         public int CompareTo(OpaqueDraw other) => DistanceSquared.CompareTo(other.DistanceSquared);
     }

@@ -71,7 +71,7 @@ internal sealed class SkyPainter : IDisposable
         Raylib.SetShaderValue(_shader, _topColor, Rgb(settings.SkyTopColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _horizonColor, Rgb(settings.SkyHorizonColor), ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 

@@ -51,9 +51,15 @@ public sealed class CommandLineTests
     [InlineData("--seed 1e3", "--seed needs a whole number")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--dump-scene", "--dump-scene needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
-    [InlineData("--no-batching=1", "--no-batching takes no value")]
+    [InlineData("--naive=1", "--naive takes no value")]
+    [InlineData("--render-scale", "--render-scale needs a value")]
+    [InlineData("--render-scale 0.4", "--render-scale needs a number from 0.5 to 1 or \"dynamic\", not '0.4'")]
+    [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.5 to 1")]
+    [InlineData("--render-scale NaN", "--render-scale needs a number from 0.5 to 1")]
+    [InlineData("--render-scale Dynamic", "--render-scale needs a number from 0.5 to 1")]
     [InlineData("--report-fps=yes", "--report-fps takes no value")]
     [InlineData("--report-fps --report-fps", "--report-fps is given more than once")]
     [InlineData("--demo", "--demo needs a value")]
@@ -99,6 +105,12 @@ public sealed class CommandLineTests
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--dump-scene out/scene.tsv --frames 3", "out/scene.tsv")]
+    [InlineData("--dump-scene=scene.tsv", "scene.tsv")]
+    [InlineData("--frames 3", null)]
+    public void DumpScene_IsAPathOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.DumpScenePath);
+
     [Fact]
     public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
 
@@ -110,17 +122,32 @@ public sealed class CommandLineTests
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
 
     [Theory]
-    [InlineData("--mute --frames 3", "physics=False nav=False noBatching=False reportFps=False")]
-    [InlineData("--physics-view", "physics=True nav=False noBatching=False reportFps=False")]
-    [InlineData("--nav-view --physics-view", "physics=True nav=True noBatching=False reportFps=False")]
-    [InlineData("--no-batching", "physics=False nav=False noBatching=True reportFps=False")]
-    [InlineData("--report-fps --frames 600", "physics=False nav=False noBatching=False reportFps=True")]
-    [InlineData("--view 0,16.1,6,180,8 --frames 600 --report-fps --no-batching", "physics=False nav=False noBatching=True reportFps=True")]
+    [InlineData("--demo walk", "Scene")]
+    [InlineData("--demo catch --frames 1500", "Scene")]
+    [InlineData("--demo settings", "Menu")]
+    [InlineData("--scene EndScene --demo walk", "EndScene")]
+    [InlineData("--demo shop --scene Scene", "Scene")]
+    public void Demo_StartsInTheSceneItNeeds_UnlessTheSceneIsNamed(string line, string scene)
+    {
+        var parsed = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), SceneNames, "Menu");
+
+        Assert.Equal(scene, parsed.Options!.Scene);
+    }
+
+    [Theory]
+    [InlineData("--mute --frames 3", "physics=False nav=False naive=False reportFps=False scale= dynamic=False")]
+    [InlineData("--physics-view", "physics=True nav=False naive=False reportFps=False scale= dynamic=False")]
+    [InlineData("--nav-view --physics-view", "physics=True nav=True naive=False reportFps=False scale= dynamic=False")]
+    [InlineData("--naive", "physics=False nav=False naive=True reportFps=False scale= dynamic=False")]
+    [InlineData("--report-fps --frames 600", "physics=False nav=False naive=False reportFps=True scale= dynamic=False")]
+    [InlineData("--render-scale 0.75", "physics=False nav=False naive=False reportFps=False scale=0.75 dynamic=False")]
+    [InlineData("--render-scale=dynamic", "physics=False nav=False naive=False reportFps=False scale= dynamic=True")]
+    [InlineData("--view 0,16.1,6,180,8 --frames 600 --report-fps --naive", "physics=False nav=False naive=True reportFps=True scale= dynamic=False")]
     public void Switches_AreOffUnlessAsked_AndEachSetsOnlyItsOwn(string line, string expected)
     {
         var o = Parse(line).Options!;
 
-        Assert.Equal(expected, $"physics={o.PhysicsView} nav={o.NavigationView} noBatching={o.NoBatching} reportFps={o.ReportFps}");
+        Assert.Equal(expected, FormattableString.Invariant($"physics={o.PhysicsView} nav={o.NavigationView} naive={o.Naive} reportFps={o.ReportFps} scale={o.RenderScale} dynamic={o.DynamicRenderScale}"));
     }
 
     [Theory]
@@ -139,7 +166,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--nav-view", "--no-batching", "--report-fps", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -5,18 +5,23 @@ namespace Creakhouse.Desktop.Tests;
 public sealed class FrameTimerTests
 {
     [Fact]
-    public void WarmUpFrames_AreLeftOutOfTheMeanAndTheSlowest()
+    public void WarmUpFrames_AreLeftOutOfTheMeanTheSlowestAndTheProcessorTime()
     {
-        var timer = new FrameTimer(2);
+        var cpu = TimeSpan.Zero;
+        var timer = new FrameTimer(2, () => cpu);
+        cpu = TimeSpan.FromMilliseconds(900);
         timer.Add(1.0);
+        cpu = TimeSpan.FromMilliseconds(1000);
         timer.Add(0.5);
+        cpu = TimeSpan.FromMilliseconds(1090);
         timer.Add(0.02);
         timer.Add(0.03);
+        cpu = TimeSpan.FromMilliseconds(1120);
         timer.Add(0.01);
 
         Assert.Equal(3, timer.Counted);
         Assert.Equal(0.02, timer.MeanSeconds, 12);
-        Assert.Equal("fps: 50.0 (mean 20.00 ms a frame, slowest 30.00 ms, over 3 frames after 2 of warm-up); batching on", timer.Summary("batching on"));
+        Assert.Equal("fps: 50.0 (mean 20.00 ms a frame, slowest 30.00 ms, cpu 40.00 ms a frame, over 3 frames after 2 of warm-up); batching on", timer.Summary("batching on"));
     }
 
     [Theory]

@@ -23,9 +23,9 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>The TrueType font file text is drawn with, or null for the built-in font.</summary>
     public string? FontPath => _fonts.Path;
 
-    public void Draw(Runtime runtime)
+    /// <param name="items">The frame's draw list (<see cref="UISystem.BuildDrawList"/>).</param>
+    public void Draw(Runtime runtime, ReadOnlySpan<UIDrawItem> items)
     {
-        var items = runtime.UI.BuildDrawList();
         if (items.Length == 0)
         {
             return;
