@@ -27,8 +27,9 @@ public sealed class Runtime
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
-        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
-        Faults = new FaultLog(options.CrashLogPath, Console.Error, Settings.Flush);
+        var errors = options.Errors ?? Console.Error;
+        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage(), errors);
+        Faults = new FaultLog(options.CrashLogPath, errors, Settings.Flush);
         Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();

@@ -13,6 +13,7 @@ public sealed class FaultLogTests : IDisposable
 
     private readonly TempFolder _folder = new();
     private readonly MemorySettingsStorage _storage = new();
+    private readonly StringWriter _errors = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -20,7 +21,7 @@ public sealed class FaultLogTests : IDisposable
 
     private Creakhouse.Engine.Runtime Start(Action<Scene> build)
     {
-        var runtime = new Creakhouse.Engine.Runtime(new RuntimeOptions { SettingsStorage = _storage, CrashLogPath = CrashLog, Seed = 1 });
+        var runtime = new Creakhouse.Engine.Runtime(new RuntimeOptions { SettingsStorage = _storage, CrashLogPath = CrashLog, Errors = _errors, Seed = 1 });
         runtime.Scenes.Register(SceneName, scene => build(scene));
         runtime.LoadScene(SceneName);
         return runtime;
@@ -91,6 +92,52 @@ public sealed class FaultLogTests : IDisposable
     {
         yield return Wait.Seconds(0.1f);
         throw new InvalidOperationException("the bulb is gone");
+    }
+
+    [Fact]
+    public void RoutineThatThrows_Ends_SwitchesItsOwnerOff_AndOtherRoutinesRunOn()
+    {
+        Probe owner = null!;
+        var runtime = Start(scene => owner = Probe.On(scene.Create("Owner")));
+        var log = new EventLog();
+        IEnumerator<Wait> Forever(string label)
+        {
+            while (true)
+            {
+                log.Add($"{label}@{runtime.Clock.FrameCount}");
+                yield return Wait.NextFrame;
+            }
+        }
+
+        runtime.Tick(1f / 60f);
+        var cleanedUp = 0;
+        IEnumerator<Wait> Faulty()
+        {
+            try
+            {
+                yield return Wait.NextFrame;
+                throw new InvalidOperationException("broken step");
+            }
+            finally
+            {
+                cleanedUp++;
+            }
+        }
+
+        var handle = owner.StartRoutine(Faulty());
+        var other = Probe.On(runtime.Scene.Create("Other"));
+        other.StartRoutine(Forever("healthy"));
+
+        runtime.Tick(1f / 60f);
+        Assert.False(runtime.Routines.IsRunning(handle));
+        Assert.Equal(1, cleanedUp);
+        Assert.False(owner.IsActiveAndEnabled);
+        Assert.Equal(1, runtime.Faults.Count);
+        Assert.Contains("\"Owner\"", _errors.ToString());
+        Assert.Contains(CrashLog, _errors.ToString());
+        log.Clear();
+        runtime.Tick(1f / 60f);
+        Assert.Equal([$"healthy@{runtime.Clock.FrameCount}"], log);
     }
 
     [Fact]

@@ -315,37 +315,6 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutineThatThrows_Ends_SwitchesItsOwnerOff_AndOtherRoutinesRunOn()
-    {
-        var cleanedUp = 0;
-        IEnumerator<Wait> Faulty()
-        {
-            try
-            {
-                yield return Wait.NextFrame;
-                throw new InvalidOperationException("broken step");
-            }
-            finally
-            {
-                cleanedUp++;
-            }
-        }
-
-        var handle = _owner.StartRoutine(Faulty());
-        var other = Probe.On(_fixture.Scene.Create("Other"));
-        other.StartRoutine(Forever("healthy"));
-
-        _fixture.Step();
-        Assert.False(_fixture.Runtime.Routines.IsRunning(handle));
-        Assert.Equal(1, cleanedUp);
-        Assert.False(_owner.IsActiveAndEnabled);
-        Assert.Equal(1, _fixture.Runtime.Faults.Count);
-        _log.Clear();
-        _fixture.Step();
-        Assert.Equal([$"healthy@{Frame}"], _log);
-    }
-
-    [Fact]
     public void Routines_ResumeInTheOrderTheyWereStarted()
     {
         _owner.StartRoutine(Forever("first"));
