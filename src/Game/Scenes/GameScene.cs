@@ -6,6 +6,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scenes.Cellar;
 using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
+using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Vocabulary;
 
@@ -55,6 +56,8 @@ public static class GameScene
         HunterPlacement.Build(scene, markers, Player(scene));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
+        ItemsInHouse.Build(scene, kit, markers);
+        HidingPlaces.Build(kit);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>

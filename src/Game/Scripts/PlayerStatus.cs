@@ -5,6 +5,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Hiding;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts;
@@ -113,16 +114,25 @@ public sealed class PlayerStatus : Behaviour
     /// <summary>The teddy shown in the player's hand.</summary>
     public SceneObject? TeddyHand;
 
+    /// <summary>The item ray: told to drop what is held when a death starts.</summary>
+    public PickRay? Ray;
+
     /// <summary>Mirrors every frame whether <see cref="TeddyHand"/> is shown.</summary>
     public bool HasTeddy;
 
     /// <summary>The attic coffin.</summary>
-    public IHidingPlace? CoffinHide1;
+    public CoffinHide? CoffinHide1;
 
     /// <summary>The backyard coffin.</summary>
-    public IHidingPlace? CoffinHide2;
+    public CoffinHide? CoffinHide2;
 
-    public IHidingPlace? CarHide;
+    public CarHide? CarHide;
+
+    public BedHide? BedHide1;
+
+    public BedHide? BedHide2;
+
+    public BedHide? BedHide3;
 
     public bool InCoffinBackyard;
 
@@ -260,6 +270,7 @@ public sealed class PlayerStatus : Behaviour
         PauseSet?.SetActive(false);
         E1?.SetActive(false);
         E2?.SetActive(false);
+        Ray?.DeathAction();
         Player?.SetActive(false);
         UIMain?.SetActive(false);
         TextUI?.SetActive(false);
@@ -331,6 +342,7 @@ public sealed class PlayerStatus : Behaviour
         ClearHunterKnockOuts();
         Killed = true;
         PauseSet?.SetActive(false);
+        Ray?.DeathAction();
         Player?.SetActive(false);
         UIMain?.SetActive(false);
         TextUI?.SetActive(false);
@@ -341,6 +353,8 @@ public sealed class PlayerStatus : Behaviour
         }
 
         StartRoutine(DeathCount());
+        ClearBeds();
+        ClearNear();
         ClearPlaces();
         ClearHiding();
         EC?.GrandpaBed?.SetActive(false);
@@ -397,6 +411,24 @@ public sealed class PlayerStatus : Behaviour
         EC.GrandpaBed?.SetActive(false);
     }
 
+    private void ClearBeds()
+    {
+        BedHide1?.ClearInside();
+        BedHide2?.ClearInside();
+        BedHide3?.ClearInside();
+    }
+
+    /// <summary>The player is no longer by any hiding place: their buttons go until the player walks up to one again.</summary>
+    private void ClearNear()
+    {
+        BedHide1?.ClearNear();
+        BedHide2?.ClearNear();
+        BedHide3?.ClearNear();
+        CarHide?.ClearNear();
+        CoffinHide1?.ClearNear();
+        CoffinHide2?.ClearNear();
+    }
+
     private void ClearPlaces()
     {
         InBed1 = false;
@@ -435,6 +467,7 @@ public sealed class PlayerStatus : Behaviour
         yield return Wait.Seconds(DeathWait);
         BlackScreen?.FadeTo(1f, DeathFade);
         yield return Wait.Seconds(DeathAfterFade);
+        ClearNear();
         ClearPlaces();
         ClearLooks();
         IsJumpscared = false;
@@ -451,9 +484,15 @@ public sealed class PlayerStatus : Behaviour
 
         // The bed had hidden the player; shown for a moment so that what the player held drops from the hands.
         Player?.SetActive(true);
+        Ray?.DeathAction();
         yield return Wait.Seconds(BedShowPlayer);
         Player?.SetActive(false);
         yield return Wait.Seconds(BedHidePlayer);
+        BedHide1?.DisableDeath();
+        BedHide2?.DisableDeath();
+        BedHide3?.DisableDeath();
+        ClearBeds();
+        ClearNear();
         ClearPlaces();
         ClearLooks();
         IsJumpscared = false;
@@ -466,6 +505,7 @@ public sealed class PlayerStatus : Behaviour
         yield return Wait.Seconds(MomWait);
         BlackScreen?.FadeTo(1f, MomFade);
         yield return Wait.Seconds(MomAfterFade);
+        ClearNear();
         IsJumpscared = false;
         HandOver();
         HidingFromMom = false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Hiding;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scripts.Enemies;
@@ -38,59 +39,61 @@ public sealed class HunterCatchAndRelocationTests
         using var room = HunterRoom.Start();
         room.PutPlayer(new Vector3(0f, 1f, 12f));
         Assert.NotNull(room.RunUntil(() => room.AI.IsChasing, 1f));
-        var hide = new Hide(room.Status, place) { CanLeave = place != "moving car" };
-        room.Status.CoffinHide1 = place == "attic coffin" ? hide : new Hide(room.Status, "attic coffin");
-        room.Status.CoffinHide2 = place == "backyard coffin" ? hide : new Hide(room.Status, "backyard coffin");
-        room.Status.CarHide = place.EndsWith("car", StringComparison.Ordinal) ? hide : new Hide(room.Status, "standing car");
-        hide.Enter();
-        room.Eyes.PlayerSpotted = true;
+        var hide = Place(room, place);
+        hide.TimerAgain = HidingPlace.MinAgain + 0.1f;
+        Press(hide);
+        Assert.True(room.Eyes.PlayerSpotted, "the hunter watched the player get in");
+        Assert.False(room.Player.ActiveSelf);
         room.Agent.StoppingDistance = 2f;
 
-        room.RunUntil(() => hide.PulledOut > 0, 8f);
+        room.RunUntil(() => !hide.IsInside, 8f);
 
-        Assert.Equal(pulledOut ? 1 : 0, hide.PulledOut);
-        Assert.Equal(!pulledOut, hide.PlayerInside);
+        Assert.Equal(!pulledOut, hide.IsInside);
+        Assert.Equal(pulledOut, room.Player.ActiveSelf);
         Assert.False(room.AI.CaughtPlayer, "a pull-out is not a catch");
     }
 
-    /// <summary>A coffin or car that only keeps the player status's flag, as the real ones do on leaving.</summary>
-    private sealed class Hide(Creakhouse.Game.Scripts.PlayerStatus status, string place) : IHidingPlace
+    /// <summary>A coffin or the car in the room, the one <paramref name="place"/> names, wired as the house wires them.</summary>
+    private static HidingPlace Place(HunterRoom room, string place)
     {
-        public bool CanLeave { get; init; } = true;
-
-        public int PulledOut { get; private set; }
-
-        public bool PlayerInside => place switch
+        var obj = room.Scene.Create(place);
+        HidingPlace hide = place switch
         {
-            "attic coffin" => status.InCoffinAttic,
-            "backyard coffin" => status.InCoffinBackyard,
-            _ => status.InCar,
+            "attic coffin" => room.Status.CoffinHide1 = obj.Add<CoffinHide>(),
+            "backyard coffin" => room.Status.CoffinHide2 = obj.Add<CoffinHide>(),
+            _ => room.Status.CarHide = obj.Add<CarHide>(),
         };
-
-        public void Enter() => Set(true);
-
-        public void GetOutM()
+        if (hide is CoffinHide coffin)
         {
-            PulledOut++;
-            Set(false);
+            coffin.Coffin = place == "attic coffin" ? 2f : 1f;
         }
 
-        private void Set(bool inside)
+        if (hide is CarHide car)
         {
-            switch (place)
-            {
-                case "attic coffin":
-                    status.InCoffinAttic = inside;
-                    break;
-                case "backyard coffin":
-                    status.InCoffinBackyard = inside;
-                    break;
-                default:
-                    status.InCar = inside;
-                    break;
-            }
+            car.CarShit = new Car(place == "moving car");
+        }
+
+        hide.PlayerStatus = room.Status;
+        hide.StatusPL = room.Status;
+        hide.Player = room.Player;
+        hide.VeshkaEye = room.Eyes;
+        return hide;
+    }
+
+    private static void Press(HidingPlace hide)
+    {
+        switch (hide)
+        {
+            case CoffinHide coffin:
+                coffin.CoffinButtonAttempt();
+                break;
+            case CarHide car:
+                car.ButtonCarIn();
+                break;
         }
     }
+
+    private sealed record Car(bool CarMoving) : IMovingCar;
 
     [Fact]
     public void A_hunter_that_does_not_know_the_player_hid_gives_up_as_soon_as_it_stands_still()
