@@ -201,7 +201,7 @@ internal static class Floor1
         var concrete = kit.P.Concrete;
         if (!bottom)
         {
-            kit.Block(room, "Lift Shaft Floor", new Vector3(LiftShaft.MinX, floorY - Kit.Kit.SlabThickness, LiftShaft.MinZ), new Vector3(LiftShaft.MaxX, floorY, LiftShaft.MaxZ), concrete);
+            kit.Block(room, "Lift Shaft Floor", new Vector3(LiftShaft.MinX, floorY - Kit.Kit.SlabThickness, LiftShaft.MinZ), new Vector3(LiftShaft.MaxX, floorY, LiftShaft.MaxZ), concrete, TagNames.Golv);
         }
 
         if (stop)
