@@ -55,6 +55,7 @@ public static class GameScene
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
         HidingPlaces.Build(kit);
+        HidingSpots.Build(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
