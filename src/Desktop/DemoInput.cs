@@ -35,7 +35,10 @@ internal sealed class DemoInput
     public const string Achievements = "achievements";
     public const string Catch = "catch";
 
-    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Settings, Tips, Shop, Achievements, Catch];
+    public static readonly IReadOnlyList<string> Names = [Walk, Creak, Pause, Settings, Tips, Shop, Achievements, Catch, HidingDemo.Hide, HidingDemo.Coffin];
+
+    /// <summary>The scene a demo plays in when no <c>--scene</c> is given; null for the first scene.</summary>
+    public static string? SceneFor(string name) => name is HidingDemo.Hide or HidingDemo.Coffin ? SceneNames.Game : null;
 
     // The bedroom's open floor between the bed and the door, on the upper floor: the player faces west, the hunter east.
     private static readonly Vector3 CatchPlayerFeet = new(-8.4f, Levels.Floor2, -5.2f);
@@ -62,6 +65,7 @@ internal sealed class DemoInput
     private readonly bool _catch;
     private readonly bool _creak;
     private bool _staged;
+    private readonly HidingDemo? _hiding;
 
     // The menu button a tapping demo presses (by its object name), or null for a walk.
     private readonly string? _button;
@@ -92,6 +96,7 @@ internal sealed class DemoInput
         };
         _catch = name == Catch;
         _creak = name == Creak;
+        _hiding = SceneFor(name) is null ? null : new HidingDemo(name);
     }
 
     /// <summary>
@@ -100,6 +105,12 @@ internal sealed class DemoInput
     public void Stage(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        if (_hiding is not null)
+        {
+            _hiding.Stage(runtime, (float)runtime.Clock.UnscaledTime - Days.DayStartSeconds);
+            return;
+        }
+
         if (_creak)
         {
             StageCreak(runtime);
@@ -166,6 +177,12 @@ internal sealed class DemoInput
         ArgumentNullException.ThrowIfNull(input);
         if (_catch)
         {
+            return;
+        }
+
+        if (_hiding is not null)
+        {
+            _hiding.Apply(input, gameSeconds);
             return;
         }
 
