@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Creakhouse.Game.Demos;
+
 namespace Creakhouse.Desktop;
 
 /// <summary>What the game was started with.</summary>
@@ -37,7 +39,10 @@ internal sealed record CommandLineOptions
     /// <summary>Where everything mixed is also written as a WAV file, if anywhere.</summary>
     public string? RecordAudioPath { get; init; }
 
-    /// <summary>A scripted input to play instead of the user's, if any (<see cref="DemoInput.Names"/>).</summary>
+    /// <summary>Where the scene's objects are listed at exit (path, tag, layer, active, position, components), if anywhere.</summary>
+    public string? DumpScenePath { get; init; }
+
+    /// <summary>A scripted demo to play over the user's input, if any (<see cref="DemoCatalog.Names"/>); it starts in its own scene unless <c>--scene</c> names one.</summary>
     public string? Demo { get; init; }
 
     /// <summary>Start with the physics view (collider outlines, F2) on.</summary>
@@ -95,15 +100,16 @@ internal static class CommandLine
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
           --record-audio PATH
                              also write the sound that is mixed to a WAV file at PATH
-          --demo NAME        play scripted input: "walk" clicks into the view, holds W and turns the mouse;
-                             "creak" stands you in the front hall and walks onto its loose board;
-                             "pause" walks, then opens the pause menu with Escape (these three
-                             in the house: add --scene Scene); "settings", "tips", "shop",
-                             "achievements" open that menu page; "catch" (in the house) brings
-                             the first hunter face to face with the player once the first day
-                             has begun; "hide" gets under a bed while the hunter walks past and
-                             out again, "coffin" gets into the attic coffin in the hunter's sight
-                             (these two start in the house by themselves)
+          --dump-scene PATH  at exit, write one tab-separated line per scene object to PATH:
+                             path, tag, layer, active, position, component types
+          --demo NAME        play a scripted demo in the scene it needs (unless --scene names one):
+                             "walk" clicks into the view, holds W and turns the mouse; "creak"
+                             stands you in the front hall and walks onto its loose board; "pause"
+                             walks, then opens the pause menu with Escape; "settings", "tips",
+                             "shop", "achievements" open that menu page; "catch" brings the first
+                             hunter face to face with the player once the first day has begun;
+                             "hide" gets under a bed while the hunter searches beside it, and out
+                             again; "coffin" gets into the attic coffin in the hunter's sight
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
@@ -171,7 +177,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--until" or "--screenshot" or "--record-audio" or "--view" or "--demo" or "--render-scale"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--until" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -237,9 +243,9 @@ internal static class CommandLine
                     options = options with { View = view };
                     break;
                 case "--demo":
-                    if (!Contains(DemoInput.Names, value))
+                    if (!Contains(DemoCatalog.Names, value))
                     {
-                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoInput.Names)})");
+                        return Refuse($"there is no demo named '{value}' (demos: {string.Join(", ", DemoCatalog.Names)})");
                     }
 
                     options = options with { Demo = value };
@@ -265,16 +271,19 @@ internal static class CommandLine
                 case "--record-audio":
                     options = options with { RecordAudioPath = value };
                     break;
+                case "--dump-scene":
+                    options = options with { DumpScenePath = value };
+                    break;
                 default:
                     options = options with { ScreenshotPath = value };
                     break;
             }
         }
 
-        // A demo in the house starts there without being told.
-        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoInput.SceneFor(demo) is { } demoScene)
+        // A demo starts in the scene it is written for, unless the command line names another.
+        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoCatalog.Create(demo) is { } scenario)
         {
-            options = options with { Scene = demoScene };
+            options = options with { Scene = scenario.Scene };
         }
 
         return new CommandLineResult(options, false, null);

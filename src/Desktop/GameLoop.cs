@@ -3,7 +3,7 @@ using System.Globalization;
 using Creakhouse.Desktop.UI;
 using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
-using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Demos;
 using Raylib_cs;
 
 namespace Creakhouse.Desktop;
@@ -33,7 +33,7 @@ internal sealed class GameLoop : IDisposable
     private readonly NavigationView _navigationView;
     private readonly FreeFlyCamera _flyer = new();
     private readonly FrameTimer? _timer;
-    private readonly DemoInput? _demo;
+    private readonly DemoPlayer? _demo;
     private readonly WorldTarget _world = new();
     private readonly RenderScale _scale;
 
@@ -50,7 +50,7 @@ internal sealed class GameLoop : IDisposable
         _physicsView = new PhysicsDebugView(options.PhysicsView);
         _navigationView = new NavigationView(options.NavigationView);
         _timer = options.ReportFps ? new FrameTimer(FpsWarmUpFrames) : null;
-        _demo = options.Demo is null ? null : new DemoInput(options.Demo);
+        _demo = options.Demo is { } demo && DemoCatalog.Create(demo) is { } scenario ? new DemoPlayer(scenario) : null;
     }
 
     /// <summary>Runs frames until the window closes, the game quits or the frame count is reached; returns the exit status.</summary>
@@ -92,8 +92,7 @@ internal sealed class GameLoop : IDisposable
             {
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
-                _demo?.Apply(runtime.Input, DemoSeconds(runtime), Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), runtime.Scene);
-                _demo?.Stage(runtime);
+                _demo?.BeforeFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
@@ -163,13 +162,6 @@ internal sealed class GameLoop : IDisposable
     {
         var mode = _options.Naive ? "naive" : "renderer";
         return string.Create(CultureInfo.InvariantCulture, $"{mode}, render scale {_scale.Current:0.00}, {_runtime.Display.Width}x{_runtime.Display.Height}");
-    }
-
-    /// <summary>The demos' clock: in the house it starts once the first waking is over and the player is up.</summary>
-    private static float DemoSeconds(Runtime runtime)
-    {
-        var seconds = (float)runtime.Clock.UnscaledTime;
-        return runtime.Scene.All<Days>().Count > 0 ? seconds - Days.DayStartSeconds : seconds;
     }
 
     private static bool TrySaveScreenshot(string path)

@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game;
@@ -83,11 +84,25 @@ internal static class Program
 
             var status = loop.Run();
             runtime.Settings.Flush();
-            return status;
+            return options.DumpScenePath is { } dump && !TryDumpScene(runtime, dump) ? 1 : status;
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    private static bool TryDumpScene(Runtime runtime, string path)
+    {
+        try
+        {
+            SceneDump.WriteFile(runtime.Scene, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"creakhouse: could not write the scene dump to {path} ({e.Message}).");
+            return false;
         }
     }
 }

@@ -45,6 +45,7 @@ public sealed class CommandLineTests
     [InlineData("--seed 1e3", "--seed needs a whole number")]
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--dump-scene", "--dump-scene needs a value")]
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
     [InlineData("--naive=1", "--naive takes no value")]
@@ -98,6 +99,12 @@ public sealed class CommandLineTests
         Assert.Contains(reason, result.Error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--dump-scene out/scene.tsv --frames 3", "out/scene.tsv")]
+    [InlineData("--dump-scene=scene.tsv", "scene.tsv")]
+    [InlineData("--frames 3", null)]
+    public void DumpScene_IsAPathOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.DumpScenePath);
+
     [Fact]
     public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
 
@@ -107,6 +114,19 @@ public sealed class CommandLineTests
     [InlineData("--demo pause", "pause")]
     [InlineData("--frames 200", null)]
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
+
+    [Theory]
+    [InlineData("--demo walk", "Scene")]
+    [InlineData("--demo catch --frames 1500", "Scene")]
+    [InlineData("--demo settings", "Menu")]
+    [InlineData("--scene EndScene --demo walk", "EndScene")]
+    [InlineData("--demo shop --scene Scene", "Scene")]
+    public void Demo_StartsInTheSceneItNeeds_UnlessTheSceneIsNamed(string line, string scene)
+    {
+        var parsed = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), SceneNames, "Menu");
+
+        Assert.Equal(scene, parsed.Options!.Scene);
+    }
 
     [Theory]
     [InlineData("--mute --frames 3", "physics=False nav=False naive=False reportFps=False scale= dynamic=False")]
@@ -140,7 +160,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--report-fps", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -16,6 +16,7 @@ namespace Creakhouse.Engine.Core;
 public sealed partial class Scene
 {
     private readonly List<SceneObject> _objects = [];
+    private readonly List<SceneObject> _templates = [];
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, IComponentBucket> _buckets = [];
@@ -66,7 +67,15 @@ public sealed partial class Scene
     /// exists to be copied with <see cref="Spawn(SceneObject, Vector3, Quaternion, SceneObject?)"/>. Its own active
     /// flag is what its copies start with.
     /// </summary>
-    public SceneObject CreateTemplate(string name) => CreateObject(name, null, isTemplate: true);
+    public SceneObject CreateTemplate(string name)
+    {
+        var template = CreateObject(name, null, isTemplate: true);
+        _templates.Add(template);
+        return template;
+    }
+
+    /// <summary>The templates made with <see cref="CreateTemplate"/>, their children under them (for tools; look-ups never see them).</summary>
+    public IReadOnlyList<SceneObject> Templates => _templates;
 
     /// <summary>The first active object with this exact name, or null.</summary>
     public SceneObject? Find(string name)

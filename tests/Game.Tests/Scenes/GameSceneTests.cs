@@ -127,6 +127,25 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
         Assert.Equal(door, hit.SceneObject.Name);
     }
 
+    [Fact]
+    public void TheSceneDump_ListsEveryObject_ActiveOrNot_ThePlayerWithItsTagAndComponents()
+    {
+        var path = Path.Combine(fixture.Game.SettingsFolder, "scene.tsv");
+
+        fixture.Game.DumpScene(path);
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(Scene.Objects.Count(o => o.Exists) + 1, lines.Count(l => !l.Contains("\ttemplate\t", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.StartsWith(HunterPlacement.NoiseTemplateName + "\t", StringComparison.Ordinal));
+        var player = Assert.Single(lines, l => l.Split('\t')[0].EndsWith("/" + ObjectNames.Player, StringComparison.Ordinal) || l.StartsWith(ObjectNames.Player + "\t", StringComparison.Ordinal));
+        var columns = player.Split('\t');
+        Assert.Equal(6, columns.Length);
+        Assert.Equal(TagNames.Player, columns[1]);
+        Assert.Contains(nameof(MobileFPS), columns[5].Split(','));
+        var inactive = Scene.Objects.First(o => o.Exists && !o.ActiveSelf);
+        Assert.Contains(lines, l => l.Split('\t') is [var p, _, _, "inactive", _, _] && p.EndsWith(inactive.Name, StringComparison.Ordinal));
+    }
+
     private List<SceneObject> Named(string name)
     {
         var found = new List<SceneObject>();

@@ -3,6 +3,7 @@ using Creakhouse.Engine;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Settings;
+using Creakhouse.Game.Demos;
 
 namespace Creakhouse.Game.Tests.TestKit;
 
@@ -16,6 +17,7 @@ public sealed class TestGame : IDisposable
     public const int DefaultSeed = 20240611;
 
     private readonly List<Finger> _fingers = [];
+    private DemoPlayer? _demo;
 
     /// <param name="scene">The scene to load; the game's first scene when not given.</param>
     /// <param name="seed">Seed of the runtime's random numbers.</param>
@@ -53,15 +55,38 @@ public sealed class TestGame : IDisposable
     /// <summary>Replaces the current scene with the named one at once, as a fresh start in that scene would.</summary>
     public void Load(string sceneName) => Runtime.LoadScene(sceneName);
 
-    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s with the keys and touches as they are scripted now.</summary>
-    public void Step(int frames = 1)
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="seconds"/> (1/60 s by default) with the keys and touches as they are scripted now.</summary>
+    public void Step(int frames = 1, float seconds = Frame)
     {
         for (var i = 0; i < frames; i++)
         {
             FillTouches();
-            Runtime.Tick(Frame);
+            if (_demo is not null)
+            {
+                // As the window does: a click into the view that asks for the cursor gets it.
+                Input.CursorCaptured = Input.CursorCaptureRequested;
+                _demo.BeforeFrame(Runtime, Runtime.Display.Width, Runtime.Display.Height);
+            }
+
+            Runtime.Tick(seconds);
             AgeTouches();
         }
+    }
+
+    /// <summary>
+    /// Plays the named demo from the next frame on, as the desktop host's <c>--demo</c> does, in the scene it names
+    /// (loaded now when another is running). Returns the scenario being played.
+    /// </summary>
+    public DemoScenario PlayDemo(string name)
+    {
+        var scenario = DemoCatalog.Create(name) ?? throw new ArgumentException($"There is no demo named '{name}'.", nameof(name));
+        if (Scene.Name != scenario.Scene)
+        {
+            Load(scenario.Scene);
+        }
+
+        _demo = new DemoPlayer(scenario);
+        return scenario;
     }
 
     /// <summary>Runs as many 1/60 s frames as <paramref name="seconds"/> of real time hold (at least one).</summary>
@@ -122,6 +147,9 @@ public sealed class TestGame : IDisposable
         TouchEnd(fingerId);
         Step();
     }
+
+    /// <summary>Writes the scene's objects to <paramref name="path"/>, as the desktop host's <c>--dump-scene</c> does at exit.</summary>
+    public void DumpScene(string path) => SceneDump.WriteFile(Scene, path);
 
     /// <summary>The active object with this name, or null.</summary>
     public SceneObject? Find(string name) => Scene.Find(name);

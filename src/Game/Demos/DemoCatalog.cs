@@ -1,0 +1,40 @@
+namespace Creakhouse.Game.Demos;
+
+/// <summary>
+/// Every scripted demo by name (what follows <c>--demo</c>). To add one: write a static class beside the others with a
+/// <c>Create()</c> that returns its <see cref="DemoScenario"/>, add that method to the list here, and list the demo
+/// in the README (see docs/demos.md).
+/// </summary>
+public static class DemoCatalog
+{
+    private static readonly Func<DemoScenario>[] Makers =
+    [
+        WalkDemo.Create,
+        CreakDemo.Create,
+        PauseDemo.Create,
+        MenuPageDemos.CreateSettings,
+        MenuPageDemos.CreateTips,
+        MenuPageDemos.CreateShop,
+        MenuPageDemos.CreateAchievements,
+        CatchDemo.Create,
+        HideDemo.Create,
+        CoffinDemo.Create,
+    ];
+
+    /// <summary>Every demo's name, in the order they are listed.</summary>
+    public static IReadOnlyList<string> Names { get; } = [.. Makers.Select(make => make().Name)];
+
+    /// <summary>A fresh scenario of the named demo, ready to play once; null for an unknown name.</summary>
+    public static DemoScenario? Create(string name)
+    {
+        foreach (var make in Makers)
+        {
+            if (make() is var scenario && scenario.Name == name)
+            {
+                return scenario;
+            }
+        }
+
+        return null;
+    }
+}
