@@ -68,6 +68,7 @@ public static class GameScene
         DayCycle.Build(scene, markers);
         ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
+        HidingSpots.Build(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
