@@ -199,6 +199,7 @@ public static class HunterPlacement
         ai.JumpscareBed = Source(voice, sounds.Scream, spatial: false);
         ai.HitSound = Source(voice, sounds.Blow, spatial: false);
         ai.VeshkaVoiceSource = Source(voice, null, spatial: true);
+        ai.VoiceLinesEnemy = [.. sounds.VoiceLines];
         ai.FootstepS = feet;
         ai.BearTrap = trap;
         ai.OpenDoorRay = root.CreateChild("OpenDoorRay", new Vector3(0f, 1.5f, 0.45f));

@@ -40,6 +40,20 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     public static TheoryData<string> Areas() => [.. AreaNames.All];
 
     [Fact]
+    public void EveryChaseMusicChoice_HasItsOwnClip_AndTheHunterHasHisVoiceLines()
+    {
+        var days = Scene.All<Days>()[0];
+        Engine.Audio.SoundClip?[] chase = [days.HuntDefault, days.HuntClassic, days.HuntV2, days.HuntV3, days.HuntDefaultNM, days.HuntV2NM, days.HuntV3NM];
+        Assert.All(chase, Assert.NotNull);
+        Assert.Equal(chase.Length, chase.Distinct().Count());
+
+        var hunter = Scene.All<Game.Scripts.Enemies.AI_Veshka>()[0];
+        Assert.True(hunter.VoiceLinesEnemy.Length >= 3, "the hunter has lines to speak after a search");
+        Assert.Equal(hunter.VoiceLinesEnemy.Length, hunter.VoiceLinesEnemy.Distinct().Count());
+        Assert.NotNull(hunter.VeshkaVoiceSource);
+    }
+
+    [Fact]
     public void EveryMarker_ExistsOnceAndStandsOnTaggedGround()
     {
         foreach (var name in MarkerNames())
