@@ -40,6 +40,20 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     public static TheoryData<string> Areas() => [.. AreaNames.All];
 
     [Fact]
+    public void ThePauseMenu_HasTheMainMenusLook_AndIsHiddenBeforeTheFirstFrame()
+    {
+        using var menu = new TestGame(SceneNames.Menu);
+        var menuEdge = menu.Require(Game.Scenes.Menu.MenuPages.ShopButton).Get<Engine.UI.Image>()!.Color;
+
+        var pause = Scene.All<Game.Scripts.Options.Paused>()[0].pauseMenu!;
+        Assert.False(pause.ActiveSelf);
+        foreach (var name in new[] { "Panel", PauseMenu.ResumeName, PauseMenu.MainMenuName })
+        {
+            Assert.Equal(menuEdge, pause.Transform.Find(name)!.Object.Get<Engine.UI.Image>()!.Color);
+        }
+    }
+
+    [Fact]
     public void EveryChaseMusicChoice_HasItsOwnClip_AndTheHunterHasHisVoiceLines()
     {
         var days = Scene.All<Days>()[0];
