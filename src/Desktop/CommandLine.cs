@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
     /// <summary>Quit after this many frames; run until closed when null.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit once the game's clock has run this many seconds, if set (as a demo counts them, whatever the frame rate).</summary>
+    public float? Until { get; init; }
+
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -56,6 +59,9 @@ internal sealed record CommandLineOptions
 
     /// <summary>A render scale to draw the world at whatever the quality level; null follows the quality level.</summary>
     public float? RenderScale { get; init; }
+
+    /// <summary>At exit, print the fragments the last frame shaded with room culling and without.</summary>
+    public bool CountFragments { get; init; }
 
     /// <summary>Let the render scale follow the frame times to hold the frame-rate target.</summary>
     public bool DynamicRenderScale { get; init; }
@@ -89,6 +95,9 @@ internal static class CommandLine
           --seed N           seed the random numbers, for a repeatable run
           --mute             play no sound
           --frames N         quit after N frames
+          --until SECONDS    quit once the game has run SECONDS of its own time (frames of at
+                             most 0.1 s each), so a screenshot of a demo shows the same moment
+                             at any frame rate
           --screenshot PATH  save the last frame as a PNG image at PATH
           --view X,Y,Z,YAW,PITCH
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
@@ -101,11 +110,15 @@ internal static class CommandLine
                              stands you in the front hall and walks onto its loose board; "pause"
                              walks, then opens the pause menu with Escape; "settings", "tips",
                              "shop", "achievements" open that menu page; "catch" brings the first
-                             hunter face to face with the player once the first day has begun
+                             hunter face to face with the player once the first day has begun;
+                             "hide" gets under a bed while the hunter searches beside it, and out
+                             again; "coffin" gets into the attic coffin in the hunter's sight
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
                              object, no sorting or culling, full size (to measure against)
+          --count-fragments  print at exit the fragments the last frame shaded, with
+                             and without room culling
           --render-scale S   draw the world at S (0.5 to 1) of the window's size, or
                              "dynamic": follow the frame times to hold the frame rate
           --report-fps       run as fast as possible and print the mean frame time and
@@ -150,7 +163,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive" or "--count-fragments")
             {
                 if (inlineValue is not null)
                 {
@@ -164,12 +177,13 @@ internal static class CommandLine
                     "--physics-view" => options with { PhysicsView = true },
                     "--nav-view" => options with { NavigationView = true },
                     "--naive" => options with { Naive = true },
+                    "--count-fragments" => options with { CountFragments = true },
                     _ => options with { ReportFps = true },
                 };
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--until" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -209,6 +223,14 @@ internal static class CommandLine
                         "--height" => options with { Height = count },
                         _ => options with { Frames = count },
                     };
+                    break;
+                case "--until":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var until) || !float.IsFinite(until) || until <= 0f)
+                    {
+                        return Refuse($"--until needs a number of seconds above 0, not '{value}'");
+                    }
+
+                    options = options with { Until = until };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))

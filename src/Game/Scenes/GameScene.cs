@@ -47,6 +47,7 @@ public static class GameScene
         Attic.Build(kit, outside, markers);
         HouseShell.Build(kit, scene.Find(AreaNames.Floor1)!, outside);
         CellarArea.Build(kit, markers);
+        Kit.Kit.Enclose(scene, new Rect(Levels.HouseMinX, Levels.HouseMinZ, Levels.HouseMaxX, Levels.HouseMaxZ));
         SpiderCellar.Build(kit);
         Yard.Build(kit, markers);
         Garage.Build(kit);
@@ -62,6 +63,7 @@ public static class GameScene
         DayCycle.Build(scene, markers);
         ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
+        HidingSpots.Build(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>

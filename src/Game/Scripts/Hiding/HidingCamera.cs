@@ -117,7 +117,7 @@ public sealed class HidingCamera : Behaviour
         }
     }
 
-    // As the player's own look: a pixel turns as far at any frame rate.
+    // A pixel turns as far as it does for the player's own look, whatever the frame rate.
     private void TurnBy(float dx)
     {
         rotationY += cameraRotationSpeed * dx * MobileFPS.PixelSeconds;
