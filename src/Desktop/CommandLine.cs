@@ -83,13 +83,19 @@ internal static class CommandLine
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The window sizes a window can be opened at: a readable game at the small end, the largest screens at the other.</summary>
+    public const int MinWidth = 320;
+    public const int MaxWidth = 7680;
+    public const int MinHeight = 240;
+    public const int MaxHeight = 4320;
+
     public const string Usage =
         """
         Usage: Creakhouse [options]
 
           --scene NAME       start in the scene NAME
-          --width N          window width in pixels (default 1280)
-          --height N         window height in pixels (default 720)
+          --width N          window width in pixels, 320 to 7680 (default 1280)
+          --height N         window height in pixels, 240 to 4320 (default 720)
           --fullscreen       cover the whole screen
           --data-dir DIR     keep settings.json in DIR instead of the user's config folder
           --seed N           seed the random numbers, for a repeatable run
@@ -112,7 +118,8 @@ internal static class CommandLine
                              "shop", "achievements" open that menu page; "catch" brings the first
                              hunter face to face with the player once the first day has begun;
                              "hide" gets under a bed while the hunter searches beside it, and out
-                             again; "coffin" gets into the attic coffin in the hunter's sight
+                             again; "coffin" gets into the attic coffin in the hunter's sight;
+                             "car" gets into the car in the garage and looks round
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
@@ -211,18 +218,21 @@ internal static class CommandLine
                     break;
                 case "--width":
                 case "--height":
+                    var (min, max) = arg == "--width" ? (MinWidth, MaxWidth) : (MinHeight, MaxHeight);
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || size < min || size > max)
+                    {
+                        return Refuse($"{arg} needs a whole number from {min} to {max}, not '{value}'");
+                    }
+
+                    options = arg == "--width" ? options with { Width = size } : options with { Height = size };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
                     {
                         return Refuse($"{arg} needs a whole number above 0, not '{value}'");
                     }
 
-                    options = arg switch
-                    {
-                        "--width" => options with { Width = count },
-                        "--height" => options with { Height = count },
-                        _ => options with { Frames = count },
-                    };
+                    options = options with { Frames = count };
                     break;
                 case "--until":
                     if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var until) || !float.IsFinite(until) || until <= 0f)
