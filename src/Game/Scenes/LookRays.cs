@@ -37,6 +37,8 @@ public static class LookRays
         ray.ClosedDoor = sounds.DoorLocked;
         ray.SteelClosed = sounds.DoorLocked;
         ray.NoiseVeshka = Template(scene, HunterPlacement.NoiseTemplateName);
+        ray.MicroSparks = Named(scene, SpecialDoors.MicroSparksName);
+        ray.NoiseSPWMicro = Named(scene, PlaceNames.NoiseSPWMicro);
         if (ray.PrisonCaptureTrigger is { } prison)
         {
             prison.NoiseOBJ = ray.NoiseVeshka;
@@ -58,11 +60,25 @@ public static class LookRays
         return null;
     }
 
-    private static SceneObject? Template(Scene scene, string name)
+    /// <summary>The object of that name, shown or hidden (a hidden one is not found by name).</summary>
+    private static SceneObject? Named(Scene scene, string name)
     {
         foreach (var candidate in scene.Objects)
         {
-            if (candidate.IsTemplate && candidate.Name == name)
+            if (!candidate.IsTemplate && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static SceneObject? Template(Scene scene, string name)
+    {
+        foreach (var candidate in scene.Templates)
+        {
+            if (candidate.Name == name)
             {
                 return candidate;
             }

@@ -91,6 +91,56 @@ public static class SpecialDoors
         return hit;
     }
 
+    /// <summary>
+    /// The study's secret door, a panel in the stair's wall that slides aside: the button hidden behind the bookshelf
+    /// ("KnappSecretDoor") springs it ajar, and the player standing before it in the volume "TriggerPushDoor" pushes it
+    /// open. A shut panel keeps the hunters' mesh shut across the doorway.
+    /// </summary>
+    public static PushSecretDoorTrigger SecretDoor(Kit.Kit kit, SceneObject parent, Opening opening, float wallLine, float floorY, Vector3 buttonAt)
+    {
+        var panel = kit.ShutLeaf(parent, "Secret Door Leaf", opening, wallLine, floorY, kit.P.DarkWallpaper, 0.16f);
+        var rest = panel.Transform.LocalPosition;
+        var push = panel.Add<AnimationPlayer>();
+        push.AddClip(Slide(DoorClipNames.SecretDoorOpenLittle, rest, rest + new Vector3(0.12f, 0f, 0f), 0.2f));
+        push.AddClip(Slide(DoorClipNames.SecretDoorOpen, rest + new Vector3(0.12f, 0f, 0f), rest + new Vector3(opening.To - opening.From + 0.1f, 0f, 0f), 1.2f));
+
+        var volume = parent.CreateChild(ObjectNames.TriggerPushDoor, new Vector3((opening.From + opening.To) * 0.5f, floorY + 1.2f, wallLine - 0.8f));
+        volume.Layer = Layers.IgnoreRaycast;
+        var box = volume.Add<BoxCollider>();
+        box.Size = new Vector3(opening.To - opening.From, 2.4f, 1.4f);
+        box.IsTrigger = true;
+        var trigger = volume.Add<PushSecretDoorTrigger>();
+        trigger.PushDoor = push;
+
+        var button = parent.CreateChild(ObjectNames.KnappSecretDoor, buttonAt);
+        button.Layer = LayerNames.NonGroundLayer;
+        button.Add<BoxCollider>().Size = new Vector3(0.16f, 0.16f, 0.06f);
+        var knob = button.Add<MeshRenderer>();
+        knob.Mesh = Primitives.Box(new Vector3(0.12f, 0.12f, 0.04f), "Secret Button");
+        knob.SharedMaterial = kit.P.Brass;
+        button.Add<AnimationPlayer>().AddClip(Slide(DoorClipNames.SecretDoorButton, buttonAt, buttonAt + new Vector3(0f, 0f, 0.03f), 0.2f));
+        return trigger;
+    }
+
+    public const string MicroSparksName = "MicroSparks";
+
+    /// <summary>
+    /// The microwave on the counter at <paramref name="at"/> (its door on the +x face): opening it is a one-shot, its
+    /// sparks ("MicroSparks", hidden until then) and a noise for the first hunter at the marker "NoiseSPWMicro" in front.
+    /// </summary>
+    public static void Microwave(Kit.Kit kit, SceneObject parent, SceneObject markers, Vector3 at)
+    {
+        var size = new Vector3(0.55f, 0.4f, 0.75f);
+        kit.Piece(parent, "Microwave", at, size, kit.P.Iron, solid: true);
+        var hinge = at + new Vector3(size.X * 0.5f + 0.02f, -size.Y * 0.5f + 0.02f, -size.Z * 0.5f + 0.02f);
+        var door = kit.HingedPanel(parent, ObjectNames.MicroDoor, hinge, 270f, new Vector3(size.Z - 0.04f, size.Y - 0.04f, 0.03f), kit.P.Black, mouldings: false);
+        door.Add<AnimationPlayer>().AddClip(OpenableClips.Swing(DoorClipNames.MicroDoorOpen, 270f, 360f, 0.4f));
+        door.Add<SoundSource>().Spatial = true;
+        var sparks = kit.Glow(parent, MicroSparksName, at + new Vector3(0.1f, 0f, 0f), new Engine.Math.Color(0.6f, 0.75f, 1f), 1.4f, 4f);
+        sparks.SceneObject.SetActive(false);
+        kit.Marker(markers, PlaceNames.NoiseSPWMicro, new Vector3(at.X + 1.2f, Levels.Floor1, at.Z), 90f);
+    }
+
     /// <summary>The playhouse door: locked until its padlock is opened, rattling at most twice a second.</summary>
     public static PlayHouseDoor PlayhouseDoor(Kit.Kit kit, SceneObject parent, Opening opening, float wallLine, float floorY)
     {
@@ -243,6 +293,13 @@ public static class SpecialDoors
         var clip = new Clip(name, 0.6f);
         clip.Position().Key(0f, from).Key(0.6f, to);
         clip.Rotation().Key(0f, turnFrom).Key(0.6f, turnTo);
+        return clip;
+    }
+
+    private static Clip Slide(string name, Vector3 from, Vector3 to, float seconds)
+    {
+        var clip = new Clip(name, seconds);
+        clip.Position().Key(0f, from).Key(seconds, to);
         return clip;
     }
 

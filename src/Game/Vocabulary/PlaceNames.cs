@@ -35,6 +35,9 @@ public static class PlaceNames
     public const string PosInside = "PosInside";
     public const string PosOutside = "PosOutside";
 
+    /// <summary>Where opening the microwave leaves its noise.</summary>
+    public const string NoiseSPWMicro = "NoiseSPWMicro";
+
     /// <summary>Far spots the crib ghost sends each hunter to: the old house and the meat store.</summary>
     public const string Pos1 = "Pos1";
     public const string Pos2 = "Pos2";

@@ -165,7 +165,7 @@ internal static class Floor1
         kit.Cupboards(kitchen, "Counter West", new Vector3(4.55f, Y, 3.6f), 270f, 4.2f, door: ObjectNames.KitchenDoor);
         kit.Piece(kitchen, "Fridge", new Vector3(11.4f, Y + 1.3f, 4.6f), new Vector3(1.1f, 2.6f, 1f), p.PaintedWood, solid: true);
         kit.CupboardDoor(kitchen, ObjectNames.KylDoor, new Vector3(10.82f, Y + 0.06f, 5.08f), 90f, new Vector3(0.98f, 2.46f, 0.05f), p.PaintedWood, 95f);
-        kit.Piece(kitchen, "Microwave", new Vector3(4.6f, Y + 1.45f, 2.6f), new Vector3(0.55f, 0.4f, 0.75f), p.Iron);
+        SpecialDoors.Microwave(kit, kitchen, markers, new Vector3(4.6f, Y + 1.45f, 2.6f));
         kit.Piece(kitchen, "Stove", new Vector3(5.6f, Y + 0.62f, 9.45f), new Vector3(1.1f, 1.24f, 0.9f), p.Iron, solid: true);
         kit.Sphere(kitchen, "Melon", new Vector3(4.6f, Y + 1.45f, 4.6f), 0.2f, p.Foliage);
         kit.Table(kitchen, "Kitchen Table", new Vector3(8.5f, Y, 4.5f), 0f, 2f, 1.2f);

@@ -151,7 +151,7 @@ internal static class Floor2
         kit.Block(study, "Secret Stair Wall", new Vector3(-6.9f, Y, 1.1f), new Vector3(-6.7f, Y + H, 8.1f), p.DarkWallpaper);
         kit.Block(study, "Secret Stair Wall", new Vector3(-9.7f, Y, 7.9f), new Vector3(-6.7f, Y + H, 8.1f), p.DarkWallpaper);
         kit.Block(study, "Secret Stair Wall", new Vector3(-9.5f, Y + secretDoor.Top, 1.1f), new Vector3(-6.9f, Y + H, 1.3f), p.DarkWallpaper);
-        kit.ShutLeaf(study, "Secret Door Leaf", secretDoor with { From = -9.5f, To = -6.9f }, 1.2f, Y, p.DarkWallpaper, 0.16f);
+        SpecialDoors.SecretDoor(kit, study, secretDoor with { From = -9.5f, To = -6.9f }, 1.2f, Y, new Vector3(-8.9f, Y + 1.3f, 1.09f));
         kit.Stairs(study, "Secret Stairs", new Vector3(-8.2f, Y, 1.4f), Side.North, 2.4f, Levels.Attic - Y, 6.4f, p.OldBoards);
         kit.Shelf(study, "Bookshelf", new Vector3(-8.2f, Y, 0.82f), 0f, 2.4f, 3f, 5);
 

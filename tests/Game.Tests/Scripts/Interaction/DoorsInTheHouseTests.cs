@@ -127,6 +127,39 @@ public sealed class DoorsInTheHouseTests(AwakeHouse fixture) : IClassFixture<Awa
         Assert.Equal(ObjectNames.ByroLoda, drawer.SceneObject.Name);
     }
 
+    [Fact]
+    public void The_microwave_opens_once_with_its_sparks_and_a_noise_for_the_first_hunter()
+    {
+        var microwave = House.Game.Require(ObjectNames.MicroDoor);
+        var noises = House.Scene.CountWithTag(TagNames.NoiseForVeshka);
+        Aim(House, microwave);
+        House.Game.Step(2);
+        PressE(House);
+
+        Assert.Equal(ObjectNames.OpenedObject, microwave.Name);
+        Assert.True(House.Scene.Find(SpecialDoors.MicroSparksName) is { ActiveInHierarchy: true });
+        Assert.Equal(noises + 1, House.Scene.CountWithTag(TagNames.NoiseForVeshka));
+        House.Game.Step(2);
+        Assert.False(Ring.IsShown);
+    }
+
+    [Fact]
+    public void The_secret_door_springs_ajar_from_its_button_and_opens_once_the_player_stands_before_it()
+    {
+        var push = House.Game.Require(ObjectNames.TriggerPushDoor).Get<PushSecretDoorTrigger>()!;
+        push.ClickButton();
+        House.Game.Advance(0.3f);
+        Assert.True(push.CanPush);
+
+        var volume = push.Transform.Position;
+        House.Player.Transform.Position = volume with { Y = Levels.Floor2 + PlayerRig.RootAboveFeet };
+        House.Scene.Physics.SyncTransforms();
+        House.Game.Step(3);
+
+        Assert.True(push.PushDoor!.IsPlayingClip(DoorClipNames.SecretDoorOpen));
+        Assert.Null(House.Scene.Find(ObjectNames.TriggerPushDoor));
+    }
+
     private static bool Moved(Engine.Core.SceneObject target, Quaternion rest, Vector3 restAt) =>
         MathF.Abs(Quaternion.Dot(target.Transform.LocalRotation, rest)) < 0.995f || Vector3.Distance(target.Transform.LocalPosition, restAt) > 0.1f;
 }
