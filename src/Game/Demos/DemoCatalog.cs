@@ -19,6 +19,7 @@ public static class DemoCatalog
         CatchDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
+        CarDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
