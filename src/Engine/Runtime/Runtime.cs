@@ -27,6 +27,7 @@ public sealed class Runtime
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
+        CosmeticRandom = new RandomSource(RandomSource.CosmeticSeed(options.Seed));
         Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
         Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
@@ -40,7 +41,24 @@ public sealed class Runtime
 
     public SettingsStore Settings { get; }
 
+    /// <summary>
+    /// The gameplay stream: drawn only in fixed steps and in routines of game rules (a hunter's spawn point and
+    /// patrol), so that a seed replays the same game at any frame rate.
+    /// </summary>
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// The cosmetic stream, from the same seed: flicker, footstep and voice variation, sound triggers, particles.
+    /// It may be drawn once per rendered frame, because nothing the game decides depends on it.
+    /// </summary>
+    public RandomSource CosmeticRandom { get; }
+
+    /// <summary>Starts both streams again from <paramref name="seed"/>, as a runtime made with that seed has them.</summary>
+    public void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        CosmeticRandom.Reseed(RandomSource.CosmeticSeed(seed));
+    }
 
     public Layers Layers { get; } = new();
 
