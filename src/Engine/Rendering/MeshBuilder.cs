@@ -15,6 +15,12 @@ public sealed class MeshBuilder
 
     public int VertexCount => _vertices.Count;
 
+    public Vector3 PositionOf(int vertex) => _vertices[vertex];
+
+    public Vector3 NormalOf(int vertex) => _normals[vertex];
+
+    public Vector2 UvOf(int vertex) => _uv[vertex];
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _vertices.Add(position);

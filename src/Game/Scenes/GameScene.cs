@@ -6,6 +6,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scenes.Cellar;
 using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
+using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Vocabulary;
 
@@ -54,6 +55,7 @@ public static class GameScene
         HunterPlacement.Build(scene, markers, Player(scene));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
+        ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
     }
 
