@@ -79,18 +79,30 @@ public sealed class Runtime
 
     /// <summary>
     /// One object of type <typeparamref name="T"/> per runtime, made on first use and kept across scene loads: the
-    /// home of game-wide state such as the pause flag.
+    /// home of game-wide state such as the pause flag. A type marked <see cref="ProcessWideAttribute"/> is made once
+    /// per process instead, and every runtime gets that one (unchanging content, so tests do not each make it again).
     /// </summary>
     public T Shared<T>()
         where T : class, new()
     {
         if (!_shared.TryGetValue(typeof(T), out var value))
         {
-            value = new T();
+            value = ProcessWide<T>.IsMarked ? ProcessWide<T>.Value : new T();
             _shared[typeof(T)] = value;
         }
 
         return (T)value;
+    }
+
+    /// <summary>The one object of a <see cref="ProcessWideAttribute"/> type, made once for every runtime in the process.</summary>
+    private static class ProcessWide<T>
+        where T : class, new()
+    {
+        public static readonly bool IsMarked = Attribute.IsDefined(typeof(T), typeof(ProcessWideAttribute), inherit: false);
+
+        private static readonly Lazy<T> Made = new(() => new T(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public static T Value => Made.Value;
     }
 
     /// <summary>Replaces the current scene with the named one now (start-up and tests; game code asks the catalog).</summary>
