@@ -34,8 +34,5 @@ public static class CreakDemo
         .Hold(Key.W, WalkFrom, WalkSeconds);
 
     private static void StandInTheHall(Scene scene) =>
-        scene.Find(ObjectNames.Player)?.Get<MobileFPS>()?.StandAt(StartFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), YawTowards(StartFeet, Board));
-
-    /// <summary>The yaw in degrees that looks from <paramref name="from"/> towards <paramref name="to"/> across the floor.</summary>
-    private static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
+        scene.Find(ObjectNames.Player)?.Get<MobileFPS>()?.StandAt(StartFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), DemoScenario.YawTowards(StartFeet, Board));
 }

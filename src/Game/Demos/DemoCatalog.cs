@@ -17,6 +17,9 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        HideDemo.Create,
+        CoffinDemo.Create,
+        CarDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
