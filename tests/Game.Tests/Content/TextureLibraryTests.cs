@@ -45,18 +45,22 @@ public class TextureLibraryTests
     }
 
     [Fact]
-    public void ThePalette_SwitchesEveryTexturedMaterialBetweenLooks()
+    public void ThePalettesLookSwitches_PutEveryTexturedMaterialOnTheChosenLook_AtOnce()
     {
-        var library = new TextureLibrary();
+        var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
+        var library = runtime.Shared<TextureLibrary>();
         var palette = new Palette(library);
+        palette.AddLookSwitches(runtime.Scene.Create("Looks"));
 
-        palette.Apply(TextureLook.Alternate);
+        Game.Vocabulary.SettingsKeys.Textures.Write(runtime.Settings, 1);
+        runtime.Tick(1f / 60f);
         Assert.Same(library.Get(Surface.Brick, TextureLook.Alternate), palette.Brick.MainTexture);
         Assert.Same(library.Get(Surface.Planks, TextureLook.Alternate), palette.Floorboards.MainTexture);
 
-        palette.Apply(TextureLook.Normal);
+        Game.Vocabulary.SettingsKeys.Textures.Write(runtime.Settings, 0);
+        runtime.Tick(1f / 60f);
         Assert.Same(library.Get(Surface.Brick), palette.Brick.MainTexture);
-        Assert.Equal(TextureLook.Normal, palette.Look);
+        Assert.Same(library.Get(Surface.Planks), palette.Floorboards.MainTexture);
     }
 
     private static int Distinct(Engine.Rendering.Texture texture)

@@ -182,6 +182,9 @@ public sealed class TestGame : IDisposable
     private void FillTouches()
     {
         Input.ClearTouches();
+
+        // A scripted finger is a finger on a touch screen, as the host reports one.
+        Input.TouchScreen |= _fingers.Count > 0;
         for (var i = 0; i < _fingers.Count; i++)
         {
             var finger = _fingers[i];
