@@ -296,10 +296,10 @@ internal static class CommandLine
             }
         }
 
-        // A demo starts in the scene it is written for, unless the command line names another.
-        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoCatalog.Create(demo) is { } scenario)
+        // A demo starts in the scene it is written for and with its seed, unless the command line names others.
+        if (options.Demo is { } demo && DemoCatalog.Create(demo) is { } scenario)
         {
-            options = options with { Scene = scenario.Scene };
+            options = options with { Scene = seen.Contains("--scene") ? options.Scene : scenario.Scene, Seed = options.Seed ?? scenario.Seed };
         }
 
         return new CommandLineResult(options, false, null);

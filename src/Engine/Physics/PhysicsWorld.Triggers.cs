@@ -7,9 +7,11 @@ namespace Creakhouse.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> _pairs = [];
-    private readonly List<TriggerEvent> _triggerEvents = [];
-    private readonly List<IDynamicTreeProxy> _proxies = [];
+    // Sized for a whole house at the start, so that a hunter first walking into a large volume (whose box meets many
+    // triangles of the rooms' meshes) does not grow them in the middle of play.
+    private readonly Dictionary<long, TriggerPair> _pairs = new(256);
+    private readonly List<TriggerEvent> _triggerEvents = new(256);
+    private readonly List<IDynamicTreeProxy> _proxies = new(1024);
 
     private enum TriggerPhase
     {

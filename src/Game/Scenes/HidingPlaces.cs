@@ -10,6 +10,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Hiding;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Widgets;
 
@@ -144,6 +145,7 @@ public static class HidingPlaces
         place.StatusPL = parts.Status;
         place.Player = parts.Player;
         place.Canvas = parts.Controls;
+        place.RayP = parts.ItemRay;
         place.VeshkaEye = parts.VeshkaEye;
         place.GrandpaEye = parts.GrandpaEye;
         return place;
@@ -172,6 +174,9 @@ public static class HidingPlaces
         camera.NearClip = 0.03f;
         camera.FarClip = 160f;
         camera.BackgroundColor = parts.Background;
+
+        // The player's chosen field of view, as their own camera has it.
+        view.Add<Camera_FovSave>();
 
         // Above the player's own camera, which is switched off meanwhile anyway.
         camera.Depth = 1f;
@@ -241,6 +246,7 @@ public static class HidingPlaces
             Player = Status.Player!;
             Controls = Status.UIMain!.Get<Canvas>()!;
             Background = Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>()!.BackgroundColor;
+            ItemRay = Player.GetInChildren<PickRay>(includeInactive: true);
             var first = scene.All<AI_Veshka>()[0];
             Veshka = first.SceneObject;
             VeshkaEye = first.EnemyVision;
@@ -260,6 +266,8 @@ public static class HidingPlaces
         public Canvas Controls { get; }
 
         public Color Background { get; }
+
+        public PickRay? ItemRay { get; }
 
         public SceneObject Veshka { get; }
 

@@ -23,13 +23,25 @@ public class TextureLibraryTests
     }
 
     [Fact]
-    public void TheLibrary_IsSharedWithinARuntime_AndNotAcrossRuntimes()
+    public void TheLibrary_IsMadeOncePerProcess_AndServesEveryRuntime_WhileGameStateStaysPerRuntime()
     {
         var a = new Runtime(new RuntimeOptions { Seed = 1 });
-        var b = new Runtime(new RuntimeOptions { Seed = 1 });
+        var b = new Runtime(new RuntimeOptions { Seed = 2 });
 
         Assert.Same(a.Shared<TextureLibrary>(), a.Shared<TextureLibrary>());
-        Assert.NotSame(a.Shared<TextureLibrary>(), b.Shared<TextureLibrary>());
+        Assert.Same(a.Shared<TextureLibrary>(), b.Shared<TextureLibrary>());
+        Assert.NotSame(a.Shared<Creakhouse.Game.Scripts.PauseState>(), b.Shared<Creakhouse.Game.Scripts.PauseState>());
+    }
+
+    [Fact]
+    public void TexturesMadeOnSeveralThreadsAtOnce_AreOneTexturePerSurface()
+    {
+        var library = new TextureLibrary();
+        var seen = new Engine.Rendering.Texture[8];
+
+        Parallel.For(0, seen.Length, i => seen[i] = library.Get(Surface.Gravel, TextureLook.Alternate));
+
+        Assert.All(seen, texture => Assert.Same(library.Get(Surface.Gravel, TextureLook.Alternate), texture));
     }
 
     [Fact]

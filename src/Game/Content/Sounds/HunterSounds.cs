@@ -1,3 +1,4 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 
 namespace Creakhouse.Game.Content.Sounds;
@@ -5,8 +6,9 @@ namespace Creakhouse.Game.Content.Sounds;
 /// <summary>
 /// The sounds around the first hunter: its heavy steps (boots thud on boards, crunch more quietly on gravel), a loose
 /// board's long creak, the hall clock's strike, the sting when it spots the player, the chase music, and the catch.
-/// Built once per runtime: ask <c>runtime.Shared&lt;HunterSounds&gt;()</c>.
+/// Built once per process, for every runtime: ask <c>runtime.Shared&lt;HunterSounds&gt;()</c>.
 /// </summary>
+[ProcessWide]
 public sealed class HunterSounds
 {
     // Boots on boards carry far; on gravel the same step is a softer crunch.

@@ -77,6 +77,9 @@ public abstract partial class HunterAI : Behaviour
 
     public PlayerStatus? PlayerStatus;
 
+    /// <summary>Told to put the furniture back when a search ends.</summary>
+    public IFurnitureReset? Furni;
+
     /// <summary>The player hid without being seen.</summary>
     public bool UnSeenPlayer;
 
@@ -191,6 +194,7 @@ public abstract partial class HunterAI : Behaviour
 
     public SceneObject? PointTrap;
 
+    /// <summary>A search lays a trap only while fewer armed traps than this lie about.</summary>
     public float MaxTraps = 5f;
 
     /// <summary>The armed traps, refreshed every physics step.</summary>
@@ -231,8 +235,6 @@ public abstract partial class HunterAI : Behaviour
     private const float StoppedSquared = 1e-10f;
 
     private const float TurnSpeed = 15f;
-
-    private const int MaxTrapsBeforeLaying = 4;
 
     private const float SaunaHeatLimit = 13.5f;
 
@@ -318,18 +320,6 @@ public abstract partial class HunterAI : Behaviour
         }
 
         ChaseAction();
-    }
-
-    /// <summary>Makes waypoint <paramref name="index"/> the one he walks to next; nothing for a waypoint he does not have.</summary>
-    public void HeadFor(int index)
-    {
-        if ((uint)index >= (uint)Waypoints.Length)
-        {
-            return;
-        }
-
-        CurrentWaypoint = index;
-        CurrentTarget = Waypoints[index].Transform.Position;
     }
 
     /// <summary>Walks to a random waypoint other than the current one.</summary>
@@ -465,7 +455,7 @@ public abstract partial class HunterAI : Behaviour
     {
         if (VeshkaVoiceSource is not null && VoiceLinesEnemy.Length > 0)
         {
-            VeshkaVoiceSource.PlayOneShot(VoiceLinesEnemy[Random.Range(0, VoiceLinesEnemy.Length)]);
+            VeshkaVoiceSource.PlayOneShot(VoiceLinesEnemy[CosmeticRandom.Range(0, VoiceLinesEnemy.Length)]);
         }
     }
 
@@ -823,11 +813,12 @@ public abstract partial class HunterAI : Behaviour
         {
             SearchTimer = 0f;
             IsSearching = false;
-            if (TrapPregnant && traps.Count <= MaxTrapsBeforeLaying)
+            if (TrapPregnant && traps.Count < MaxTraps)
             {
                 NeedsToBirthTrap = true;
             }
 
+            Furni?.CleanUp();
             SpeakEnemy();
             ChooseWaypoint();
         }
