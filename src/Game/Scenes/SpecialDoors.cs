@@ -125,6 +125,35 @@ public static class SpecialDoors
     public const string MicroSparksName = "MicroSparks";
 
     /// <summary>
+    /// Makes a shut leaf (see <c>Kit.ShutLeaf</c>) a one-shot: it bears <paramref name="name"/> until the door ray
+    /// uses it, when it plays <paramref name="clip"/> (the leaf lifts out of its opening) with its sound, and takes a
+    /// name nothing reacts to.
+    /// </summary>
+    public static SceneObject OneShotLeaf(Kit.Kit kit, SceneObject leaf, string name, string clip)
+    {
+        leaf.Name = name;
+        kit.Scene.ReserveName(ObjectNames.OpenedObject);
+        var rest = leaf.Transform.LocalPosition;
+        leaf.Add<AnimationPlayer>().AddClip(Slide(clip, rest, rest + new Vector3(0f, 2.7f, 0f), 1.4f));
+        var sound = leaf.Add<SoundSource>();
+        sound.Clip = Sounds(kit).DoorOpen;
+        sound.Spatial = true;
+        return leaf;
+    }
+
+    /// <summary>A small hinged one-shot door (a cage door, a locker door) that swings open once when used.</summary>
+    public static SceneObject OneShotDoor(Kit.Kit kit, SceneObject parent, string name, string clip, Vector3 hinge, float yaw, Vector3 size, Material material)
+    {
+        var door = kit.HingedPanel(parent, name, hinge, yaw, size, material, mouldings: false);
+        kit.Scene.ReserveName(ObjectNames.OpenedObject);
+        door.Add<AnimationPlayer>().AddClip(OpenableClips.Swing(clip, yaw, yaw + 100f, 0.6f));
+        var sound = door.Add<SoundSource>();
+        sound.Clip = Sounds(kit).SmallHinge;
+        sound.Spatial = true;
+        return door;
+    }
+
+    /// <summary>
     /// The microwave on the counter at <paramref name="at"/> (its door on the +x face): opening it is a one-shot, its
     /// sparks ("MicroSparks", hidden until then) and a noise for the first hunter at the marker "NoiseSPWMicro" in front.
     /// </summary>

@@ -32,7 +32,9 @@ internal static class SpiderCellar
 
         var hall = kit.Room(area, "Spider Hall", new Rect(-10f, 13f, 10f, 30f), Y, H, p.Cave, [Open(Side.South, -1.4f, 1.4f), tunnelDoor, grate]);
         kit.WaterStrip(hall, "Channel", new Rect(-1.8f, 13.1f, 1.8f, 29.9f), Y + 0.06f);
-        kit.ShutLeaf(hall, "Tunnel Lock Leaf", tunnelDoor, -10f, Y, p.Rust, 0.1f);
+        SpecialDoors.OneShotLeaf(kit, kit.ShutLeaf(hall, "Tunnel Lock Leaf", tunnelDoor, -10f, Y, p.Rust, 0.1f), ObjectNames.TunnelLock, DoorClipNames.TunnelLock);
+        var locker = kit.Locker(hall, "Spider Cellar Locker", new Vector3(8f, Y, 29.4f), 0f);
+        SpecialDoors.OneShotDoor(kit, locker, ObjectNames.LockerDoorSpiderCellar, DoorClipNames.SpiderCellarLuckaOpen, new Vector3(-0.52f, 0.08f, -0.45f), 0f, new Vector3(1.04f, 2.84f, 0.04f), p.Rust);
         kit.ShutLeaf(hall, "Grate", grate, 30f, Y, p.Iron, 0.08f);
         for (var i = 0; i < 8; i++)
         {
@@ -85,7 +87,7 @@ internal static class SpiderCellar
 
         var pipeStyle = p.Bunker with { Walls = p.Rust, Ceiling = p.Rust, Floor = p.Rust };
         var pipe = kit.Room(area, "Pipe", new Rect(-1.5f, 46f, 1.5f, 55.5f), Levels.Chamber, 3f, pipeStyle, [Door(Side.South, 0f, 2.8f, 3f), Open(Side.East, 52.6f, 55.4f)]);
-        kit.ShutLeaf(pipe, "Pipe Grate", Door(Side.South, 0f, 2.8f, 2.9f), 46.6f, Levels.Chamber, p.Iron, 0.06f);
+        SpecialDoors.OneShotLeaf(kit, kit.ShutLeaf(pipe, "Pipe Grate", Door(Side.South, 0f, 2.8f, 2.9f), 46.6f, Levels.Chamber, p.Iron, 0.06f), ObjectNames.GallerHole, DoorClipNames.GallerHole);
         kit.Room(pipe, "Pipe Bend", new Rect(1.5f, 52.5f, 5.5f, 55.5f), Levels.Chamber, 3f, pipeStyle, [Open(Side.West, 52.6f, 55.4f), Open(Side.East, 52.6f, 55.4f)]);
     }
 }

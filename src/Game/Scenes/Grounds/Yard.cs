@@ -130,6 +130,7 @@ internal static class Yard
         kit.Piece(playhouse, "Roof", new Vector3(-26f, Levels.OldHouse + 4.2f, 27.8f), new Vector3(6.6f, 0.12f, 3.3f), new Vector3(31f, 0f, 0f), p.Roof);
         kit.Floor(playhouse, "Playhouse Porch", new Rect(-29f, 22f, -23f, 24f), Levels.OldHouse, p.OldBoards, TagNames.Golv, 0.3f);
         kit.Piece(playhouse, "Bird Cage", new Vector3(-24f, Levels.OldHouse + 0.5f, 22.6f), new Vector3(0.6f, 1f, 0.6f), p.Iron, solid: true);
+        SpecialDoors.OneShotDoor(kit, playhouse, ObjectNames.BurDoor, DoorClipNames.BurDoorOpen, new Vector3(-24.25f, Levels.OldHouse + 0.2f, 22.27f), 0f, new Vector3(0.5f, 0.6f, 0.03f), p.Iron);
         kit.Crate(room, "Toy Chest", new Vector3(-26f, Levels.OldHouse, 28f), 0f, 1f);
 
         // The outhouse by the crow's dead tree.
@@ -137,7 +138,7 @@ internal static class Yard
         var outDoor = Door(Side.South, 22f, 1.5f, 2.9f);
         var box = kit.Room(outhouse, "Outhouse Room", new Rect(20.5f, 29f, 23.5f, 32f), Y + 0.2f, 3.3f, p.Shed with { Floor = p.OldBoards }, [outDoor]);
         kit.Walls(box, new Rect(20.5f, 29f, 23.5f, 32f), Y, Y + 3.5f, 0.1f, inside: false, p.OldBoards, [outDoor with { Bottom = 0.2f, Top = 3.1f }]);
-        kit.HouseDoor(outhouse, ObjectNames.OuthouseDoor, outDoor, 29f, Y + 0.2f, p.OldBoards, hingeAtFrom: false, towardPositive: false, startOpen: true);
+        kit.HouseDoor(outhouse, ObjectNames.OuthouseDoor, outDoor, 29f, Y + 0.2f, p.OldBoards, hingeAtFrom: false, towardPositive: false);
         kit.Piece(outhouse, "Outhouse Roof", new Vector3(22f, Y + 3.6f, 30.5f), new Vector3(3.6f, 0.12f, 3.6f), new Vector3(-10f, 0f, 0f), p.Roof);
         kit.Piece(box, "Seat", new Vector3(22f, Y + 0.6f, 31.4f), new Vector3(2.8f, 0.8f, 1f), p.OldBoards, solid: true);
         var crow = kit.DeadTree(north, "Crow Tree", new Vector3(18f, Y, 30f), 10f, 20f);
@@ -164,7 +165,14 @@ internal static class Yard
     {
         var p = kit.P;
         var wreck = kit.CarBody(east, "Wreck", new Vector3(28f, Y, 12f), 35f, p.Rust, wrecked: true);
-        kit.Piece(wreck, "Loose Door", new Vector3(1.6f, 0.9f, 0.4f), new Vector3(0.08f, 1.2f, 1.6f), new Vector3(0f, 30f, 0f), p.Rust);
+        var loose = kit.Piece(wreck, ObjectNames.CarDoorInteract, new Vector3(1.6f, 0.9f, 0.4f), new Vector3(0.08f, 1.2f, 1.6f), new Vector3(0f, 30f, 0f), p.Rust, solid: true);
+        loose.IsStatic = false;
+        loose.Layer = LayerNames.NonGroundLayer;
+        loose.Add<Engine.Physics.RigidBody>().IsKinematic = true;
+        var creak = loose.Add<Engine.Audio.SoundSource>();
+        creak.Clip = kit.Scene.Runtime.Shared<Content.Sounds.SoundLibrary>().DoorClose;
+        creak.Spatial = true;
+        kit.Scene.ReserveName(ObjectNames.Interacted);
         kit.Crate(east, "Crate", new Vector3(24f, Y, 15f), 25f, 1.2f);
         kit.Barrel(east, "Barrel", new Vector3(25.5f, Y, 16.5f));
     }

@@ -1,4 +1,3 @@
-using Creakhouse.Engine;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
@@ -23,6 +22,9 @@ public abstract class SelfLockingDoor : Behaviour, IForcedDoor
     public SoundClip? UnlockedOpen;
 
     public SoundClip? CloseDoor;
+
+    private float _shutIn;
+    private float _lockIn;
 
     /// <summary>The name it bears while locked.</summary>
     protected abstract string RestingName { get; }
@@ -49,15 +51,33 @@ public abstract class SelfLockingDoor : Behaviour, IForcedDoor
         Door?.Play(OpenClip);
         SceneObject.Name = ObjectNames.PimzoIsChased;
         SceneObject.Get<SoundSource>()?.PlayOneShot(UnlockedOpen);
-        StartRoutine(StandAndRelock());
+        _shutIn = StandsOpenSeconds;
+        _lockIn = 0f;
     }
 
-    private IEnumerator<Wait> StandAndRelock()
+    // Counted here rather than in a routine: the hunters force these doors on their rounds, and a routine allocates.
+    protected override void Update()
     {
-        yield return Wait.Seconds(StandsOpenSeconds);
-        Door?.Play(CloseClip);
-        SceneObject.Get<SoundSource>()?.PlayOneShot(CloseDoor);
-        yield return Wait.Seconds(Door?.ClipLength(CloseClip) ?? 0f);
-        SceneObject.Name = RestingName;
+        if (_shutIn > 0f)
+        {
+            _shutIn -= Time.DeltaTime;
+            if (_shutIn <= 0f)
+            {
+                Door?.Play(CloseClip);
+                SceneObject.Get<SoundSource>()?.PlayOneShot(CloseDoor);
+                _lockIn = MathF.Max(Door?.ClipLength(CloseClip) ?? 0f, 1e-4f);
+            }
+
+            return;
+        }
+
+        if (_lockIn > 0f)
+        {
+            _lockIn -= Time.DeltaTime;
+            if (_lockIn <= 0f)
+            {
+                SceneObject.Name = RestingName;
+            }
+        }
     }
 }

@@ -1,4 +1,3 @@
-using Creakhouse.Engine;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
@@ -46,6 +45,8 @@ public sealed class PrisonCaptureTrigger : Behaviour
     public SoundClip? Beep;
 
     public float TimerBeep;
+
+    private float _redIn;
 
     private AnimationPlayer? DoorAnim => PrisonDoor?.Get<AnimationPlayer>();
 
@@ -101,11 +102,21 @@ public sealed class PrisonCaptureTrigger : Behaviour
                 }
 
                 Light(new Color(0f, 1f, 0f, 1f));
-                StartRoutine(BackToRed());
+                _redIn = GreenSeconds;
             }
             else
             {
                 TimerBeep += Time.DeltaTime;
+            }
+        }
+
+        // The lamp goes back to red half a second after each beep (counted here: a routine a second allocates).
+        if (_redIn > 0f)
+        {
+            _redIn -= Time.DeltaTime;
+            if (_redIn <= 0f)
+            {
+                Light(new Color(1f, 0f, 0f, 1f));
             }
         }
 
@@ -139,12 +150,6 @@ public sealed class PrisonCaptureTrigger : Behaviour
         }
 
         CollFall?.SetActive(true);
-    }
-
-    private IEnumerator<Wait> BackToRed()
-    {
-        yield return Wait.Seconds(GreenSeconds);
-        Light(new Color(1f, 0f, 0f, 1f));
     }
 
     private void Light(Color color)

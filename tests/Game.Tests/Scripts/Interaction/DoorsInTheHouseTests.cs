@@ -127,6 +127,33 @@ public sealed class DoorsInTheHouseTests(AwakeHouse fixture) : IClassFixture<Awa
         Assert.Equal(ObjectNames.ByroLoda, drawer.SceneObject.Name);
     }
 
+    [Theory]
+    [InlineData(ObjectNames.BurDoor, ObjectNames.OpenedObject, DoorClipNames.BurDoorOpen)]
+    [InlineData(ObjectNames.LockerDoorSpiderCellar, ObjectNames.OpenedObject, DoorClipNames.SpiderCellarLuckaOpen)]
+    [InlineData(ObjectNames.TunnelLock, ObjectNames.OpenedObject, DoorClipNames.TunnelLock)]
+    [InlineData(ObjectNames.CarDoorInteract, ObjectNames.Interacted, null)]
+    public void A_one_shot_is_used_once_and_then_offers_nothing(string name, string used, string? clip)
+    {
+        var target = House.Game.Require(name);
+        Aim(House, target);
+        House.Game.Step(2);
+        Assert.True(Ring.IsShown);
+
+        PressE(House);
+
+        Assert.Equal(used, target.Name);
+        if (clip is not null)
+        {
+            Assert.True(target.Get<AnimationPlayer>()!.IsPlayingClip(clip));
+        }
+
+        // Used, it is inert: no ring, and a second press changes nothing.
+        House.Game.Step(2);
+        Assert.False(Ring.IsShown);
+        PressE(House);
+        Assert.Equal(used, target.Name);
+    }
+
     [Fact]
     public void The_microwave_opens_once_with_its_sparks_and_a_noise_for_the_first_hunter()
     {
