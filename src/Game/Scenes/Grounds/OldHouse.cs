@@ -43,7 +43,7 @@ internal static class OldHouse
         BuildLoft(kit, area, room);
         kit.Glazing(area, Shift(westWindow), Outline.MinX - 0.07f, Levels.Yard, moonlit: true);
         kit.Glazing(area, Shift(southWindow), Outline.MinZ - 0.07f, Levels.Yard, moonlit: true);
-        kit.HouseDoor(room, ObjectNames.OldHouseWoodenDoor, door, Outline.MaxX, Y, p.OldBoards, hingeAtFrom: true, towardPositive: false);
+        kit.HouseDoor(room, ObjectNames.OldHouseWoodenDoor, door, Outline.MaxX, Y, p.OldBoards, hingeAtFrom: true, towardPositive: false, startOpen: true);
 
         // Porch and step on the east side.
         kit.Floor(area, "Old House Porch", new Rect(-32f, -5f, -29.5f, 1f), Y, p.OldBoards, TagNames.Golv, 0.3f);

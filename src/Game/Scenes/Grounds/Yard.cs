@@ -138,7 +138,7 @@ internal static class Yard
         var outDoor = Door(Side.South, 22f, 1.5f, 2.9f);
         var box = kit.Room(outhouse, "Outhouse Room", new Rect(20.5f, 29f, 23.5f, 32f), Y + 0.2f, 3.3f, p.Shed with { Floor = p.OldBoards }, [outDoor]);
         kit.Walls(box, new Rect(20.5f, 29f, 23.5f, 32f), Y, Y + 3.5f, 0.1f, inside: false, p.OldBoards, [outDoor with { Bottom = 0.2f, Top = 3.1f }]);
-        kit.HouseDoor(outhouse, ObjectNames.OuthouseDoor, outDoor, 29f, Y + 0.2f, p.OldBoards, hingeAtFrom: false, towardPositive: false);
+        kit.HouseDoor(outhouse, ObjectNames.OuthouseDoor, outDoor, 29f, Y + 0.2f, p.OldBoards, hingeAtFrom: false, towardPositive: false, startOpen: true);
         kit.Piece(outhouse, "Outhouse Roof", new Vector3(22f, Y + 3.6f, 30.5f), new Vector3(3.6f, 0.12f, 3.6f), new Vector3(-10f, 0f, 0f), p.Roof);
         kit.Piece(box, "Seat", new Vector3(22f, Y + 0.6f, 31.4f), new Vector3(2.8f, 0.8f, 1f), p.OldBoards, solid: true);
         var crow = kit.DeadTree(north, "Crow Tree", new Vector3(18f, Y, 30f), 10f, 20f);

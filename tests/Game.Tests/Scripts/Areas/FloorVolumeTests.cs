@@ -49,7 +49,8 @@ public sealed class FloorVolumeTests
         (new(-1f, Levels.Floor1, -8f), "Floor1"),
         (new(1f, Levels.Attic, 2f), "Floor2"),
         (new(-3f, Levels.Cellar, -7f), "CellarFloor"),
-        (new(28f, Levels.Yard, -4f), "Floor1"),
+        // The garage floor in front of the car (the car itself is solid).
+        (new(23f, Levels.Floor1, -4f), "Floor1"),
         (new(0f, Levels.SpiderCellar, 20f), "CellarFloor"),
         (new(-39f, Levels.OldHouse, -1f), "OldHouseFloor"),
         (new(0f, Levels.Floor2, 2f), "Floor2"),
