@@ -139,6 +139,21 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     }
 
     [Theory]
+    [InlineData(0f, -33f, 0f, -1f)]
+    [InlineData(-59f, -33f, -1f, 0f)]
+    [InlineData(43f, -33f, 1f, 0f)]
+    [InlineData(60f, -4f, 1f, 0f)]
+    [InlineData(60f, -4f, 0f, 1f)]
+    [InlineData(60f, -4f, 0f, -1f)]
+    public void PastTheGateAndAlongTheRoad_TheGroundsEdgeIsWalled(float x, float z, float towardX, float towardZ)
+    {
+        var from = new Vector3(x, Levels.Yard + 1f, z);
+
+        Assert.True(Scene.Physics.Raycast(from, new Vector3(towardX, 0f, towardZ), 15f, out var hit), $"nothing stops a walk from {from} off the ground");
+        Assert.Equal("Boundary Wall", hit.SceneObject.Name);
+    }
+
+    [Theory]
     [InlineData(9.9f, "Lift Door Bottom")]
     [InlineData(21.3f, "Lift Door Top")]
     public void AtEachStop_TheShaftWallHasItsDoorway_FilledByTheLiftDoor(float floor, string door)

@@ -65,6 +65,28 @@ public sealed class DayFlowTests
     }
 
     [Fact]
+    public void The_next_morning_clears_the_hunters_sauna_presence_and_puts_the_furniture_back()
+    {
+        using var house = HouseDays.Start();
+        house.Game.Advance(2.1f);
+        Assert.Equal(1f, house.Days.CurrentDay);
+        var sauna = house.Scene.Create("Sauna Watch").Add<Enemies.FixtureSauna>();
+        sauna.VeshkaPresence = true;
+        sauna.GrandpaPresence = true;
+        house.Days.EC!.SDeath = sauna;
+        var furniture = new Enemies.FurnitureCount();
+        house.Days.Furni = furniture;
+
+        house.Days.StartNew();
+        house.Game.Advance(2.2f);
+
+        Assert.Equal(2f, house.Days.CurrentDay);
+        Assert.False(sauna.VeshkaPresence);
+        Assert.False(sauna.GrandpaPresence);
+        Assert.Equal(1, furniture.CleanUps);
+    }
+
+    [Fact]
     public void A_catch_freezes_the_player_turns_the_view_to_the_hunter_and_leaves_the_body_copy_and_the_next_morning_resets_the_house()
     {
         using var house = HouseDays.Start();
