@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
@@ -20,9 +21,17 @@ public sealed record GrandpaParts(SceneObject Head, SceneObject Cane, SceneObjec
 public static class GrandpaFigure
 {
     public const string BodyName = "Body";
+    public const string Hips = BodyName + "/Hips";
+    public const string Spine = Hips + "/Spine";
+    public const string Chest = Spine + "/Chest";
+    public const string Neck = Chest + "/Neck";
+    public const string Head = Neck + "/Head";
 
     /// <summary>Height of the hip joint above the feet, metres.</summary>
     public const float HipHeight = 1.05f;
+
+    private static readonly Vector3 ChestRest = new(16f, 0f, 0f);
+    private static readonly Vector3 HeadRest = new(-30f, 0f, -4f);
 
     public static GrandpaParts Build(SceneObject root)
     {
@@ -46,13 +55,13 @@ public static class GrandpaFigure
         var spine = Joint(hips, "Spine", new Vector3(0f, 0.18f, 0f), new Vector3(18f, 0f, 0f));
         Piece(spine, "Belly", Primitives.Sphere(0.34f, 14, 10, "Belly"), cardigan, new Vector3(0f, 0.2f, 0.05f), new Vector3(1f, 1.05f, 0.95f));
         Piece(spine, "ShirtFront", Primitives.Box(new Vector3(0.16f, 0.5f, 0.1f), "ShirtFront"), shirt, new Vector3(0f, 0.25f, 0.3f));
-        var chest = Joint(spine, "Chest", new Vector3(0f, 0.42f, 0f), new Vector3(16f, 0f, 0f));
+        var chest = Joint(spine, "Chest", new Vector3(0f, 0.42f, 0f), ChestRest);
         Piece(chest, "Shoulders", Primitives.Box(new Vector3(0.66f, 0.34f, 0.4f), "Shoulders"), cardigan, new Vector3(0f, 0.1f, 0f));
         Piece(chest, "Hump", Primitives.Sphere(0.24f, 12, 8, "Hump"), cardigan, new Vector3(0f, 0.2f, -0.12f), new Vector3(1.2f, 0.8f, 0.9f));
 
         var neck = Joint(chest, "Neck", new Vector3(0f, 0.28f, 0.1f), new Vector3(20f, 0f, 0f));
         Piece(neck, "NeckFlesh", Primitives.Cylinder(0.08f, 0.16f, 8, "NeckFlesh"), skin, new Vector3(0f, 0.06f, 0f));
-        var head = Joint(neck, "Head", new Vector3(0f, 0.16f, 0.02f), new Vector3(-30f, 0f, -4f));
+        var head = Joint(neck, "Head", new Vector3(0f, 0.16f, 0.02f), HeadRest);
         Piece(head, "Skull", Primitives.Sphere(0.15f, 14, 10, "Skull"), skin, new Vector3(0f, 0.12f, 0f), new Vector3(1f, 1.05f, 1.05f));
         Piece(head, "Nose", Primitives.Sphere(0.035f, 8, 6, "Nose"), skin, new Vector3(0f, 0.1f, 0.155f), new Vector3(0.9f, 1.1f, 1f));
         Piece(head, "LeftEar", Primitives.Sphere(0.04f, 8, 6, "Ear"), skin, new Vector3(-0.15f, 0.11f, 0f), new Vector3(0.5f, 1.2f, 0.9f));
@@ -80,6 +89,16 @@ public static class GrandpaFigure
         Piece(shotgun, "Barrels", Primitives.Box(new Vector3(0.08f, 0.07f, 1.05f), "Barrels"), steel, new Vector3(0f, 0f, 0.45f));
         Piece(shotgun, "Stock", Primitives.Box(new Vector3(0.08f, 0.16f, 0.45f), "Stock"), wood, new Vector3(0f, -0.04f, -0.25f));
         return new GrandpaParts(head, cane, shotgun);
+    }
+
+    /// <summary>Standing: heavy, slow breaths that lift the chest, the head nodding a little with each.</summary>
+    public static Clip Idle(string name)
+    {
+        const float length = 3.6f;
+        var clip = new Clip(name, length, WrapMode.Loop);
+        clip.Rotation(Chest).Key(0f, ChestRest).Key(length * 0.45f, ChestRest + new Vector3(-4f, 0f, 0f)).Key(length, ChestRest).Interpolation = CurveInterpolation.Smooth;
+        clip.Rotation(Head).Key(0f, HeadRest).Key(length * 0.45f, HeadRest + new Vector3(5f, 3f, 0f)).Key(length, HeadRest).Interpolation = CurveInterpolation.Smooth;
+        return clip;
     }
 
     private static SceneObject Arm(SceneObject chest, string side, float sign, Material sleeve, Material skin, Vector3 upperRest, Vector3 foreRest)
