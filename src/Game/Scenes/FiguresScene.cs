@@ -50,7 +50,7 @@ public static class FiguresScene
         var under = Light(scene, "Under Light", new Vector3(0f, 1.5f, -0.6f), new Color(1f, 0.72f, 0.42f), 0.9f, 2.2f);
 
         var camera = scene.Create("Camera").Add<Camera>();
-        camera.FieldOfView = 45f;
+        camera.FieldOfView = 50f;
         camera.BackgroundColor = Color.Black;
 
         var show = scene.Create("Figure Show").Add<FigureShow>();

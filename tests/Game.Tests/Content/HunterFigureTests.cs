@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Tests.TestKit;
@@ -47,6 +48,52 @@ public sealed class HunterFigureTests
         Assert.True(steps.FeetSource.IsPlaying);
         var head = Resolve(root.Transform, HunterFigure.Head)!;
         Assert.InRange(head.Position.Y, 2.5f, 3.1f);
+    }
+
+    [Fact]
+    public void The_sculpted_body_keeps_every_joint_and_piece_the_game_and_clips_look_up()
+    {
+        using var game = new TestGame(FixtureScene, setup: runtime => runtime.Scenes.Register(FixtureScene, scene => HunterFigure.Build(scene.Create("Hunter"))));
+        var root = game.Require("Hunter").Transform;
+
+        string[] joints =
+        [
+            HunterFigure.Hips, HunterFigure.Spine, HunterFigure.Chest, HunterFigure.Neck, HunterFigure.Head,
+            HunterFigure.LeftUpperArm, HunterFigure.LeftForearm, HunterFigure.RightUpperArm, HunterFigure.RightForearm,
+            HunterFigure.LeftThigh, HunterFigure.LeftShin, HunterFigure.RightThigh, HunterFigure.RightShin,
+            HunterFigure.Head + "/LeftEye", HunterFigure.Head + "/RightEye", HunterFigure.LeftForearm + "/Hand", HunterFigure.RightForearm + "/Hand",
+        ];
+        Assert.All(joints, path => Assert.True(Resolve(root, path) is not null, $"the figure lacks '{path}'"));
+
+        // The menu turns the neck it finds by name; there must be exactly one.
+        Assert.Same(Resolve(root, HunterFigure.Neck), root.Find("Neck"));
+    }
+
+    [Fact]
+    public void Her_sculpted_pieces_fit_the_drawing_budget_and_swap_to_coarser_meshes_together()
+    {
+        using var game = new TestGame(FixtureScene, setup: runtime => runtime.Scenes.Register(FixtureScene, scene => HunterFigure.Build(scene.Create("Hunter"))));
+        var parts = game.Runtime.Shared<HunterSculptures>();
+        var near = parts.All.Sum(piece => piece.Near.TriangleCount);
+        var far = parts.All.Sum(piece => piece.Far?.TriangleCount ?? 0);
+
+        var breakdown = string.Join(", ", parts.All.Distinct().Select(piece => $"{piece.Near.Name} {piece.Near.TriangleCount}/{piece.Far?.TriangleCount ?? 0}"));
+        Assert.True(near is > 3000 and < 8000, $"{near} triangles near: {breakdown}");
+        Assert.True(far < near / 2, $"{far} triangles far against {near} near: {breakdown}");
+        var detail = Resolve(game.Require("Hunter").Transform, HunterFigure.BodyName)!.Object.Get<LevelOfDetail>()!;
+        Assert.Equal(HunterFigure.FarDistance, detail.FarDistance);
+        Assert.True(detail.Count >= 15, $"only {detail.Count} pieces change detail");
+    }
+
+    [Fact]
+    public void She_is_sculpted_the_same_on_every_run()
+    {
+        var first = new HunterSculptures();
+        var second = new HunterSculptures();
+
+        Assert.Equal(first.Skull.Near.Vertices, second.Skull.Near.Vertices);
+        Assert.Equal(first.LeftHand.Near.Indices, second.LeftHand.Near.Indices);
+        Assert.Equal(first.SkinTexture.Pixels, second.SkinTexture.Pixels);
     }
 
     private static Transform? Resolve(Transform root, string path)

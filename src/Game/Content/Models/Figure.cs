@@ -17,9 +17,9 @@ internal static class Figure
     }
 
     /// <summary>A sculpted piece on <paramref name="parent"/>, its two meshes swapped by <paramref name="detail"/> with the rest of the figure.</summary>
-    public static SceneObject Sculpted(SceneObject parent, string name, Sculpture sculpture, Material material, LevelOfDetail detail)
+    public static SceneObject Sculpted(SceneObject parent, string name, Sculpture sculpture, Material material, LevelOfDetail detail, Vector3 at = default, Vector3? scale = null)
     {
-        var piece = Piece(parent, name, sculpture.Near, material, Vector3.Zero);
+        var piece = Piece(parent, name, sculpture.Near, material, at, scale);
         detail.Add(piece.Get<MeshRenderer>()!, sculpture.Near, sculpture.Far);
         return piece;
     }

@@ -79,12 +79,12 @@ public static class HunterFigure
         var head = Joint(neck, "Head", HeadAt, HeadRest);
         Sculpted(head, "Skull", parts.Skull, looks.Face, detail);
         Sculpted(head, "Hair", parts.Hair, looks.Hair, detail);
-        Piece(head, "Mouth", parts.Mouth.Near, looks.Throat, new Vector3(0f, 0.032f, 0.088f), new Vector3(1.05f, 0.32f, 0.6f));
-        Piece(head, "Teeth", parts.Teeth.Near, looks.Teeth, Vector3.Zero);
-        Piece(head, "LeftSocket", parts.Socket.Near, looks.Throat, new Vector3(-0.041f, 0.138f, 0.088f), new Vector3(1f, 0.85f, 0.45f));
-        Piece(head, "RightSocket", parts.Socket.Near, looks.Throat, new Vector3(0.041f, 0.138f, 0.088f), new Vector3(1f, 0.85f, 0.45f));
-        Piece(head, "LeftEye", parts.Eye.Near, looks.Eyes, new Vector3(-0.04f, 0.136f, 0.098f));
-        Piece(head, "RightEye", parts.Eye.Near, looks.Eyes, new Vector3(0.043f, 0.133f, 0.098f), new Vector3(0.75f, 0.75f, 0.75f));
+        Sculpted(head, "Mouth", parts.Mouth, looks.Throat, detail, new Vector3(0f, 0.032f, 0.088f), new Vector3(1.05f, 0.32f, 0.6f));
+        Sculpted(head, "Teeth", parts.Teeth, looks.Teeth, detail);
+        Sculpted(head, "LeftSocket", parts.Socket, looks.Throat, detail, new Vector3(-0.041f, 0.138f, 0.088f), new Vector3(1f, 0.85f, 0.45f));
+        Sculpted(head, "RightSocket", parts.Socket, looks.Throat, detail, new Vector3(0.041f, 0.138f, 0.088f), new Vector3(1f, 0.85f, 0.45f));
+        Sculpted(head, "LeftEye", parts.Eye, looks.Eyes, detail, new Vector3(-0.04f, 0.136f, 0.098f));
+        Sculpted(head, "RightEye", parts.Eye, looks.Eyes, detail, new Vector3(0.043f, 0.133f, 0.098f), new Vector3(0.75f, 0.75f, 0.75f));
 
         Arm(chest, "Left", -1f, parts, looks, detail);
         Arm(chest, "Right", 1f, parts, looks, detail);

@@ -41,7 +41,7 @@ public sealed class FigureShow : Behaviour
     public string[] Names = [];
 
     /// <summary>How far the camera stands from the stand while a figure is shown whole, and how high it looks.</summary>
-    public float WholeDistance = 5.8f;
+    public float WholeDistance = 4.6f;
 
     public float WholeHeight = 1.7f;
 
