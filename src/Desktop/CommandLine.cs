@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
     /// <summary>Quit after this many frames; run until closed when null.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit once the game's clock reaches this many seconds, at any frame rate; run until closed when null.</summary>
+    public float? Seconds { get; init; }
+
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -89,6 +92,7 @@ internal static class CommandLine
           --seed N           seed the random numbers, for a repeatable run
           --mute             play no sound
           --frames N         quit after N frames
+          --seconds S        quit once S seconds of game time have passed (at any frame rate)
           --screenshot PATH  save the last frame as a PNG image at PATH
           --view X,Y,Z,YAW,PITCH
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
@@ -101,7 +105,8 @@ internal static class CommandLine
                              stands you in the front hall and walks onto its loose board; "pause"
                              walks, then opens the pause menu with Escape; "settings", "tips",
                              "shop", "achievements" open that menu page; "catch" brings the first
-                             hunter face to face with the player once the first day has begun
+                             hunter face to face with the player once the first day has begun;
+                             "figures" shows every figure on a turning stand, then its face
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
@@ -169,7 +174,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--seconds" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -194,6 +199,14 @@ internal static class CommandLine
                     }
 
                     options = options with { Scene = value };
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds <= 0f)
+                    {
+                        return Refuse($"--seconds needs a number of seconds above 0, not '{value}'");
+                    }
+
+                    options = options with { Seconds = seconds };
                     break;
                 case "--width":
                 case "--height":

@@ -99,7 +99,7 @@ internal sealed class GameLoop : IDisposable
             }
 
             // A timed run counts only the frames it times, so that every run times as many frames of the world.
-            var last = closing || runtime.Scenes.QuitRequested || (_timer?.Counted ?? frames) >= _options.Frames;
+            var last = closing || runtime.Scenes.QuitRequested || (_timer?.Counted ?? frames) >= _options.Frames || runtime.Clock.UnscaledTime >= _options.Seconds;
             Raylib.BeginDrawing();
             var items = runtime.UI.BuildDrawList();
             var covered = ScreenCover.Covers(items, runtime.Display.Width, runtime.Display.Height);

@@ -41,6 +41,10 @@ public sealed class CommandLineTests
     [InlineData("--width abc", "--width needs a whole number above 0")]
     [InlineData("--width 99999999999", "--width needs a whole number above 0")]
     [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--seconds 0", "--seconds needs a number of seconds above 0")]
+    [InlineData("--seconds -3", "--seconds needs a number of seconds above 0")]
+    [InlineData("--seconds Infinity", "--seconds needs a number of seconds above 0")]
+    [InlineData("--seconds soon", "--seconds needs a number of seconds above 0")]
     [InlineData("--seed ten", "--seed needs a whole number")]
     [InlineData("--seed 1e3", "--seed needs a whole number")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -105,6 +109,12 @@ public sealed class CommandLineTests
     [InlineData("--frames 3", null)]
     public void DumpScene_IsAPathOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.DumpScenePath);
 
+    [Theory]
+    [InlineData("--seconds 19.5 --screenshot shot.png", 19.5f)]
+    [InlineData("--seconds=2", 2f)]
+    [InlineData("--frames 3", null)]
+    public void Seconds_IsAGameTimeOrAbsent(string line, float? expected) => Assert.Equal(expected, Parse(line).Options!.Seconds);
+
     [Fact]
     public void NoView_LeavesTheScenesOwnCamera() => Assert.Null(Parse("--frames 2").Options!.View);
 
@@ -121,6 +131,7 @@ public sealed class CommandLineTests
     [InlineData("--demo settings", "Menu")]
     [InlineData("--scene EndScene --demo walk", "EndScene")]
     [InlineData("--demo shop --scene Scene", "Scene")]
+    [InlineData("--demo figures", "Figures")]
     public void Demo_StartsInTheSceneItNeeds_UnlessTheSceneIsNamed(string line, string scene)
     {
         var parsed = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), SceneNames, "Menu");

@@ -156,7 +156,10 @@ public static class HunterFigure
         return clip;
     }
 
-    /// <summary>Both arms rise and come down on the player; the blow lands at 0.65 s.</summary>
+    /// <summary>
+    /// She folds down over the player, her face thrust into theirs and tipped up to look at them, while both arms rise
+    /// and come down on them; the blow lands at 0.65 s.
+    /// </summary>
     public static Clip Catch(string name)
     {
         var clip = new Clip(name, 1.3f);
@@ -164,8 +167,16 @@ public static class HunterFigure
         var raised = new Vector3(-165f, 0f, 0f);
         clip.Rotation(LeftUpperArm).Key(0f, ArmRest).Key(0.45f, raised + new Vector3(0f, 0f, 15f)).Key(0.65f, new Vector3(-70f, 0f, 10f)).Key(1.3f, new Vector3(-60f, 0f, 10f));
         clip.Rotation(RightUpperArm).Key(0f, ArmRest).Key(0.45f, raised + new Vector3(0f, 0f, -15f)).Key(0.65f, new Vector3(-70f, 0f, -10f)).Key(1.3f, new Vector3(-60f, 0f, -10f));
-        clip.Rotation(Spine).Key(0f, SpineRest).Key(0.45f, new Vector3(-12f, 0f, 0f)).Key(0.65f, SpineRest + new Vector3(25f, 0f, 0f)).Key(1.3f, SpineRest + new Vector3(20f, 0f, 0f));
-        clip.Rotation(Head).Key(0f, HeadRest).Key(0.45f, new Vector3(-30f, 0f, 0f)).Key(1.3f, HeadRest + new Vector3(-10f, 0f, 20f));
+        var lunge = clip.Rotation(Spine);
+        lunge.Key(0f, SpineRest).Key(0.35f, new Vector3(32f, 0f, 0f)).Key(0.65f, new Vector3(36f, 0f, 4f)).Key(1.3f, new Vector3(30f, 0f, 4f));
+        lunge.Interpolation = CurveInterpolation.Smooth;
+        clip.Rotation(Chest).Key(0f, ChestRest).Key(0.35f, new Vector3(18f, 0f, 0f)).Key(1.3f, new Vector3(16f, 0f, 0f));
+        clip.Rotation(Neck).Key(0f, NeckRest).Key(0.35f, new Vector3(12f, 0f, 0f)).Key(1.3f, new Vector3(10f, 0f, 0f));
+        clip.Rotation(Head).Key(0f, HeadRest).Key(0.35f, new Vector3(-52f, 0f, 14f)).Key(0.65f, new Vector3(-56f, 0f, 18f)).Key(1.3f, new Vector3(-44f, 0f, 20f));
+        clip.Rotation(LeftThigh).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-22f, 0f, 0f)).Key(1.3f, new Vector3(-22f, 0f, 0f));
+        clip.Rotation(RightThigh).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-22f, 0f, 0f)).Key(1.3f, new Vector3(-22f, 0f, 0f));
+        clip.Rotation(LeftShin).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(30f, 0f, 0f)).Key(1.3f, new Vector3(30f, 0f, 0f));
+        clip.Rotation(RightShin).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(30f, 0f, 0f)).Key(1.3f, new Vector3(30f, 0f, 0f));
         return clip;
     }
 
