@@ -6,6 +6,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scenes.Cellar;
 using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
+using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Vocabulary;
 
@@ -43,6 +44,7 @@ public static class GameScene
         Attic.Build(kit, outside, markers);
         HouseShell.Build(kit, scene.Find(AreaNames.Floor1)!, outside);
         CellarArea.Build(kit, markers);
+        Kit.Kit.Enclose(scene, new Rect(Levels.HouseMinX, Levels.HouseMinZ, Levels.HouseMaxX, Levels.HouseMaxZ));
         SpiderCellar.Build(kit);
         Yard.Build(kit, markers);
         Garage.Build(kit);
@@ -54,6 +56,7 @@ public static class GameScene
         HunterPlacement.Build(scene, markers, Player(scene));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
+        ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
     }
 

@@ -114,6 +114,9 @@ public sealed class PlayerStatus : Behaviour
     /// <summary>The teddy shown in the player's hand.</summary>
     public SceneObject? TeddyHand;
 
+    /// <summary>The item ray: told to drop what is held when a death starts.</summary>
+    public PickRay? Ray;
+
     /// <summary>Mirrors every frame whether <see cref="TeddyHand"/> is shown.</summary>
     public bool HasTeddy;
 
@@ -267,6 +270,7 @@ public sealed class PlayerStatus : Behaviour
         PauseSet?.SetActive(false);
         E1?.SetActive(false);
         E2?.SetActive(false);
+        Ray?.DeathAction();
         Player?.SetActive(false);
         UIMain?.SetActive(false);
         TextUI?.SetActive(false);
@@ -338,6 +342,7 @@ public sealed class PlayerStatus : Behaviour
         ClearHunterKnockOuts();
         Killed = true;
         PauseSet?.SetActive(false);
+        Ray?.DeathAction();
         Player?.SetActive(false);
         UIMain?.SetActive(false);
         TextUI?.SetActive(false);
@@ -479,6 +484,7 @@ public sealed class PlayerStatus : Behaviour
 
         // The bed had hidden the player; shown for a moment so that what the player held drops from the hands.
         Player?.SetActive(true);
+        Ray?.DeathAction();
         yield return Wait.Seconds(BedShowPlayer);
         Player?.SetActive(false);
         yield return Wait.Seconds(BedHidePlayer);

@@ -1,0 +1,60 @@
+namespace Creakhouse.Game.Vocabulary;
+
+/// <summary>The tags of the item kinds: a loose object with one of these tags can be taken (see the item catalog).</summary>
+public static class ItemTags
+{
+    public const string Crossbow = "armborst";
+    public const string CuttingPliers = "avbitare";
+    public const string Battery = "battery";
+    public const string GasCan = "gascan";
+    public const string BirdSeed = "birdseed";
+    public const string Book = "book";
+    public const string WinchHandle = "brunnsvevpickup";
+    public const string CarBattery = "carbattery";
+    public const string CarKey = "carkey";
+    public const string ChainCutter = "chaincutter";
+    public const string PadlockCode = "dpadlockCode";
+    public const string Baton = "baton";
+    public const string CabinetKey = "eckey";
+    public const string Hammer = "hammer";
+    public const string PadlockKey = "hanglockkey";
+    public const string MasterKey = "exitkey";
+    public const string Cogwheel1 = "kugg1";
+    public const string Cogwheel2 = "kugg2";
+    public const string Meat = "meat";
+    public const string Melon = "melon";
+    public const string PepperSpray = "pepperspray";
+    public const string Plank = TagNames.PlankaWalk;
+    public const string PlayhouseKey = "playhousekey";
+    public const string RemoteControl = "remotecontrol";
+    public const string Data = "data";
+    public const string RustyPadlockKey = "rustypadlockkey";
+    public const string SafeKey = "safekey";
+    public const string Screwdriver = "screwdriver";
+    public const string Shotgun = "shotgun";
+    public const string Shotgun2 = TagNames.Shotgun2;
+    public const string ShotgunPart1 = "shotgunp1";
+    public const string ShotgunPart2 = "shotgunp2";
+    public const string ShotgunPart3 = "shotgunp3";
+    public const string SparkPlug = "sparkplug";
+    public const string SpecialKey = "specialkey";
+    public const string SpiderKey = "spiderkey";
+    public const string Dart = TagNames.Arrow;
+    public const string Painting1 = "tb1";
+    public const string Painting2 = "tb2";
+    public const string Painting3 = "tb3";
+    public const string Painting4 = "tb4";
+    public const string Teddy = TagNames.Teddy;
+    public const string Message = "message";
+    public const string EnginePart = "topplock";
+    public const string WeaponKey = "weaponkey";
+    public const string Vase = "vas";
+    public const string Vase2 = "vas2";
+    public const string Vase3 = "Vas3";
+    public const string WheelCrank = "wheelcrank";
+    public const string WoodenStick = "woodenstick";
+    public const string Wrench = "wrench";
+    public const string FreezeTrap = TagNames.FreezeTrap;
+    public const string PoisonTrap = "poisontrap";
+    public const string Ammo = "ammo";
+}
