@@ -19,11 +19,6 @@ public static class FiguresScene
 {
     public const string Name = "Figures";
 
-    /// <summary>The faces' centres in their head joints' space, where the close-up looks.</summary>
-    public static readonly Vector3 HunterFace = new(0f, 0.1f, 0.1f);
-
-    public static readonly Vector3 GrandpaFace = new(0f, 0.1f, 0.12f);
-
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -74,10 +69,11 @@ public static class FiguresScene
         Animate(grandpaArmed, GrandpaFigure.Idle("Idle"));
 
         show.Figures = [hunter, grandpaWithCane, grandpaArmed];
-        show.Heads = [hunterHead, cane.Head, armed.Head];
-        show.Faces = [HunterFace, GrandpaFace, GrandpaFace];
+        show.Faces = [Face(hunterHead, HunterFigure.FaceName), Face(cane.Head, GrandpaFigure.FaceName), Face(armed.Head, GrandpaFigure.FaceName)];
         show.Names = ["The first hunter", "The second hunter, with his cane", "The second hunter, with his shotgun"];
     }
+
+    private static SceneObject Face(SceneObject head, string name) => head.Transform.Find(name)!.Object;
 
     private static void Animate(SceneObject figure, Clip idle)
     {

@@ -26,7 +26,7 @@ public sealed class HunterFigureTests
         {
             foreach (var curve in state.Clip.Curves)
             {
-                Assert.True(Resolve(root, curve.Path) is not null, $"{state.Name} moves '{curve.Path}', which the figure lacks");
+                Assert.True(FigurePath.Resolve(root, curve.Path) is not null, $"{state.Name} moves '{curve.Path}', which the figure lacks");
             }
         }
     }
@@ -46,7 +46,7 @@ public sealed class HunterFigureTests
         anim.Play("Walk");
         game.Advance(1.25f);
         Assert.True(steps.FeetSource.IsPlaying);
-        var head = Resolve(root.Transform, HunterFigure.Head)!;
+        var head = FigurePath.Resolve(root.Transform, HunterFigure.Head)!;
         Assert.InRange(head.Position.Y, 2.5f, 3.1f);
     }
 
@@ -61,12 +61,12 @@ public sealed class HunterFigureTests
             HunterFigure.Hips, HunterFigure.Spine, HunterFigure.Chest, HunterFigure.Neck, HunterFigure.Head,
             HunterFigure.LeftUpperArm, HunterFigure.LeftForearm, HunterFigure.RightUpperArm, HunterFigure.RightForearm,
             HunterFigure.LeftThigh, HunterFigure.LeftShin, HunterFigure.RightThigh, HunterFigure.RightShin,
-            HunterFigure.Head + "/LeftEye", HunterFigure.Head + "/RightEye", HunterFigure.LeftForearm + "/Hand", HunterFigure.RightForearm + "/Hand",
+            HunterFigure.Head + "/LeftEye", HunterFigure.Head + "/RightEye", HunterFigure.Head + "/" + HunterFigure.FaceName, HunterFigure.LeftForearm + "/Hand", HunterFigure.RightForearm + "/Hand",
         ];
-        Assert.All(joints, path => Assert.True(Resolve(root, path) is not null, $"the figure lacks '{path}'"));
+        Assert.All(joints, path => Assert.True(FigurePath.Resolve(root, path) is not null, $"the figure lacks '{path}'"));
 
         // The menu turns the neck it finds by name; there must be exactly one.
-        Assert.Same(Resolve(root, HunterFigure.Neck), root.Find("Neck"));
+        Assert.Same(FigurePath.Resolve(root, HunterFigure.Neck), root.Find("Neck"));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public sealed class HunterFigureTests
         var breakdown = string.Join(", ", parts.All.Distinct().Select(piece => $"{piece.Near.Name} {piece.Near.TriangleCount}/{piece.Far?.TriangleCount ?? 0}"));
         Assert.True(near is > 3000 and < 8000, $"{near} triangles near: {breakdown}");
         Assert.True(far < near / 2, $"{far} triangles far against {near} near: {breakdown}");
-        var detail = Resolve(game.Require("Hunter").Transform, HunterFigure.BodyName)!.Object.Get<LevelOfDetail>()!;
+        var detail = FigurePath.Resolve(game.Require("Hunter").Transform, HunterFigure.BodyName)!.Object.Get<LevelOfDetail>()!;
         Assert.Equal(HunterFigure.FarDistance, detail.FarDistance);
         Assert.True(detail.Count >= 15, $"only {detail.Count} pieces change detail");
     }
@@ -94,30 +94,5 @@ public sealed class HunterFigureTests
         Assert.Equal(first.Skull.Near.Vertices, second.Skull.Near.Vertices);
         Assert.Equal(first.LeftHand.Near.Indices, second.LeftHand.Near.Indices);
         Assert.Equal(first.SkinTexture.Pixels, second.SkinTexture.Pixels);
-    }
-
-    private static Transform? Resolve(Transform root, string path)
-    {
-        var at = root;
-        foreach (var name in path.Split('/'))
-        {
-            Transform? next = null;
-            for (var i = 0; i < at.ChildCount && next is null; i++)
-            {
-                if (at.GetChild(i).Object.Name == name)
-                {
-                    next = at.GetChild(i);
-                }
-            }
-
-            if (next is null)
-            {
-                return null;
-            }
-
-            at = next;
-        }
-
-        return at;
     }
 }

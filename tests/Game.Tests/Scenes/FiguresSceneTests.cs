@@ -30,7 +30,7 @@ public sealed class FiguresSceneTests
 
             game.Advance(FigureShow.WholeSeconds * 0.5f + FigureShow.FaceSeconds * 0.5f - 1f);
             Assert.True(show.CloseUp);
-            var face = show.Heads[figure].Transform.TransformPoint(show.Faces[figure]);
+            var face = show.Faces[figure].Transform.Position;
             var eye = show.View!.Transform.Position;
             Assert.InRange(Vector3.Distance(face, eye), 0.3f, 0.9f);
             Assert.True(Vector3.Dot(show.View.Transform.Forward, Vector3.Normalize(face - eye)) > 0.98f, "the face is off the middle of the view");

@@ -34,6 +34,9 @@ public static class HunterFigure
     /// <summary>Height of the hip joint above the feet, metres.</summary>
     public const float HipHeight = 1.45f;
 
+    /// <summary>The empty at the middle of her face, under the head joint: what a caught player's camera turns to.</summary>
+    public const string FaceName = "Face";
+
     /// <summary>Beyond this many metres from the camera she is drawn from her coarser meshes.</summary>
     public const float FarDistance = 6f;
 
@@ -78,6 +81,7 @@ public static class HunterFigure
         Sculpted(neck, "NeckFlesh", parts.Neck, looks.Skin, detail);
         var head = Joint(neck, "Head", HeadAt, HeadRest);
         Sculpted(head, "Skull", parts.Skull, looks.Face, detail);
+        head.CreateChild(FaceName, new Vector3(0f, 0.1f, 0.11f));
         Sculpted(head, "Hair", parts.Hair, looks.Hair, detail);
         Sculpted(head, "Mouth", parts.Mouth, looks.Throat, detail, new Vector3(0f, 0.032f, 0.088f), new Vector3(1.05f, 0.32f, 0.6f));
         Sculpted(head, "Teeth", parts.Teeth, looks.Teeth, detail);
@@ -157,7 +161,7 @@ public static class HunterFigure
     }
 
     /// <summary>
-    /// She folds down over the player, her face thrust into theirs and tipped up to look at them, while both arms rise
+    /// She folds down over the player, her face thrust down into theirs, while both arms rise
     /// and come down on them; the blow lands at 0.65 s.
     /// </summary>
     public static Clip Catch(string name)
@@ -172,7 +176,7 @@ public static class HunterFigure
         lunge.Interpolation = CurveInterpolation.Smooth;
         clip.Rotation(Chest).Key(0f, ChestRest).Key(0.35f, new Vector3(18f, 0f, 0f)).Key(1.3f, new Vector3(16f, 0f, 0f));
         clip.Rotation(Neck).Key(0f, NeckRest).Key(0.35f, new Vector3(12f, 0f, 0f)).Key(1.3f, new Vector3(10f, 0f, 0f));
-        clip.Rotation(Head).Key(0f, HeadRest).Key(0.35f, new Vector3(-52f, 0f, 14f)).Key(0.65f, new Vector3(-56f, 0f, 18f)).Key(1.3f, new Vector3(-44f, 0f, 20f));
+        clip.Rotation(Head).Key(0f, HeadRest).Key(0.35f, new Vector3(-36f, 0f, 14f)).Key(0.65f, new Vector3(-40f, 0f, 18f)).Key(1.3f, new Vector3(-30f, 0f, 20f));
         clip.Rotation(LeftThigh).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-22f, 0f, 0f)).Key(1.3f, new Vector3(-22f, 0f, 0f));
         clip.Rotation(RightThigh).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-22f, 0f, 0f)).Key(1.3f, new Vector3(-22f, 0f, 0f));
         clip.Rotation(LeftShin).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(30f, 0f, 0f)).Key(1.3f, new Vector3(30f, 0f, 0f));

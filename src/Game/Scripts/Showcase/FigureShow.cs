@@ -33,10 +33,8 @@ public sealed class FigureShow : Behaviour
 
     public SceneObject[] Figures = [];
 
-    /// <summary>Each figure's head joint, and the face's centre in that joint's space.</summary>
-    public SceneObject[] Heads = [];
-
-    public Vector3[] Faces = [];
+    /// <summary>The middle of each figure's face, where the close-up looks.</summary>
+    public SceneObject[] Faces = [];
 
     public string[] Names = [];
 
@@ -105,7 +103,7 @@ public sealed class FigureShow : Behaviour
         }
 
         // In front of the face, a little below it, looking up into it.
-        var face = Heads[Current].Transform.TransformPoint(Faces[Current]);
+        var face = Faces[Current].Transform.Position;
         var toward = standAt + new Vector3(0f, 0f, -WholeDistance) - standAt;
         toward.Y = 0f;
         var at = face + Vector3.Normalize(toward) * FaceDistance + new Vector3(0f, -0.12f, 0f);
