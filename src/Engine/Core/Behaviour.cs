@@ -39,6 +39,10 @@ public abstract class Behaviour : Component
     [NotCopied]
     internal BehaviourMethods? Methods;
 
+    /// <summary>Set once it has thrown: it gets no more calls, whatever its enabled flag says (<see cref="FaultLog"/>).</summary>
+    [NotCopied]
+    internal bool Faulted;
+
     private bool _enabled = true;
 
     /// <summary>A disabled behaviour gets no update, fixed update or late update calls; its routines keep running.</summary>
@@ -165,7 +169,7 @@ public abstract class Behaviour : Component
             }
         }
 
-        var wantLive = active && _enabled;
+        var wantLive = active && _enabled && !Faulted;
         if (wantLive && !Live)
         {
             Live = true;

@@ -441,7 +441,14 @@ public sealed class ParticleEffect : Component
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.ParticleHit: true } behaviour)
             {
-                behaviour.OnParticleHit(other);
+                try
+                {
+                    behaviour.OnParticleHit(other);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(behaviour, nameof(Behaviour.OnParticleHit), e);
+                }
             }
         }
     }

@@ -27,7 +27,9 @@ public sealed class Runtime
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
-        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
+        var errors = options.Errors ?? Console.Error;
+        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage(), errors);
+        Faults = new FaultLog(options.CrashLogPath, errors, Settings.Flush);
         Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
@@ -39,6 +41,9 @@ public sealed class Runtime
     public InputState Input { get; } = new();
 
     public SettingsStore Settings { get; }
+
+    /// <summary>Faults caught at the frame's boundary: the crash log, and whether the game can go on.</summary>
+    public FaultLog Faults { get; }
 
     public RandomSource Random { get; }
 
@@ -101,28 +106,55 @@ public sealed class Runtime
         Clock.UnscaledTime += real;
         Clock.Time += dt;
 
-        RunPhysicsSteps(dt);
+        // Each phase is a boundary: a fault a component's own call did not catch is written down there, and the
+        // frame goes on with the next phase.
+        try
+        {
+            RunPhysicsSteps(dt);
+        }
+        catch (Exception e)
+        {
+            Clock.InFixedStep = false;
+            Faults.Frame("the physics step", e, unusable: true);
+        }
 
         Clock.DeltaTime = dt;
         Scene.FlushStarts();
         Scene.RunUpdate();
-        Scene.StepNavigation(dt);
-
-        UI.Update();
-
+        Guard(static (scene, dt) => scene.StepNavigation(dt), "navigation", dt);
+        Guard(static (scene, _) => scene.Runtime.UI.Update(), "the interface", dt);
         Routines.ResumeAll();
-        AnimationSystem.Advance(Scene, dt);
-        ParticleSystem.Advance(Scene, dt);
+        Guard(static (scene, dt) => AnimationSystem.Advance(scene, dt), "animation", dt);
+        Guard(static (scene, dt) => ParticleSystem.Advance(scene, dt), "particles", dt);
 
         Scene.RunLateUpdate();
 
-        Scene.FlushDestroyed();
-        if (Scenes.TakePendingLoad() is { } next)
+        try
         {
-            LoadScene(next);
+            Scene.FlushDestroyed();
+            if (Scenes.TakePendingLoad() is { } next)
+            {
+                LoadScene(next);
+            }
+        }
+        catch (Exception e)
+        {
+            Faults.Frame("loading or tearing down a scene", e, unusable: true);
         }
 
         Input.EndFrame();
+    }
+
+    private void Guard(Action<Scene, float> phase, string doing, float dt)
+    {
+        try
+        {
+            phase(Scene, dt);
+        }
+        catch (Exception e)
+        {
+            Faults.Frame(doing, e, unusable: false);
+        }
     }
 
     private void RunPhysicsSteps(float dt)

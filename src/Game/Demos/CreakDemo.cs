@@ -37,17 +37,14 @@ public static class CreakDemo
 
     private static void StandInTheHall(Scene scene)
     {
-        scene.Find(ObjectNames.Player)?.Get<MobileFPS>()?.StandAt(StartFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), YawTowards(StartFeet, Board));
+        scene.Find(ObjectNames.Player)?.Get<MobileFPS>()?.StandAt(StartFeet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), DemoScenario.YawTowards(StartFeet, Board));
 
         // Where the hunter spawns and which way he first walks hang on how many random numbers the frames before have
         // drawn, and that changes with the frame rate; so the demo starts his patrol itself.
         if (scene.All<AI_Veshka>() is [var hunter, ..] && hunter.SceneObject.ActiveInHierarchy && hunter.Waypoints.Length > PatrolWaypoint)
         {
-            hunter.StandAt(HunterFeet, YawTowards(HunterFeet, hunter.Waypoints[PatrolWaypoint].Transform.Position));
+            hunter.StandAt(HunterFeet, DemoScenario.YawTowards(HunterFeet, hunter.Waypoints[PatrolWaypoint].Transform.Position));
             hunter.HeadFor(PatrolWaypoint);
         }
     }
-
-    /// <summary>The yaw in degrees that looks from <paramref name="from"/> towards <paramref name="to"/> across the floor.</summary>
-    private static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
 }

@@ -17,6 +17,8 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        HideDemo.Create,
+        CoffinDemo.Create,
         FiguresDemo.Create,
     ];
 

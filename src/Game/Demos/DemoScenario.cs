@@ -63,6 +63,9 @@ public sealed class DemoScenario
     /// <summary>Once, at <paramref name="at"/>, sets the scene up: call the game's own entry points from <paramref name="stage"/>.</summary>
     public DemoScenario Stage(float at, Action<Scene> stage) => Add(new StageStep(at, stage));
 
+    /// <summary>The yaw in degrees that looks from <paramref name="from"/> towards <paramref name="to"/> across the floor.</summary>
+    public static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
+
     private DemoScenario Add(DemoStep step)
     {
         _steps.Add(step);

@@ -111,7 +111,7 @@ public static class HidingPlaces
     {
         var hide = Place<CoffinHide>(parts, coffin, new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 2.4f, 3.8f));
         hide.Coffin = number;
-        Exit(hide, coffin, new Vector3(1.4f, 0f, 0f), 90f);
+        Exit(hide, coffin, new Vector3(-1.4f, 0f, 0f), 270f);
         View(parts, hide, coffin, new Vector3(0f, 0.36f, 0.95f), 180f);
         Lining(kit, coffin);
 

@@ -19,6 +19,7 @@ namespace Creakhouse.Game.Scripts;
 /// plays each day's start: the day card, the waking in bed and the hunters' spawn. Every death ends in
 /// <see cref="StartNew"/>, which resets the house for the next day or, after the last day, ends the game.
 /// </summary>
+[Essential]
 public sealed class Days : Behaviour
 {
     public const string WakeClip1 = "PlayerInBed";

@@ -110,11 +110,14 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     [InlineData(12.3f, 7.3f)]
     [InlineData(13.5f, 8.5f)]
     [InlineData(14.7f, 9.7f)]
-    public void TheLiftShaft_IsOpenFromTheAtticFloorDownToTheCellarFloor(float x, float z)
+    public void TheLiftShaft_IsFlooredOverAtEveryLevelAboveTheCellar_UntilThereIsACabin(float x, float z)
     {
-        Assert.True(Scene.Physics.Raycast(new Vector3(x, 22.5f, z), -Vector3.UnitY, 20f, out var hit));
-
-        Assert.True(MathF.Abs(hit.Point.Y - 9.9f) < 0.05f, $"the drop down the shaft stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
+        // Nothing that gets into the shaft can fall down it into the pit behind the shut bottom door.
+        foreach (var floor in (float[])[21.3f, 17.5f, 13.7f, 9.9f])
+        {
+            Assert.True(Scene.Physics.Raycast(new Vector3(x, floor + 1f, z), -Vector3.UnitY, 1.5f, out var hit), $"no floor in the shaft at {floor} m");
+            Assert.True(MathF.Abs(hit.Point.Y - floor) < 0.05f, $"the drop down the shaft at {floor} m stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
+        }
     }
 
     [Theory]
