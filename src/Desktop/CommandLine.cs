@@ -119,6 +119,7 @@ internal static class CommandLine
                              hunter face to face with the player once the first day has begun;
                              "hide" gets under a bed while the hunter searches beside it, and out
                              again; "coffin" gets into the attic coffin in the hunter's sight;
+                             "car" gets into the car in the garage and looks round;
                              "figures" shows every figure on a turning stand, then its face
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
@@ -296,10 +297,10 @@ internal static class CommandLine
             }
         }
 
-        // A demo starts in the scene it is written for, unless the command line names another.
-        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoCatalog.Create(demo) is { } scenario)
+        // A demo starts in the scene it is written for and with its seed, unless the command line names others.
+        if (options.Demo is { } demo && DemoCatalog.Create(demo) is { } scenario)
         {
-            options = options with { Scene = scenario.Scene };
+            options = options with { Scene = seen.Contains("--scene") ? options.Scene : scenario.Scene, Seed = options.Seed ?? scenario.Seed };
         }
 
         return new CommandLineResult(options, false, null);

@@ -136,6 +136,12 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--demo creak", 3)]
+    [InlineData("--demo creak --seed 9", 9)]
+    [InlineData("--demo walk", null)]
+    public void Demo_PlaysWithItsSeed_UnlessTheSeedIsGiven(string line, int? seed) => Assert.Equal(seed, Parse(line).Options!.Seed);
+
+    [Theory]
     [InlineData("--mute --frames 3", "physics=False nav=False naive=False reportFps=False scale= dynamic=False")]
     [InlineData("--physics-view", "physics=True nav=False naive=False reportFps=False scale= dynamic=False")]
     [InlineData("--nav-view --physics-view", "physics=True nav=True naive=False reportFps=False scale= dynamic=False")]

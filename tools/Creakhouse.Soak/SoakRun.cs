@@ -25,7 +25,7 @@ public sealed class SoakRun
 
     private static readonly Key[] Walks = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right];
 
-    private static readonly Key[] Presses = [Key.E, Key.Space, Key.C, Key.R, Key.F, Key.Escape];
+    private static readonly Key[] Presses = [Key.E, Key.Space, Key.C, Key.R, Key.F];
 
     private readonly float _gameSeconds;
     private readonly Random _dice;
@@ -69,13 +69,14 @@ public sealed class SoakRun
             intentLeft -= Frame;
             if (intentLeft <= 0f)
             {
-                intentLeft = NewIntent(runtime.Input);
+                intentLeft = NewIntent(runtime.Input, runtime.Shared<PauseState>().IsPaused);
             }
 
-            Jiggle(runtime.Input);
+            Look(runtime.Input);
             var before = Stopwatch.GetTimestamp();
             runtime.Tick(Frame);
             var took = Stopwatch.GetElapsedTime(before).TotalMilliseconds;
+            LetGo(runtime.Input);
             frameTimes.Add(took);
             figures.Frames++;
             figures.GameSeconds += runtime.Clock.DeltaTime;
@@ -90,7 +91,12 @@ public sealed class SoakRun
                 figures.Violations.Add($"frame {figures.Frames}: a fault ({faults} so far), see the crash log");
             }
 
-            Check(runtime.Scene, figures);
+            // The frame a game over returns to the menu is not the house; the next game begins on the next frame.
+            if (runtime.Scene.Name == SceneNames.Game)
+            {
+                Check(runtime.Scene, figures);
+            }
+
             if (runtime.Scene.All<Days>() is [{ } days, ..] && days.CurrentDay != lastDay)
             {
                 lastDay = days.CurrentDay;
@@ -134,7 +140,7 @@ public sealed class SoakRun
     }
 
     /// <summary>Holds a new set of walking keys for a while, now and then presses another key, and captures the cursor.</summary>
-    private float NewIntent(InputState input)
+    private float NewIntent(InputState input, bool paused)
     {
         foreach (var key in Walks)
         {
@@ -157,24 +163,29 @@ public sealed class SoakRun
             input.SetKey(Presses[_dice.Next(Presses.Length)], true);
         }
 
+        // Now and then the pause menu, and soon out of it again, so that most frames play.
+        input.SetKey(Key.Escape, _dice.NextDouble() < (paused ? 0.5 : 0.03));
+
         input.CursorCaptured = true;
         input.SetKey(Key.LeftShift, _dice.NextDouble() < 0.3);
         return 0.2f + (float)_dice.NextDouble() * 2f;
     }
 
-    private void Jiggle(InputState input)
+    private void Look(InputState input)
     {
         input.LookDelta = new Vector2((float)(_dice.NextDouble() - 0.5) * 40f, (float)(_dice.NextDouble() - 0.5) * 10f);
         input.SetMouseButton(0, _dice.NextDouble() < 0.02);
+    }
 
-        // A key held for a press is let go after one frame, so that it is pressed, not held.
+    /// <summary>After the frame: a key pressed for a press is let go, so that it is pressed, not held.</summary>
+    private static void LetGo(InputState input)
+    {
         foreach (var key in Presses)
         {
-            if (input.GetKey(key) && _dice.NextDouble() < 0.5)
-            {
-                input.SetKey(key, false);
-            }
+            input.SetKey(key, false);
         }
+
+        input.SetKey(Key.Escape, false);
     }
 
     private static void Check(Scene scene, SoakFigures figures)

@@ -74,7 +74,11 @@ public abstract class Behaviour : Component
 
     public SettingsStore Settings => Runtime.Settings;
 
+    /// <summary>The gameplay stream: draw from it only in <c>FixedUpdate</c>, in routines and in callbacks of physics steps.</summary>
     public RandomSource Random => Runtime.Random;
+
+    /// <summary>The cosmetic stream, for what only looks or sounds different (flicker, footsteps, voices, particles).</summary>
+    public RandomSource CosmeticRandom => Runtime.CosmeticRandom;
 
     /// <summary>The physics world of this behaviour's scene: queries, ignore pairs, gravity.</summary>
     public PhysicsWorld Physics => Scene.Physics;

@@ -27,6 +27,7 @@ public sealed class Runtime
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
+        CosmeticRandom = new RandomSource(RandomSource.CosmeticSeed(options.Seed));
         var errors = options.Errors ?? Console.Error;
         Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage(), errors);
         Faults = new FaultLog(options.CrashLogPath, errors, Settings.Flush);
@@ -45,7 +46,24 @@ public sealed class Runtime
     /// <summary>Faults caught at the frame's boundary: the crash log, and whether the game can go on.</summary>
     public FaultLog Faults { get; }
 
+    /// <summary>
+    /// The gameplay stream: drawn only in fixed steps and in routines of game rules (a hunter's spawn point and
+    /// patrol), so that a seed replays the same game at any frame rate.
+    /// </summary>
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// The cosmetic stream, from the same seed: flicker, footstep and voice variation, sound triggers, particles.
+    /// It may be drawn once per rendered frame, because nothing the game decides depends on it.
+    /// </summary>
+    public RandomSource CosmeticRandom { get; }
+
+    /// <summary>Starts both streams again from <paramref name="seed"/>, as a runtime made with that seed has them.</summary>
+    public void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        CosmeticRandom.Reseed(RandomSource.CosmeticSeed(seed));
+    }
 
     public Layers Layers { get; } = new();
 
@@ -66,18 +84,30 @@ public sealed class Runtime
 
     /// <summary>
     /// One object of type <typeparamref name="T"/> per runtime, made on first use and kept across scene loads: the
-    /// home of game-wide state such as the pause flag.
+    /// home of game-wide state such as the pause flag. A type marked <see cref="ProcessWideAttribute"/> is made once
+    /// per process instead, and every runtime gets that one (unchanging content, so tests do not each make it again).
     /// </summary>
     public T Shared<T>()
         where T : class, new()
     {
         if (!_shared.TryGetValue(typeof(T), out var value))
         {
-            value = new T();
+            value = ProcessWide<T>.IsMarked ? ProcessWide<T>.Value : new T();
             _shared[typeof(T)] = value;
         }
 
         return (T)value;
+    }
+
+    /// <summary>The one object of a <see cref="ProcessWideAttribute"/> type, made once for every runtime in the process.</summary>
+    private static class ProcessWide<T>
+        where T : class, new()
+    {
+        public static readonly bool IsMarked = Attribute.IsDefined(typeof(T), typeof(ProcessWideAttribute), inherit: false);
+
+        private static readonly Lazy<T> Made = new(() => new T(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public static T Value => Made.Value;
     }
 
     /// <summary>Replaces the current scene with the named one now (start-up and tests; game code asks the catalog).</summary>

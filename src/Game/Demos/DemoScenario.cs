@@ -40,6 +40,12 @@ public sealed class DemoScenario
 
     public DemoClock Clock { get; }
 
+    /// <summary>
+    /// The seed the demo is written for, used when the command line gives none: the hunters' spawns and patrols come
+    /// from it, so the demo shows the same game every time and at any frame rate.
+    /// </summary>
+    public int? Seed { get; init; }
+
     public IReadOnlyList<DemoStep> Steps => _steps;
 
     /// <summary>The left mouse button goes down in the middle of the view for one frame (in the house this captures the cursor).</summary>

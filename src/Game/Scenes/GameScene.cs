@@ -25,6 +25,9 @@ public static class GameScene
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
 
+    /// <summary>Holds the switch of every textured material between the normal and the alternate look.</summary>
+    public const string LooksName = "Looks";
+
     /// <summary>Where the player's feet are when the scene starts: the main hall, with its length clear ahead.</summary>
     public static readonly Vector3 PlayerStart = new(-1f, Levels.Floor1, -8f);
 
@@ -64,6 +67,8 @@ public static class GameScene
         Sky(scene);
         InteractionHud.Build(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
+        HolidayDecorations.Build(kit, scene);
+        kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
         ItemsInHouse.Build(scene, kit, markers);

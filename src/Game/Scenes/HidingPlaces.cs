@@ -10,6 +10,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Hiding;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Widgets;
 
@@ -172,6 +173,9 @@ public static class HidingPlaces
         camera.NearClip = 0.03f;
         camera.FarClip = 160f;
         camera.BackgroundColor = parts.Background;
+
+        // The player's chosen field of view, as their own camera has it.
+        view.Add<Camera_FovSave>();
 
         // Above the player's own camera, which is switched off meanwhile anyway.
         camera.Depth = 1f;

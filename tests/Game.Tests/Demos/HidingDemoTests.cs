@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Math;
 using Creakhouse.Game.Demos;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
@@ -49,6 +50,31 @@ public sealed class HidingDemoTests
         Assert.InRange(inside ?? -1f, CoffinDemo.GetInAt, CoffinDemo.GetInAt + 0.4f);
         Assert.NotNull(pulled);
         Assert.True(caught is null || pulled <= caught, $"pulled out at {pulled} s, caught at {caught} s");
+    }
+
+    [Fact]
+    public void Car_gets_in_looks_round_the_cabin_level_and_gets_out_at_the_drivers_door()
+    {
+        using var game = Play(CarDemo.Name, out var status, out _);
+        var view = status.CarHide!.CamInside!.Transform;
+        float? inside = null, outAgain = null;
+        var turned = 0f;
+        Run(game, CarDemo.GetOutAt + 1f, seconds =>
+        {
+            inside ??= status.InCar ? seconds : null;
+            outAgain ??= inside is not null && !status.InCar ? seconds : null;
+            if (status.InCar)
+            {
+                turned = MathF.Max(turned, Vectors.Angle(view.Forward, view.Parent!.Forward));
+                Assert.InRange(view.Forward.Y, -1e-4f, 1e-4f);
+            }
+        });
+
+        Assert.InRange(inside ?? -1f, CarDemo.GetInAt, CarDemo.GetInAt + 0.4f);
+        Assert.InRange(outAgain ?? -1f, CarDemo.GetOutAt, CarDemo.GetOutAt + 0.4f);
+        Assert.True(turned > 10f, $"the view turned {turned} degrees inside the car");
+        var off = status.Player!.Transform.Position - status.CarHide.PlayerNewPos!.Transform.Position;
+        Assert.True(new Vector2(off.X, off.Z).Length() < 0.1f);
     }
 
     private static TestGame Play(string demo, out PlayerStatus status, out AI_Veshka hunter)

@@ -40,6 +40,34 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     public static TheoryData<string> Areas() => [.. AreaNames.All];
 
     [Fact]
+    public void ThePauseMenu_HasTheMainMenusLook_AndIsHiddenBeforeTheFirstFrame()
+    {
+        using var menu = new TestGame(SceneNames.Menu);
+        var menuEdge = menu.Require(Game.Scenes.Menu.MenuPages.ShopButton).Get<Engine.UI.Image>()!.Color;
+
+        var pause = Scene.All<Game.Scripts.Options.Paused>()[0].pauseMenu!;
+        Assert.False(pause.ActiveSelf);
+        foreach (var name in new[] { "Panel", PauseMenu.ResumeName, PauseMenu.MainMenuName })
+        {
+            Assert.Equal(menuEdge, pause.Transform.Find(name)!.Object.Get<Engine.UI.Image>()!.Color);
+        }
+    }
+
+    [Fact]
+    public void EveryChaseMusicChoice_HasItsOwnClip_AndTheHunterHasHisVoiceLines()
+    {
+        var days = Scene.All<Days>()[0];
+        Engine.Audio.SoundClip?[] chase = [days.HuntDefault, days.HuntClassic, days.HuntV2, days.HuntV3, days.HuntDefaultNM, days.HuntV2NM, days.HuntV3NM];
+        Assert.All(chase, Assert.NotNull);
+        Assert.Equal(chase.Length, chase.Distinct().Count());
+
+        var hunter = Scene.All<Game.Scripts.Enemies.AI_Veshka>()[0];
+        Assert.True(hunter.VoiceLinesEnemy.Length >= 3, "the hunter has lines to speak after a search");
+        Assert.Equal(hunter.VoiceLinesEnemy.Length, hunter.VoiceLinesEnemy.Distinct().Count());
+        Assert.NotNull(hunter.VeshkaVoiceSource);
+    }
+
+    [Fact]
     public void EveryMarker_ExistsOnceAndStandsOnTaggedGround()
     {
         foreach (var name in MarkerNames())

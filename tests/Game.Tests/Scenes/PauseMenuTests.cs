@@ -89,6 +89,8 @@ public class PauseMenuTests
     {
         using var game = StartGame();
         var paused = Pause(game);
+        game.Input.TouchScreen = true;
+        game.Step();
         Assert.NotNull(game.Find(PlayerRig.JoystickName));
 
         Tap(game, CentreOf(game, PauseMenu.PauseIconName));
@@ -106,16 +108,19 @@ public class PauseMenuTests
         Assert.NotNull(game.Find(PlayerRig.JoystickName));
     }
 
+    // The stick and look panel wait for a finger on the screen; the pause button does not.
     [Theory]
-    [InlineData(true, true, true, false, true, true)]
-    [InlineData(false, true, true, false, false, true)]
-    [InlineData(true, false, true, false, false, true)]
-    [InlineData(true, true, false, false, true, false)]
-    [InlineData(true, true, true, true, false, false)]
+    [InlineData(true, true, true, true, false, true, true)]
+    [InlineData(false, true, true, true, false, false, true)]
+    [InlineData(true, true, false, true, false, false, true)]
+    [InlineData(true, true, true, false, false, true, false)]
+    [InlineData(true, true, true, true, true, false, false)]
+    [InlineData(true, false, true, true, false, false, true)]
     public void TouchControls_ShowOnlyWhileUsable(
-        bool allowedToMove, bool playerActive, bool pauseHolderShown, bool paused, bool stickShown, bool pauseButtonShown)
+        bool touched, bool allowedToMove, bool playerActive, bool pauseHolderShown, bool paused, bool stickShown, bool pauseButtonShown)
     {
         using var game = StartGame();
+        game.Input.TouchScreen = touched;
         var player = game.Require(ObjectNames.Player);
         var holder = game.Require(PauseMenu.PauseButtonName);
         if (paused)

@@ -306,18 +306,6 @@ public abstract partial class HunterAI : Behaviour
         Physics.SyncTransforms();
     }
 
-    /// <summary>Makes waypoint <paramref name="index"/> the one he walks to next; nothing for a waypoint he does not have.</summary>
-    public void HeadFor(int index)
-    {
-        if ((uint)index >= (uint)Waypoints.Length)
-        {
-            return;
-        }
-
-        CurrentWaypoint = index;
-        CurrentTarget = Waypoints[index].Transform.Position;
-    }
-
     /// <summary>Walks to a random waypoint other than the current one.</summary>
     public void ChooseWaypoint()
     {
@@ -451,7 +439,7 @@ public abstract partial class HunterAI : Behaviour
     {
         if (VeshkaVoiceSource is not null && VoiceLinesEnemy.Length > 0)
         {
-            VeshkaVoiceSource.PlayOneShot(VoiceLinesEnemy[Random.Range(0, VoiceLinesEnemy.Length)]);
+            VeshkaVoiceSource.PlayOneShot(VoiceLinesEnemy[CosmeticRandom.Range(0, VoiceLinesEnemy.Length)]);
         }
     }
 
