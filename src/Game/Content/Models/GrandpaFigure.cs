@@ -68,7 +68,7 @@ public static class GrandpaFigure
         Sculpted(head, "Skull", parts.Head, looks.Face, detail);
         head.CreateChild(FaceName, new Vector3(0f, 0.09f, 0.13f));
         Sculpted(head, "Fringe", parts.Fringe, looks.Hair, detail);
-        Sculpted(head, "Mouth", parts.Mouth, looks.Dark, detail, new Vector3(0f, 0.022f, 0.115f), new Vector3(1.1f, 0.2f, 0.5f));
+        Sculpted(head, "Mouth", parts.Mouth, looks.Dark, detail, new Vector3(0f, 0.022f, 0.108f), new Vector3(1.1f, 0.2f, 0.5f));
         Sculpted(head, "LeftSocket", parts.Mouth, looks.Dark, detail, new Vector3(-0.045f, 0.118f, 0.112f), new Vector3(0.55f, 0.35f, 0.25f));
         Sculpted(head, "RightSocket", parts.Mouth, looks.Dark, detail, new Vector3(0.045f, 0.118f, 0.112f), new Vector3(0.55f, 0.35f, 0.25f));
         Sculpted(head, "LeftEye", parts.Eye, looks.Eyes, detail, new Vector3(-0.045f, 0.117f, 0.118f), new Vector3(0.9f, 0.7f, 0.9f));
@@ -141,9 +141,9 @@ public static class GrandpaFigure
     /// <summary>His materials, made per figure.</summary>
     private sealed class Looks(GrandpaSculptures parts)
     {
-        public Material Skin { get; } = new("Grandpa Skin", new Color(0.6f, 0.48f, 0.43f)) { MainTexture = parts.SkinTexture, TextureScale = new Vector2(2f, 2f) };
+        public Material Skin { get; } = new("Grandpa Skin", new Color(0.55f, 0.45f, 0.41f)) { MainTexture = parts.SkinTexture, TextureScale = new Vector2(2f, 2f) };
 
-        public Material Face { get; } = new("Grandpa Face", new Color(0.62f, 0.5f, 0.45f)) { MainTexture = parts.SkinTexture, TextureScale = new Vector2(2f, 2f) };
+        public Material Face { get; } = new("Grandpa Face", new Color(0.56f, 0.46f, 0.42f)) { MainTexture = parts.SkinTexture, TextureScale = new Vector2(2f, 2f) };
 
         public Material Hair { get; } = new("Grandpa Hair", new Color(0.62f, 0.6f, 0.56f));
 

@@ -20,53 +20,55 @@ public sealed class GrandpaSculptures
 
     public GrandpaSculptures()
     {
-        Seat = Sculpture.Of("Grandpa Seat", SeatShape(), Bounds(new(0f, -0.02f, 0f), new(0.34f, 0.26f, 0.28f)), BodyCell, 350);
-        Belly = Sculpture.Of("Grandpa Belly", BellyShape(), Bounds(new(0f, 0.2f, 0.06f), new(0.4f, 0.36f, 0.42f)), BodyCell, 650);
-        Shoulders = Sculpture.Of("Grandpa Shoulders", ShouldersShape(), Bounds(new(0f, 0.12f, -0.04f), new(0.48f, 0.3f, 0.32f)), BodyCell, 600);
-        Neck = Sculpture.Of("Grandpa Neck", Capsule(new(0f, -0.06f, 0f), new(0f, 0.16f, 0.02f), 0.085f, 0.075f).Roughen(0.004f, 0.04f, 41), Bounds(new(0f, 0.05f, 0f), new(0.12f, 0.18f, 0.12f)), FleshCell, 200);
-        Head = Sculpture.Of("Grandpa Head", HeadShape(), Bounds(new(0f, 0.1f, 0.03f), new(0.2f, 0.2f, 0.2f)), FaceCell, 1600, SurfaceMapping.Front);
-        Fringe = Sculpture.Of("Grandpa Fringe", FringeShape(), Bounds(new(0f, 0.09f, -0.03f), new(0.2f, 0.1f, 0.18f)), FleshCell, 350);
+        // The pieces are meshed side by side; each writes only its own property, so the result does not hang on the order.
+        Parallel.Invoke(
+            () => Seat = Sculpture.Of("Grandpa Seat", SeatShape(), Bounds(new(0f, -0.02f, 0f), new(0.34f, 0.26f, 0.28f)), BodyCell, 350),
+            () => Belly = Sculpture.Of("Grandpa Belly", BellyShape(), Bounds(new(0f, 0.2f, 0.06f), new(0.4f, 0.36f, 0.42f)), BodyCell, 650),
+            () => Shoulders = Sculpture.Of("Grandpa Shoulders", ShouldersShape(), Bounds(new(0f, 0.12f, -0.04f), new(0.48f, 0.3f, 0.32f)), BodyCell, 600),
+            () => Neck = Sculpture.Of("Grandpa Neck", Capsule(new(0f, -0.06f, 0f), new(0f, 0.16f, 0.02f), 0.085f, 0.075f).Roughen(0.004f, 0.04f, 41), Bounds(new(0f, 0.05f, 0f), new(0.12f, 0.18f, 0.12f)), FleshCell, 200),
+            () => Head = Sculpture.Of("Grandpa Head", HeadShape(), Bounds(new(0f, 0.1f, 0.03f), new(0.2f, 0.2f, 0.2f)), FaceCell, 1600, SurfaceMapping.Front),
+            () => Fringe = Sculpture.Of("Grandpa Fringe", FringeShape(), Bounds(new(0f, 0.09f, -0.03f), new(0.2f, 0.1f, 0.18f)), FleshCell, 350),
+            () => Sleeve = Sculpture.Of("Grandpa Sleeve", Capsule(new(0f, 0.03f, 0f), new(0f, -0.44f, 0f), 0.1f, 0.085f).Roughen(0.01f, 0.08f, 43), Bounds(new(0f, -0.2f, 0f), new(0.14f, 0.34f, 0.14f)), LimbCell, 250),
+            () => Forearm = Sculpture.Of("Grandpa Forearm", Capsule(new(0f, 0.02f, 0f), new(0f, -0.4f, 0f), 0.08f, 0.062f).Roughen(0.008f, 0.07f, 47), Bounds(new(0f, -0.19f, 0f), new(0.12f, 0.3f, 0.12f)), LimbCell, 220),
+            () => LeftHand = Sculpture.Of("Grandpa Left Hand", HandShape(-1f), Bounds(new(0f, -0.5f, 0.02f), new(0.09f, 0.12f, 0.1f)), FleshCell, 320),
+            () => RightHand = Sculpture.Of("Grandpa Right Hand", HandShape(1f), Bounds(new(0f, -0.5f, 0.02f), new(0.09f, 0.12f, 0.1f)), FleshCell, 320),
+            () => Thigh = Sculpture.Of("Grandpa Thigh", Capsule(new(0f, 0.04f, 0f), new(0f, -0.5f, 0.01f), 0.12f, 0.095f).Roughen(0.01f, 0.08f, 53), Bounds(new(0f, -0.23f, 0f), new(0.16f, 0.4f, 0.16f)), LimbCell, 220),
+            () => Shin = Sculpture.Of("Grandpa Shin", ShinShape(), Bounds(new(0f, -0.25f, 0.06f), new(0.14f, 0.36f, 0.24f)), LimbCell, 380));
         Eye = Sculpture.Fixed(Primitives.Sphere(0.011f, 8, 6, "Grandpa Eye"));
         Mouth = Sculpture.NearOnly(Primitives.Sphere(0.04f, 10, 6, "Grandpa Mouth"));
-        Sleeve = Sculpture.Of("Grandpa Sleeve", Capsule(new(0f, 0.03f, 0f), new(0f, -0.44f, 0f), 0.1f, 0.085f).Roughen(0.01f, 0.08f, 43), Bounds(new(0f, -0.2f, 0f), new(0.14f, 0.34f, 0.14f)), LimbCell, 250);
-        Forearm = Sculpture.Of("Grandpa Forearm", Capsule(new(0f, 0.02f, 0f), new(0f, -0.4f, 0f), 0.08f, 0.062f).Roughen(0.008f, 0.07f, 47), Bounds(new(0f, -0.19f, 0f), new(0.12f, 0.3f, 0.12f)), LimbCell, 220);
-        LeftHand = Sculpture.Of("Grandpa Left Hand", HandShape(-1f), Bounds(new(0f, -0.5f, 0.02f), new(0.09f, 0.12f, 0.1f)), FleshCell, 320);
-        RightHand = Sculpture.Of("Grandpa Right Hand", HandShape(1f), Bounds(new(0f, -0.5f, 0.02f), new(0.09f, 0.12f, 0.1f)), FleshCell, 320);
-        Thigh = Sculpture.Of("Grandpa Thigh", Capsule(new(0f, 0.04f, 0f), new(0f, -0.5f, 0.01f), 0.12f, 0.095f).Roughen(0.01f, 0.08f, 53), Bounds(new(0f, -0.23f, 0f), new(0.16f, 0.4f, 0.16f)), LimbCell, 220);
-        Shin = Sculpture.Of("Grandpa Shin", ShinShape(), Bounds(new(0f, -0.25f, 0.06f), new(0.14f, 0.36f, 0.24f)), LimbCell, 380);
-        SkinTexture = CrackedSkin.Create(256, 73);
+        SkinTexture = CrackedSkin.Create(256, 73, cracking: 0.35f);
         ClothTexture = WornCloth.Create(128, 89);
         Barrels = Sculpture.Fixed(BarrelsMesh());
         Stock = Sculpture.Fixed(StockMesh());
     }
 
-    public Sculpture Seat { get; }
+    public Sculpture Seat { get; private set; } = null!;
 
-    public Sculpture Belly { get; }
+    public Sculpture Belly { get; private set; } = null!;
 
-    public Sculpture Shoulders { get; }
+    public Sculpture Shoulders { get; private set; } = null!;
 
-    public Sculpture Neck { get; }
+    public Sculpture Neck { get; private set; } = null!;
 
-    public Sculpture Head { get; }
+    public Sculpture Head { get; private set; } = null!;
 
-    public Sculpture Fringe { get; }
+    public Sculpture Fringe { get; private set; } = null!;
 
     public Sculpture Eye { get; }
 
     public Sculpture Mouth { get; }
 
-    public Sculpture Sleeve { get; }
+    public Sculpture Sleeve { get; private set; } = null!;
 
-    public Sculpture Forearm { get; }
+    public Sculpture Forearm { get; private set; } = null!;
 
-    public Sculpture LeftHand { get; }
+    public Sculpture LeftHand { get; private set; } = null!;
 
-    public Sculpture RightHand { get; }
+    public Sculpture RightHand { get; private set; } = null!;
 
-    public Sculpture Thigh { get; }
+    public Sculpture Thigh { get; private set; } = null!;
 
-    public Sculpture Shin { get; }
+    public Sculpture Shin { get; private set; } = null!;
 
     public Sculpture Barrels { get; }
 

@@ -21,40 +21,42 @@ public sealed class HunterSculptures
 
     public HunterSculptures()
     {
-        Skirt = Sculpture.Of("Hunter Skirt", SkirtShape(), Box3(new(0f, -0.35f, 0.02f), new(0.48f, 0.58f, 0.48f)), BodyCell, 500);
-        Waist = Sculpture.Of("Hunter Waist", Ellipsoid(new(0f, 0.2f, 0f), new(0.16f, 0.3f, 0.115f)).Roughen(0.008f, 0.1f, 5), Box3(new(0f, 0.2f, 0f), new(0.2f, 0.34f, 0.16f)), LimbCell, 150);
-        Torso = Sculpture.Of("Hunter Torso", TorsoShape(), Box3(new(0f, 0.17f, 0f), new(0.46f, 0.3f, 0.2f)), LimbCell, 450);
-        Breastbone = Sculpture.Of("Hunter Breastbone", BreastboneShape(), Box3(new(0f, 0.33f, 0.06f), new(0.34f, 0.08f, 0.1f)), FleshCell, 200);
-        Neck = Sculpture.Of("Hunter Neck", NeckShape(), Box3(new(0f, 0.14f, 0.01f), new(0.08f, 0.22f, 0.08f)), FleshCell, 250);
-        Skull = Sculpture.Of("Hunter Skull", SkullShape(), Box3(new(0f, 0.12f, 0.02f), new(0.14f, 0.22f, 0.18f)), FaceCell, 1400, SurfaceMapping.Front);
-        Hair = Sculpture.Of("Hunter Hair", HairShape(), Box3(new(0f, -0.04f, -0.02f), new(0.2f, 0.4f, 0.2f)), FleshCell, 600);
+        // The pieces are meshed side by side; each writes only its own property, so the result does not hang on the order.
+        Parallel.Invoke(
+            () => Skirt = Sculpture.Of("Hunter Skirt", SkirtShape(), Box3(new(0f, -0.35f, 0.02f), new(0.48f, 0.58f, 0.48f)), BodyCell, 500),
+            () => Waist = Sculpture.Of("Hunter Waist", Ellipsoid(new(0f, 0.2f, 0f), new(0.16f, 0.3f, 0.115f)).Roughen(0.008f, 0.1f, 5), Box3(new(0f, 0.2f, 0f), new(0.2f, 0.34f, 0.16f)), LimbCell, 150),
+            () => Torso = Sculpture.Of("Hunter Torso", TorsoShape(), Box3(new(0f, 0.17f, 0f), new(0.46f, 0.3f, 0.2f)), LimbCell, 450),
+            () => Breastbone = Sculpture.Of("Hunter Breastbone", BreastboneShape(), Box3(new(0f, 0.33f, 0.06f), new(0.34f, 0.08f, 0.1f)), FleshCell, 200),
+            () => Neck = Sculpture.Of("Hunter Neck", NeckShape(), Box3(new(0f, 0.14f, 0.01f), new(0.08f, 0.22f, 0.08f)), FleshCell, 250),
+            () => Skull = Sculpture.Of("Hunter Skull", SkullShape(), Box3(new(0f, 0.12f, 0.02f), new(0.14f, 0.22f, 0.18f)), FaceCell, 1400, SurfaceMapping.Front),
+            () => Hair = Sculpture.Of("Hunter Hair", HairShape(), Box3(new(0f, -0.04f, -0.02f), new(0.2f, 0.4f, 0.2f)), FleshCell, 600),
+            () => Sleeve = Sculpture.Of("Hunter Sleeve", Capsule(new(0f, 0.03f, 0f), new(0f, -0.56f, 0f), 0.068f, 0.056f).Roughen(0.01f, 0.09f, 9), Box3(new(0f, -0.27f, 0f), new(0.1f, 0.4f, 0.1f)), LimbCell, 180),
+            () => Forearm = Sculpture.Of("Hunter Forearm", ForearmShape(), Box3(new(0f, -0.3f, 0f), new(0.08f, 0.4f, 0.09f)), FleshCell, 220),
+            () => LeftHand = Sculpture.Of("Hunter Left Hand", HandShape(-1f), Box3(new(0f, -0.8f, 0.01f), new(0.09f, 0.24f, 0.11f)), HandCell, 450),
+            () => RightHand = Sculpture.Of("Hunter Right Hand", HandShape(1f), Box3(new(0f, -0.8f, 0.01f), new(0.09f, 0.24f, 0.11f)), HandCell, 450),
+            () => Thigh = Sculpture.Of("Hunter Thigh", Capsule(new(0f, 0.02f, 0f), new(0f, -0.68f, 0f), 0.075f, 0.05f), Box3(new(0f, -0.33f, 0f), new(0.1f, 0.45f, 0.1f)), BodyCell, 80),
+            () => Shin = Sculpture.Of("Hunter Shin", ShinShape(), Box3(new(0f, -0.36f, 0.08f), new(0.09f, 0.42f, 0.2f)), FleshCell, 350));
         Mouth = Sculpture.NearOnly(Primitives.Sphere(0.05f, 12, 6, "Hunter Mouth"));
         Teeth = Sculpture.NearOnly(TeethMesh());
         Eye = Sculpture.Fixed(Primitives.Sphere(0.008f, 8, 6, "Hunter Eye"));
         Socket = Sculpture.NearOnly(Primitives.Sphere(0.027f, 10, 8, "Hunter Socket"));
-        Sleeve = Sculpture.Of("Hunter Sleeve", Capsule(new(0f, 0.03f, 0f), new(0f, -0.56f, 0f), 0.068f, 0.056f).Roughen(0.01f, 0.09f, 9), Box3(new(0f, -0.27f, 0f), new(0.1f, 0.4f, 0.1f)), LimbCell, 180);
-        Forearm = Sculpture.Of("Hunter Forearm", ForearmShape(), Box3(new(0f, -0.3f, 0f), new(0.08f, 0.4f, 0.09f)), FleshCell, 220);
-        LeftHand = Sculpture.Of("Hunter Left Hand", HandShape(-1f), Box3(new(0f, -0.8f, 0.01f), new(0.09f, 0.24f, 0.11f)), HandCell, 450);
-        RightHand = Sculpture.Of("Hunter Right Hand", HandShape(1f), Box3(new(0f, -0.8f, 0.01f), new(0.09f, 0.24f, 0.11f)), HandCell, 450);
-        Thigh = Sculpture.Of("Hunter Thigh", Capsule(new(0f, 0.02f, 0f), new(0f, -0.68f, 0f), 0.075f, 0.05f), Box3(new(0f, -0.33f, 0f), new(0.1f, 0.45f, 0.1f)), BodyCell, 80);
-        Shin = Sculpture.Of("Hunter Shin", ShinShape(), Box3(new(0f, -0.36f, 0.08f), new(0.09f, 0.42f, 0.2f)), FleshCell, 350);
         SkinTexture = CrackedSkin.Create();
         ClothTexture = WornCloth.Create();
     }
 
-    public Sculpture Skirt { get; }
+    public Sculpture Skirt { get; private set; } = null!;
 
-    public Sculpture Waist { get; }
+    public Sculpture Waist { get; private set; } = null!;
 
-    public Sculpture Torso { get; }
+    public Sculpture Torso { get; private set; } = null!;
 
-    public Sculpture Breastbone { get; }
+    public Sculpture Breastbone { get; private set; } = null!;
 
-    public Sculpture Neck { get; }
+    public Sculpture Neck { get; private set; } = null!;
 
-    public Sculpture Skull { get; }
+    public Sculpture Skull { get; private set; } = null!;
 
-    public Sculpture Hair { get; }
+    public Sculpture Hair { get; private set; } = null!;
 
     public Sculpture Mouth { get; }
 
@@ -65,17 +67,17 @@ public sealed class HunterSculptures
     /// <summary>The dark at the back of an eye socket, so the sockets read as deep whatever lights them.</summary>
     public Sculpture Socket { get; }
 
-    public Sculpture Sleeve { get; }
+    public Sculpture Sleeve { get; private set; } = null!;
 
-    public Sculpture Forearm { get; }
+    public Sculpture Forearm { get; private set; } = null!;
 
-    public Sculpture LeftHand { get; }
+    public Sculpture LeftHand { get; private set; } = null!;
 
-    public Sculpture RightHand { get; }
+    public Sculpture RightHand { get; private set; } = null!;
 
-    public Sculpture Thigh { get; }
+    public Sculpture Thigh { get; private set; } = null!;
 
-    public Sculpture Shin { get; }
+    public Sculpture Shin { get; private set; } = null!;
 
     public Texture SkinTexture { get; }
 

@@ -9,7 +9,10 @@ namespace Creakhouse.Game.Content.Textures;
 /// </summary>
 public static class CrackedSkin
 {
-    public static Texture Create(int size = 256, int seed = 71)
+    /// <param name="size">Pixels along each side.</param>
+    /// <param name="seed">The pattern's seed.</param>
+    /// <param name="cracking">How dark the cracks show, 0 (none) to 1 (black).</param>
+    public static Texture Create(int size = 256, int seed = 71, float cracking = 0.85f)
     {
         var texture = new Texture("Cracked Skin", size, size);
         var pale = new Color(0.93f, 0.93f, 0.88f);
@@ -32,7 +35,7 @@ public static class CrackedSkin
                 var dryness = Noise.Fractal(u, v, 2, 2, seed + 11);
                 var width = 0.006f + 0.018f * dryness;
                 var crack = MathF.Max(Crack(u, v, 5, seed + 13, width), Crack(u, v, 9, seed + 17, width * 0.6f));
-                colour = Color.Lerp(colour, crackColour, 0.85f * crack);
+                colour = Color.Lerp(colour, crackColour, cracking * crack);
                 texture.SetPixel(x, y, colour with { A = 1f });
             }
         }
