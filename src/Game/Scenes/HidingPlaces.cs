@@ -145,6 +145,7 @@ public static class HidingPlaces
         place.StatusPL = parts.Status;
         place.Player = parts.Player;
         place.Canvas = parts.Controls;
+        place.RayP = parts.ItemRay;
         place.VeshkaEye = parts.VeshkaEye;
         place.GrandpaEye = parts.GrandpaEye;
         return place;
@@ -245,6 +246,7 @@ public static class HidingPlaces
             Player = Status.Player!;
             Controls = Status.UIMain!.Get<Canvas>()!;
             Background = Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>()!.BackgroundColor;
+            ItemRay = Player.GetInChildren<PickRay>(includeInactive: true);
             var first = scene.All<AI_Veshka>()[0];
             Veshka = first.SceneObject;
             VeshkaEye = first.EnemyVision;
@@ -264,6 +266,8 @@ public static class HidingPlaces
         public Canvas Controls { get; }
 
         public Color Background { get; }
+
+        public PickRay? ItemRay { get; }
 
         public SceneObject Veshka { get; }
 

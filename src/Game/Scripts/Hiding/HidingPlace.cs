@@ -59,6 +59,9 @@ public abstract class HidingPlace : Behaviour
     /// <summary>The on-screen controls, off while hidden.</summary>
     public Canvas? Canvas;
 
+    /// <summary>The item ray: the name of the item looked at goes on getting in.</summary>
+    public PickRay? RayP;
+
     /// <summary>Read for whether the player is being caught or is dead.</summary>
     public PlayerStatus? StatusPL;
 
@@ -112,6 +115,7 @@ public abstract class HidingPlace : Behaviour
     {
         HunterSawPlayerHide(VeshkaEye);
         HunterSawPlayerHide(GrandpaEye);
+        RayP?.T_HighlightItem?.SceneObject.SetActive(false);
         if (Player is not null)
         {
             Player.SetActive(false);

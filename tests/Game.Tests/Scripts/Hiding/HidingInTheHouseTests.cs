@@ -98,7 +98,10 @@ public sealed class HidingInTheHouseTests(HidingInTheHouseTests.House house) : I
         house.Hunter.UnSeenPlayer = false;
         house.Eyes.Seeing = seeing;
         house.Eyes.TimerStopVision = outOfSight;
+        var itemName = house.Player.GetInChildren<PickRay>(includeInactive: true)!.T_HighlightItem!.SceneObject;
+        itemName.SetActive(true);
         house.PressButton(place);
+        Assert.False(itemName.ActiveSelf, "the name of the item looked at goes");
 
         Assert.True(place.IsInside);
         Assert.True(InStatus(name));
