@@ -5,6 +5,8 @@ using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scripts.Capture.DayFlowTests;
+using static Creakhouse.Game.Tests.Scripts.Capture.DayFlowEndingsTests;
 
 namespace Creakhouse.Game.Tests.Scripts.Capture;
 
@@ -144,7 +146,11 @@ public sealed class DayFlowTests
         Assert.Equal(Days.NeedToLeave, house.Days.T_NeedShit.Get<Engine.UI.Label>()!.Text);
         Assert.Equal(60f + 5f * SettingsKeys.Fov.Read(house.Game.Settings), house.Days.CamN!.FieldOfView);
     }
+}
 
+/// <summary>Deaths on the last day, second blows and catches in bed; a class of its own so that it runs beside the one above.</summary>
+public sealed class DayFlowEndingsTests
+{
     [Theory]
     [InlineData(5f, false, true)]
     [InlineData(5f, true, false)]
