@@ -165,7 +165,7 @@ internal sealed class GameLoop : IDisposable
         }
 
         var (width, height) = _scale.Apply(display.Width, display.Height);
-        _world.Begin(width, height, display.Width, display.Height, smoothEdges: !_options.Naive && display.QualityLevel >= TextureCache.HighQuality);
+        _world.Begin(width, height, display.Width, display.Height);
         _renderer.Quality = display.QualityLevel;
         _renderer.Draw(scene, width, height);
         _particles.Draw(scene, width, height);

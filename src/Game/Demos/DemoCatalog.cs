@@ -19,6 +19,7 @@ public static class DemoCatalog
         CatchDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
+        StepsDemo.Create,
         CarDemo.Create,
         FiguresDemo.Create,
     ];

@@ -145,6 +145,8 @@ public static class HidingPlaces
         place.StatusPL = parts.Status;
         place.Player = parts.Player;
         place.Canvas = parts.Controls;
+        place.RayP = parts.ItemRay;
+        place.Crosshair = parts.Crosshair;
         place.VeshkaEye = parts.VeshkaEye;
         place.GrandpaEye = parts.GrandpaEye;
         return place;
@@ -245,6 +247,8 @@ public static class HidingPlaces
             Player = Status.Player!;
             Controls = Status.UIMain!.Get<Canvas>()!;
             Background = Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>()!.BackgroundColor;
+            ItemRay = Player.GetInChildren<PickRay>(includeInactive: true);
+            Crosshair = scene.Find(InteractionHud.CrosshairName);
             var first = scene.All<AI_Veshka>()[0];
             Veshka = first.SceneObject;
             VeshkaEye = first.EnemyVision;
@@ -264,6 +268,10 @@ public static class HidingPlaces
         public Canvas Controls { get; }
 
         public Color Background { get; }
+
+        public PickRay? ItemRay { get; }
+
+        public SceneObject? Crosshair { get; }
 
         public SceneObject Veshka { get; }
 

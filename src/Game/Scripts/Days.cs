@@ -199,6 +199,9 @@ public sealed class Days : Behaviour
     /// <summary>Spawns the hunters; its spawn-area and knock-out flags are reset each new day.</summary>
     public EnemyController? EC;
 
+    /// <summary>Puts the furniture back each new morning.</summary>
+    public IFurnitureReset? Furni;
+
     /// <summary>Shared opacity 0..1 of every day card.</summary>
     public float ValueFade;
 
@@ -552,10 +555,16 @@ public sealed class Days : Behaviour
             }
 
             EC.VeshkaKilled = false;
+            if (EC.SDeath is { } sauna)
+            {
+                sauna.VeshkaPresence = false;
+                sauna.GrandpaPresence = false;
+            }
         }
 
         KillRagdolls();
         EC?.VeshkaGoneText?.SceneObject.SetActive(false);
+        Furni?.CleanUp();
         NoiseObjectsKilled();
         CamFOVReset();
         EC?.EnemyRearrange();

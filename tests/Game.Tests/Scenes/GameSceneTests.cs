@@ -8,16 +8,6 @@ using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
-/// <summary>One build of the game scene shared by the read-only checks below.</summary>
-public sealed class GameSceneFixture : IDisposable
-{
-    public GameSceneFixture() => Game = new TestGame(GameScene.Name);
-
-    public TestGame Game { get; }
-
-    public void Dispose() => Game.Dispose();
-}
-
 public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<GameSceneFixture>
 {
     // The walkable floor heights of the level.
@@ -146,6 +136,21 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
             Assert.True(Scene.Physics.Raycast(new Vector3(x, floor + 1f, z), -Vector3.UnitY, 1.5f, out var hit), $"no floor in the shaft at {floor} m");
             Assert.True(MathF.Abs(hit.Point.Y - floor) < 0.05f, $"the drop down the shaft at {floor} m stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
         }
+    }
+
+    [Theory]
+    [InlineData(0f, -33f, 0f, -1f)]
+    [InlineData(-59f, -33f, -1f, 0f)]
+    [InlineData(43f, -33f, 1f, 0f)]
+    [InlineData(60f, -4f, 1f, 0f)]
+    [InlineData(60f, -4f, 0f, 1f)]
+    [InlineData(60f, -4f, 0f, -1f)]
+    public void PastTheGateAndAlongTheRoad_TheGroundsEdgeIsWalled(float x, float z, float towardX, float towardZ)
+    {
+        var from = new Vector3(x, Levels.Yard + 1f, z);
+
+        Assert.True(Scene.Physics.Raycast(from, new Vector3(towardX, 0f, towardZ), 15f, out var hit), $"nothing stops a walk from {from} off the ground");
+        Assert.Equal("Boundary Wall", hit.SceneObject.Name);
     }
 
     [Theory]
