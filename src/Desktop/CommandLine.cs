@@ -122,7 +122,8 @@ internal static class CommandLine
                              hunter face to face with the player once the first day has begun;
                              "hide" gets under a bed while the hunter searches beside it, and out
                              again; "coffin" gets into the attic coffin in the hunter's sight;
-                             "car" gets into the car in the garage and looks round
+                             "car" gets into the car in the garage and looks round;
+                             "figures" shows every figure on a turning stand, then its face
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
