@@ -21,6 +21,7 @@ public static class DemoCatalog
         CoffinDemo.Create,
         StepsDemo.Create,
         CarDemo.Create,
+        FiguresDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -1008,7 +1008,8 @@ public abstract partial class HunterAI : Behaviour
     private SceneObject? BedCameraOrPlayer() => InBed() ?? Player;
 
     // The fall watcher sits on the player's object; a player without one counts as on the ground.
-    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true };
+    // No catch while the player falls or lands.
+    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true } or { isLanding: true };
 
     private float DistanceToDestination() => Agent is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, Agent.Destination);
 
