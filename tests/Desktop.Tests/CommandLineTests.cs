@@ -47,6 +47,10 @@ public sealed class CommandLineTests
     [InlineData("--width 319", "--width needs a whole number from 320 to 7680")]
     [InlineData("--height 4321", "--height needs a whole number from 240 to 4320")]
     [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--until 0", "--until needs a number of seconds above 0")]
+    [InlineData("--until -3", "--until needs a number of seconds above 0")]
+    [InlineData("--until soon", "--until needs a number of seconds above 0")]
+    [InlineData("--until Infinity", "--until needs a number of seconds above 0")]
     [InlineData("--seed ten", "--seed needs a whole number")]
     [InlineData("--seed 1e3", "--seed needs a whole number")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -55,6 +59,7 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
     [InlineData("--naive=1", "--naive takes no value")]
+    [InlineData("--report-startup=yes", "--report-startup takes no value")]
     [InlineData("--render-scale", "--render-scale needs a value")]
     [InlineData("--render-scale 0.4", "--render-scale needs a number from 0.5 to 1 or \"dynamic\", not '0.4'")]
     [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.5 to 1")]
@@ -122,11 +127,21 @@ public sealed class CommandLineTests
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
 
     [Theory]
+    [InlineData("--until 21.5", 21.5f)]
+    [InlineData("--until=3 --frames 9", 3f)]
+    [InlineData("--frames 9", null)]
+    public void Until_IsGameSecondsOrAbsent(string line, float? expected) => Assert.Equal(expected, Parse(line).Options!.Until);
+
+    [Theory]
     [InlineData("--demo walk", "Scene")]
     [InlineData("--demo catch --frames 1500", "Scene")]
+    [InlineData("--demo hide", "Scene")]
+    [InlineData("--demo coffin --until 21", "Scene")]
+    [InlineData("--demo car", "Scene")]
     [InlineData("--demo settings", "Menu")]
     [InlineData("--scene EndScene --demo walk", "EndScene")]
     [InlineData("--demo shop --scene Scene", "Scene")]
+    [InlineData("--demo figures", "Figures")]
     public void Demo_StartsInTheSceneItNeeds_UnlessTheSceneIsNamed(string line, string scene)
     {
         var parsed = CommandLine.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), SceneNames, "Menu");
@@ -172,7 +187,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--report-fps", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--count-fragments", "--report-startup", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }

@@ -146,6 +146,7 @@ public static class HidingPlaces
         place.Player = parts.Player;
         place.Canvas = parts.Controls;
         place.RayP = parts.ItemRay;
+        place.Crosshair = parts.Crosshair;
         place.VeshkaEye = parts.VeshkaEye;
         place.GrandpaEye = parts.GrandpaEye;
         return place;
@@ -247,6 +248,7 @@ public static class HidingPlaces
             Controls = Status.UIMain!.Get<Canvas>()!;
             Background = Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>()!.BackgroundColor;
             ItemRay = Player.GetInChildren<PickRay>(includeInactive: true);
+            Crosshair = scene.Find(InteractionHud.CrosshairName);
             var first = scene.All<AI_Veshka>()[0];
             Veshka = first.SceneObject;
             VeshkaEye = first.EnemyVision;
@@ -268,6 +270,8 @@ public static class HidingPlaces
         public Color Background { get; }
 
         public PickRay? ItemRay { get; }
+
+        public SceneObject? Crosshair { get; }
 
         public SceneObject Veshka { get; }
 

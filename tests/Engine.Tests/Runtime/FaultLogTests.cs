@@ -1,6 +1,7 @@
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Engine.Tests.TestKit;
+using Creakhouse.Engine.Tests.UI;
 
 namespace Creakhouse.Engine.Tests;
 
@@ -138,6 +139,25 @@ public sealed class FaultLogTests : IDisposable
         log.Clear();
         runtime.Tick(1f / 60f);
         Assert.Equal([$"healthy@{runtime.Clock.FrameCount}"], log);
+    }
+
+    [Fact]
+    public void AButtonWhoseClickThrows_IsSwitchedOff_AndTheOtherButtonsStillWork()
+    {
+        var kit = new UITestKit();
+        var broken = kit.Button("Broken", 100f, 100f, 200f, 100f);
+        var working = kit.Button("Working", 400f, 100f, 200f, 100f);
+        var clicks = 0;
+        broken.OnClick += () => throw new InvalidOperationException("nothing behind it");
+        working.OnClick += () => clicks++;
+
+        kit.Tap(0, 200f, 150f);
+        kit.Tap(0, 500f, 150f);
+        kit.Tap(0, 200f, 150f);
+
+        Assert.Equal(1, clicks);
+        Assert.False(broken.IsActiveAndEnabled);
+        Assert.Equal(1, kit.Runtime.Faults.Count);
     }
 
     [Fact]

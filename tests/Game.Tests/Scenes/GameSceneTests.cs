@@ -8,16 +8,6 @@ using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
-/// <summary>One build of the game scene shared by the read-only checks below.</summary>
-public sealed class GameSceneFixture : IDisposable
-{
-    public GameSceneFixture() => Game = new TestGame(GameScene.Name);
-
-    public TestGame Game { get; }
-
-    public void Dispose() => Game.Dispose();
-}
-
 public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<GameSceneFixture>
 {
     // The walkable floor heights of the level.

@@ -1021,9 +1021,9 @@ public abstract partial class HunterAI : Behaviour
 
     private SceneObject? BedCameraOrPlayer() => InBed() ?? Player;
 
-    // The fall watcher sits on the player's object; a player without one counts as on the ground. A player climbing
-    // through the window is out of reach as well.
-    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true } || WJ is { IsJumping: true };
+    // The fall watcher sits on the player's object; a player without one counts as on the ground.
+    // No catch while the player falls or lands, or climbs through the window.
+    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true } or { isLanding: true } || WJ is { IsJumping: true };
 
     private float DistanceToDestination() => Agent is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, Agent.Destination);
 

@@ -5,6 +5,8 @@ using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scripts.Capture.DayFlowTests;
+using static Creakhouse.Game.Tests.Scripts.Capture.DayFlowEndingsTests;
 
 namespace Creakhouse.Game.Tests.Scripts.Capture;
 
@@ -102,8 +104,10 @@ public sealed class DayFlowTests
         house.Game.Advance(0.5f);
         var pivot = house.Status.CameraPivot!.Transform;
         var toEyes = Vector3.Normalize(house.Status.VeshkaPLook!.Transform.Position - pivot.Position);
-        Assert.True(Vector3.Dot(pivot.Forward, toEyes) > 0.98f, "the view has turned to the hunter's eyes");
-        Assert.Equal(fieldOfView - house.Status.SpeedFOVFade * 0.5f, house.Status.PlayerCam.FieldOfView, 0.2f);
+        Assert.True(Vector3.Dot(pivot.Forward, toEyes) > 0.98f, "the view has turned to the hunter's face");
+
+        // The status narrows the view at its own pace; the close-up on the face closes it faster still.
+        Assert.True(house.Status.PlayerCam.FieldOfView <= fieldOfView - house.Status.SpeedFOVFade * 0.5f + 0.2f, $"the view is still {house.Status.PlayerCam.FieldOfView} degrees");
         Assert.NotNull(house.RunUntil(() => house.Status.Killed, 0.5f));
         var knockedAt = house.Now;
         Assert.False(house.Player.ActiveSelf);
@@ -144,7 +148,11 @@ public sealed class DayFlowTests
         Assert.Equal(Days.NeedToLeave, house.Days.T_NeedShit.Get<Engine.UI.Label>()!.Text);
         Assert.Equal(60f + 5f * SettingsKeys.Fov.Read(house.Game.Settings), house.Days.CamN!.FieldOfView);
     }
+}
 
+/// <summary>Deaths on the last day, second blows and catches in bed; a class of its own so that it runs beside the one above.</summary>
+public sealed class DayFlowEndingsTests
+{
     [Theory]
     [InlineData(5f, false, true)]
     [InlineData(5f, true, false)]

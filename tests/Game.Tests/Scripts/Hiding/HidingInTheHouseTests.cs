@@ -102,6 +102,7 @@ public sealed class HidingInTheHouseTests(HidingInTheHouseTests.House house) : I
         itemName.SetActive(true);
         house.PressButton(place);
         Assert.False(itemName.ActiveSelf, "the name of the item looked at goes");
+        Assert.False(place.Crosshair!.ActiveSelf, "no crosshair while hidden");
 
         Assert.True(place.IsInside);
         Assert.True(InStatus(name));
@@ -120,6 +121,7 @@ public sealed class HidingInTheHouseTests(HidingInTheHouseTests.House house) : I
         Assert.False(place.CamInside.ActiveSelf);
         Assert.Same(house.Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>(), Camera.Current(house.Game.Scene));
         Assert.True(house.Status.UIMain.Get<Canvas>()!.Enabled);
+        Assert.True(place.Crosshair.ActiveSelf);
         var off = house.Player.Transform.Position - place.PlayerNewPos!.Transform.Position;
         Assert.True(new Vector2(off.X, off.Z).Length() < 0.05f, $"the player came out {off} from the exit point");
     }
