@@ -26,6 +26,7 @@ public static class SpecialDoors
     {
         var (leaf, anim, _, _) = kit.ClippedDoor(parent, ObjectNames.Backdoor, opening, wallLine, floorY, kit.P.Wood, true, false, 0.12f,
             DoorClipNames.InnerdoorOpen, DoorClipNames.InnerdoorClose, DoorClipNames.InnerdoorLocked);
+        Kit.Kit.ShutsPortal(leaf, opening, wallLine, floorY);
         return Wire(kit, leaf.Add<BackdoorManage>(), anim);
     }
 
@@ -34,6 +35,7 @@ public static class SpecialDoors
     {
         var (leaf, anim, _, _) = kit.ClippedDoor(parent, ObjectNames.InnerdoorVind, opening, wallLine, floorY, kit.P.Wood, true, true, 0.1f,
             DoorClipNames.InnerdoorOpen1, DoorClipNames.InnerdoorClose1, DoorClipNames.InnerdoorLocked1);
+        Kit.Kit.ShutsPortal(leaf, opening, wallLine, floorY);
         return Wire(kit, leaf.Add<AtticDoorManage>(), anim);
     }
 

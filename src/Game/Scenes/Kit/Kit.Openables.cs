@@ -154,6 +154,7 @@ public sealed partial class Kit
             leaf.Transform.LocalEulerAngles = new Vector3(0f, open, 0f);
         }
 
+        ShutsPortal(leaf, opening, wallLine, floorY, openable.OpenName);
         if (!HunterDoors.Opens(leaf.Name))
         {
             var barrier = leaf.Add<NavObstacle>();
@@ -197,6 +198,17 @@ public sealed partial class Kit
         audio.MinDistance = 1.5f;
         audio.MaxDistance = 22f;
         return (leaf, anim, closed, open);
+    }
+
+    /// <summary>Has a door leaf close the renderer's portals of its doorway while it is shut.</summary>
+    public static void ShutsPortal(SceneObject leaf, Opening opening, float wallLine, float floorY, string openName = "")
+    {
+        var horizontal = opening.Side is Side.North or Side.South;
+        var mid = (opening.From + opening.To) * 0.5f;
+        var height = floorY + (opening.Bottom + opening.Top) * 0.5f;
+        var portal = leaf.Add<DoorPortal>();
+        portal.Doorway = horizontal ? new Vector3(mid, height, wallLine) : new Vector3(wallLine, height, mid);
+        portal.OpenName = openName;
     }
 
     /// <summary>

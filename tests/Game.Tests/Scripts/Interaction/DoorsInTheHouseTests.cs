@@ -155,6 +155,25 @@ public sealed class DoorsInTheHouseTests(AwakeHouse fixture) : IClassFixture<Awa
     }
 
     [Fact]
+    public void A_shut_door_closes_its_doorway_to_the_renderer_and_an_open_one_shows_through()
+    {
+        var door = Nearest(House, ObjectNames.Innerdoor, new Vector3(4f, Levels.Floor1, 8.4f));
+        var portals = new List<Engine.Rendering.Visibility.Portal>();
+        Engine.Rendering.Visibility.VisibilityRoom.FindPortals(House.Scene, door.Get<DoorPortal>()!.Doorway, 0.6f, portals);
+        Assert.NotEmpty(portals);
+        House.Game.Step();
+        Assert.All(portals, portal => Assert.True(portal.Closed));
+
+        door.Get<AnimatedStuff>()!.OpenAction();
+        House.Game.Step();
+        Assert.All(portals, portal => Assert.False(portal.Closed));
+        House.Game.Advance(0.6f);
+        door.Get<AnimatedStuff>()!.CloseAction();
+        House.Game.Advance(0.6f);
+        Assert.All(portals, portal => Assert.True(portal.Closed));
+    }
+
+    [Fact]
     public void The_microwave_opens_once_with_its_sparks_and_a_noise_for_the_first_hunter()
     {
         var microwave = House.Game.Require(ObjectNames.MicroDoor);
