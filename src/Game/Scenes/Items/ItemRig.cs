@@ -41,6 +41,8 @@ public sealed class ItemRig
     /// <summary>The longest side a held model is shown at; larger things are shown smaller.</summary>
     private const float HeldSize = 0.42f;
 
+    private const float MinThickness = 0.12f;
+
     private static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.9f);
 
     private readonly Scene _scene;
@@ -84,9 +86,10 @@ public sealed class ItemRig
         item.Tag = kind.Tag;
         item.Layer = LayerNames.ItemLayer;
         var bounds = ItemModels.Build(item, kind.Id, _materials);
+        // Thin things get a thicker box, kept standing on the model's foot, so that a thrown one never sinks into a floor.
         var box = item.Add<BoxCollider>();
-        box.Center = bounds.Center;
-        box.Size = Vector3.Max(bounds.Size, new Vector3(0.06f));
+        box.Size = Vector3.Max(bounds.Size, new Vector3(MinThickness));
+        box.Center = bounds.Center with { Y = MathF.Max(bounds.Center.Y, box.Size.Y * 0.5f) };
         item.Add<OutlineCheck>();
         var source = item.Add<SoundSource>();
         source.Volume = 0.8f;
