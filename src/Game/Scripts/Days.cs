@@ -167,6 +167,9 @@ public sealed class Days : Behaviour
 
     public SceneObject? Codes;
 
+    /// <summary>Puts knocked furniture back each new day.</summary>
+    public Furniture? Furni;
+
     public SceneObject? Batteries;
 
     public SceneObject? NormalLock;
@@ -555,6 +558,7 @@ public sealed class Days : Behaviour
 
         KillRagdolls();
         EC?.VeshkaGoneText?.SceneObject.SetActive(false);
+        Furni?.CleanUp();
         NoiseObjectsKilled();
         CamFOVReset();
         EC?.EnemyRearrange();

@@ -44,6 +44,7 @@ public static class ItemsInHouse
         FixedItems.Build(rig, kit, puzzles);
         LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
         newStuff.SetActive(false);
+        days.Furni = LooseFurniture.Build(kit);
         return ray;
     }
 }
