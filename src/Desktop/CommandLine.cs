@@ -57,6 +57,9 @@ internal sealed record CommandLineOptions
     /// <summary>A render scale to draw the world at whatever the quality level; null follows the quality level.</summary>
     public float? RenderScale { get; init; }
 
+    /// <summary>At exit, print the fragments the last frame shaded with room culling and without.</summary>
+    public bool CountFragments { get; init; }
+
     /// <summary>Let the render scale follow the frame times to hold the frame-rate target.</summary>
     public bool DynamicRenderScale { get; init; }
 }
@@ -106,6 +109,8 @@ internal static class CommandLine
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
                              object, no sorting or culling, full size (to measure against)
+          --count-fragments  print at exit the fragments the last frame shaded, with
+                             and without room culling
           --render-scale S   draw the world at S (0.5 to 1) of the window's size, or
                              "dynamic": follow the frame times to hold the frame rate
           --report-fps       run as fast as possible and print the mean frame time and
@@ -150,7 +155,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive" or "--count-fragments")
             {
                 if (inlineValue is not null)
                 {
@@ -164,6 +169,7 @@ internal static class CommandLine
                     "--physics-view" => options with { PhysicsView = true },
                     "--nav-view" => options with { NavigationView = true },
                     "--naive" => options with { Naive = true },
+                    "--count-fragments" => options with { CountFragments = true },
                     _ => options with { ReportFps = true },
                 };
                 continue;

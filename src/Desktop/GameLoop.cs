@@ -105,6 +105,11 @@ internal sealed class GameLoop : IDisposable
             var covered = ScreenCover.Covers(items, runtime.Display.Width, runtime.Display.Height);
             DrawWorld(covered);
             _interface.Draw(runtime, items);
+            if (last && _options.CountFragments)
+            {
+                ReportFragments();
+            }
+
             if (last && _options.ScreenshotPath is { } path && !TrySaveScreenshot(path))
             {
                 Raylib.EndDrawing();
@@ -156,6 +161,20 @@ internal sealed class GameLoop : IDisposable
         _physicsView.Frame(scene, width, height);
         _navigationView.Draw(scene, width, height);
         _world.End(display.Width, display.Height);
+    }
+
+    private void ReportFragments()
+    {
+        var (width, height) = _scale.Apply(_runtime.Display.Width, _runtime.Display.Height);
+        double pixels = width * height;
+        foreach (var depthTested in new[] { true, false })
+        {
+            var culled = _renderer.CountFragments(_runtime.Scene, width, height, roomCulling: true, depthTested);
+            var all = _renderer.CountFragments(_runtime.Scene, width, height, roomCulling: false, depthTested);
+            Console.Out.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"fragments {(depthTested ? "passing the depth test" : "rasterised")}: {culled} with room culling, {all} without ({culled / pixels:0.00} and {all / pixels:0.00} a pixel at {width}x{height})"));
+        }
     }
 
     private string Label()

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.Rendering.Visibility;
 using Raylib_cs;
 using EngineMaterial = Creakhouse.Engine.Rendering.Material;
 using RaylibMaterial = Raylib_cs.Material;
@@ -23,6 +24,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly SceneShader _shader = new();
     private readonly SkyPainter _sky = new();
     private readonly FrameLighting _lighting = new();
+    private readonly RoomVisibility _rooms = new();
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<OpaqueDraw> _opaque = [];
     private readonly Texture2D _white;
@@ -30,6 +32,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private RaylibMaterial _gpuMaterial;
     private RaylibMaterial _plainMaterial;
     private Scene? _scene;
+    private Shader _countShader;
+    private bool _counting;
+    private bool _countingDepthTested;
 
     /// <param name="naive">
     /// Draw every visible renderer in scene order with Raylib's default shader (texture × colour, no light, no fog),
@@ -51,6 +56,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         set => _textures.Quality = value;
     }
 
+    /// <summary>Whether static renderers in rooms the camera cannot see into are left out (on unless measuring).</summary>
+    public bool RoomCulling { get; set; } = true;
+
     /// <summary>Draws <paramref name="scene"/> into the current frame; <paramref name="width"/> × <paramref name="height"/> is the render size.</summary>
     public void Draw(Scene scene, int width, int height)
     {
@@ -67,8 +75,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         var settings = scene.RenderSettings;
-        Raylib.ClearBackground(Conversions.ToRaylib(camera.BackgroundColor));
-        if (settings.Skybox)
+        Raylib.ClearBackground(_counting ? Raylib_cs.Color.Black : Conversions.ToRaylib(camera.BackgroundColor));
+        if (settings.Skybox && !_counting)
         {
             _sky.Paint(camera, settings, width, height);
         }
@@ -82,6 +90,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var frustum = Frustum.FromCamera(camera, aspect);
         var eye = camera.Transform.Position;
+        var view = camera.Transform;
+        var tanHalfHeight = MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
+        _rooms.Update(scene, eye, view.Forward, view.Up, view.Right, tanHalfHeight * aspect, tanHalfHeight, camera.NearClip);
         _lighting.Gather(scene);
         var fog = settings.FogColor;
         _shader.SetFrame(_lighting, Conversions.ToRaylib(eye), settings.Fog, settings.FogStart, settings.FogEnd, new Vector3(fog.R, fog.G, fog.B));
@@ -101,7 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var mesh = renderer.Mesh!;
             var world = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || (RoomCulling && !_rooms.MayBeSeen(renderer, bounds)))
             {
                 continue;
             }
@@ -116,7 +127,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             _opaque.Add(new OpaqueDraw(renderer, bounds, DistanceSquared(bounds, eye)));
         }
 
+        if (_counting)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            if (!_countingDepthTested)
+            {
+                Rlgl.DisableDepthTest();
+            }
+        }
+
         DrawOpaque();
+        if (_counting)
+        {
+            Raylib.EndBlendMode();
+            Rlgl.EnableDepthTest();
+        }
+
         DrawOutlines(scene, camera, frustum);
         DrawTransparent();
         Raylib.EndMode3D();
@@ -131,6 +157,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         // The material's maps are Raylib's; the shader is the scene shader's to free.
         Raylib.MemFree(_gpuMaterial.Maps);
         Raylib.MemFree(_plainMaterial.Maps);
+        if (_countShader.Id != 0)
+        {
+            Raylib.UnloadShader(_countShader);
+        }
+
         _shader.Dispose();
     }
 
@@ -231,7 +262,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         }
 
         Rlgl.DisableDepthMask();
-        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Raylib.BeginBlendMode(_counting ? BlendMode.Additive : BlendMode.Alpha);
         for (var i = 0; i < _transparent.Count; i++)
         {
             var draw = _transparent[i];

@@ -44,6 +44,7 @@ public static class GameScene
         Attic.Build(kit, outside, markers);
         HouseShell.Build(kit, scene.Find(AreaNames.Floor1)!, outside);
         CellarArea.Build(kit, markers);
+        Kit.Kit.Enclose(scene, new Rect(Levels.HouseMinX, Levels.HouseMinZ, Levels.HouseMaxX, Levels.HouseMaxZ));
         SpiderCellar.Build(kit);
         Yard.Build(kit, markers);
         Garage.Build(kit);

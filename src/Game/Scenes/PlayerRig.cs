@@ -96,6 +96,9 @@ public static class PlayerRig
         cameraAnim.DefaultClip = cameraAnim[MobileFPS.IdleClip]!.Clip;
         cameraAnim.PlayAutomatically = true;
         var steps = AddFootsteps(scene, eye, feetSound);
+        var floor = root.Add<CrouchHolder>();
+        floor.checkGround = groundCheck;
+        floor.StepsHold = steps;
 
         var canvas = scene.Create(CanvasName).Add<Canvas>();
         var stick = BuildStick(canvas.SceneObject);
@@ -135,7 +138,7 @@ public static class PlayerRig
         (steps.S1, steps.S2, steps.S3, steps.S4) = (water[0], water[1], water[2], water[3]);
         steps.FeetManager = feet;
 
-        // The player starts indoors; the crouch holder's floor test keeps this up to date from there.
+        // Boards until the crouch holder's floor test has read the ground on its first frame.
         steps.House = true;
         return steps;
     }

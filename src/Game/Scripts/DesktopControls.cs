@@ -15,12 +15,6 @@ namespace Creakhouse.Game.Scripts;
 /// <remarks>Must update before the player controller, so that the controller walks by this frame's keys.</remarks>
 public sealed class DesktopControls : Behaviour
 {
-    /// <summary>
-    /// A mouse movement turns as a finger's movement of the same number of pixels does in one frame at 60 frames a
-    /// second, so the stored sensitivity means the same for both, whatever the frame rate.
-    /// </summary>
-    public const float MouseSeconds = 1f / 60f;
-
     /// <summary>The controller whose view the mouse turns.</summary>
     public MobileFPS? Player;
 
@@ -64,7 +58,7 @@ public sealed class DesktopControls : Behaviour
 
         if (Input.CursorCaptured && Input.LookDelta != Vector2.Zero && Player is { isAllowedToMove: true, CamK: true })
         {
-            Player.Turn(Input.LookDelta, MouseSeconds);
+            Player.Turn(Input.LookDelta);
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class MobileFPS : Behaviour
     public const string HeadBobClip2 = "HeadBobAnimation2";
     public const string HeadBobClip3 = "HeadBobAnimation3";
 
+    /// <summary>
+    /// The frame time a pointer's movement is scaled by: one frame at 60 frames a second. Scaling by the real frame
+    /// time would turn a swipe twice as far at 30 frames a second, since the same swipe then spans half the frames.
+    /// </summary>
+    public const float PixelSeconds = 1f / 60f;
+
     private const float PushSpeed = 3.2f;
 
     // A hit whose move went down steeper than this came from standing on the body, which is not a push.
@@ -216,13 +222,15 @@ public sealed class MobileFPS : Behaviour
     public void AdjustSpeed(float newSpeed) => cameraRotationSpeed = newSpeed;
 
     /// <summary>
-    /// Turns the view by a pointer movement of (dx, dy) screen pixels over <paramref name="seconds"/>: the body turns
-    /// about its up axis, the camera pitches, clamped to ±90 degrees. Moving up the screen looks up.
+    /// Turns the view by a pointer movement of (dx, dy) screen pixels: the body turns about its up axis, the camera
+    /// pitches, clamped to ±90 degrees. Moving up the screen looks up. A pixel turns
+    /// <see cref="cameraRotationSpeed"/> × <see cref="PixelSeconds"/> degrees whatever the frame rate, so the same
+    /// swipe, or the same mouse movement, turns the view as far at 30 frames a second as at 144.
     /// </summary>
-    public void Turn(Vector2 movement, float seconds)
+    public void Turn(Vector2 movement)
     {
-        Transform.Rotate(Vector3.UnitY, movement.X * cameraRotationSpeed * seconds);
-        rotationX = System.Math.Clamp(rotationX - movement.Y * cameraRotationSpeed * seconds, -90f, 90f);
+        Transform.Rotate(Vector3.UnitY, movement.X * cameraRotationSpeed * PixelSeconds);
+        rotationX = System.Math.Clamp(rotationX - movement.Y * cameraRotationSpeed * PixelSeconds, -90f, 90f);
         if (playerCamera is not null)
         {
             playerCamera.Transform.LocalRotation = Rotations.Euler(new Vector3(rotationX, 0f, 0f));
@@ -356,7 +364,7 @@ public sealed class MobileFPS : Behaviour
                 }
                 else if (touch.Phase == TouchPhase.Moved && touch.FingerId == activeTouchId)
                 {
-                    Turn(touch.DeltaPosition, Time.DeltaTime);
+                    Turn(touch.DeltaPosition);
                 }
                 else if (ended && touch.FingerId == activeTouchId)
                 {

@@ -9,21 +9,29 @@ public class TouchLookTests
     private static readonly Vector2 Inside = new(900f, 400f);
     private static readonly Vector2 Outside = new(420f, 500f);
 
-    [Fact]
-    public void FingerBegunInsideThePanel_TurnsByItsMovementTimesSensitivityAndFrameTime()
+    // The same 120-pixel swipe, in 4 moves, at 60, 30 and 144 frames a second.
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(30f)]
+    [InlineData(144f)]
+    public void FingerBegunInsideThePanel_TurnsByItsMovementTimesSensitivity_AtAnyFrameRate(float framesPerSecond)
     {
         using var game = PlayerFloorScene.Start();
         var player = game.Player();
+        var frame = 1f / framesPerSecond;
 
         game.TouchBegin(4, Inside);
-        game.Step();
+        game.Step(1, frame);
         Assert.Equal(4, player.activeTouchId);
-        game.TouchMove(4, Inside + new Vector2(120f, 0f));
-        game.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            game.TouchMove(4, Inside + new Vector2(30f * i, 0f));
+            game.Step(1, frame);
+        }
 
         Assert.Equal(120f * player.cameraRotationSpeed / 60f, game.Yaw(), 3);
         game.TouchEnd(4);
-        game.Step();
+        game.Step(1, frame);
         Assert.Equal(-1, player.activeTouchId);
     }
 

@@ -48,6 +48,7 @@ public sealed partial class Kit
 
         Walls(room, outline, floorY, floorY + height, WallHalf, inside: true, style.Walls, openings);
         Trim(room, outline, floorY, style.Trim, openings);
+        SeeThrough(room, outline, floorY, height, openings, floorHoles, ceilingHoles, slab, ceiling);
         return room;
     }
 

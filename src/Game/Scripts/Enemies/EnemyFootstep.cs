@@ -1,5 +1,6 @@
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts.Enemies;
@@ -26,13 +27,21 @@ public sealed class EnemyFootstep : Behaviour
 
     public float RayDistance = 1.5f;
 
+    /// <summary>
+    /// How far above this component the ground ray starts. The walking clip's step events reach only components on
+    /// the figure's root, which stands at the soles; a ray from there starts inside the floor and misses it, so it
+    /// starts at the hips and reaches <see cref="RayDistance"/> − this below the soles.
+    /// </summary>
+    public float RayLift = 1f;
+
     public bool InWater;
 
     protected override void Start() => InWater = false;
 
     protected override void Update()
     {
-        if (!Physics.Raycast(Transform.Position, -System.Numerics.Vector3.UnitY, RayDistance, out var hit))
+        var origin = Transform.Position + new System.Numerics.Vector3(0f, RayLift, 0f);
+        if (!Physics.Raycast(origin, -System.Numerics.Vector3.UnitY, RayDistance, out var hit, Layers.DefaultRaycastMask, QueryTriggers.Ignore))
         {
             return;
         }

@@ -237,12 +237,35 @@ public abstract partial class HunterAI : Behaviour
 
     private const float PullOutDistance = 2.5f;
 
+    // A chase holds still once this close to the player's soles, well inside the catch distance (also up or down a
+    // flight of stairs): pressing on would push the player along and stoop the hunter's head out over him, where his
+    // eyes see nothing of the body below them.
+    private const float ArmsLength = 1f;
+
     [NotCopied]
     private readonly List<SceneObject> _noises = [];
+
+    private SceneObject? _bodyOf;
+    private CharacterBody? _playerBody;
 
     private bool Stopped => Agent is null || Agent.Velocity.LengthSquared() < StoppedSquared;
 
     private Vector3 PlayerPosition => Player?.Transform.Position ?? Transform.Position;
+
+    /// <summary>
+    /// Where the player's soles are, which is where a chase heads: the floor point nearest the player's middle can lie
+    /// up the stairs ahead of him, and a hunter heading there would push him up the flight instead of reaching him.
+    /// </summary>
+    private Vector3 PlayerFeet()
+    {
+        if (!ReferenceEquals(_bodyOf, Player))
+        {
+            _bodyOf = Player;
+            _playerBody = Player?.Get<CharacterBody>();
+        }
+
+        return _playerBody is null ? PlayerPosition : PlayerPosition + _playerBody.Center - new Vector3(0f, _playerBody.Height * 0.5f, 0f);
+    }
 
     private bool AllyCaught => Ally is { CaughtPlayer: true };
 
@@ -745,7 +768,8 @@ public abstract partial class HunterAI : Behaviour
         IsIdle = false;
         IsFollowingSound = false;
         var hiddenUnder = PlayerStatus?.HidingUnderThings ?? false;
-        SetDestination(hiddenUnder ? PlayerPos : CurrentTarget);
+        var feet = PlayerFeet();
+        SetDestination(hiddenUnder ? PlayerPos : Vector3.Distance(Transform.Position, feet) <= ArmsLength ? Transform.Position : feet);
 
         var spotted = EnemyVision?.PlayerSpotted ?? false;
         if (UnSeenPlayer && !IsAngry && !spotted && Stopped && !IsOpeningDoor && EnemyVision is not null)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
@@ -48,6 +49,15 @@ public abstract class HunterEyes : Behaviour
     /// <summary>Remembers that a hunter saw the player.</summary>
     public IEscapeRecord? E;
 
+    // How far inside the player's capsule its points are looked for, so a line to them ends in the body.
+    private const float BodyPointInset = 0.15f;
+
+    // The middle, the crown and the soles, each on the axis and on the far side.
+    private const int BodyPoints = 6;
+
+    private SceneObject? _bodyOf;
+    private CharacterBody? _body;
+
     protected override void FixedUpdate()
     {
         if (Player is null || AI is null)
@@ -57,15 +67,14 @@ public abstract class HunterEyes : Behaviour
 
         ApplyDifficulty(SettingsKeys.Diff.Read(Settings));
         var eye = Transform.Position;
-        var target = Player.Transform.Position;
-        SquareMagnitude = (target - eye).LengthSquared();
-        var v = CameraView?.WorldToViewportPoint(target) ?? default;
+        SquareMagnitude = (Player.Transform.Position - eye).LengthSquared();
+        Look(eye, out var clear, out var inView);
 
-        if (!Physics.Linecast(eye, target, out var hit, Layers.DefaultRaycastMask, QueryTriggers.Ignore) || !hit.Collider.CompareTag(TagNames.Player) || SC is { Entered_SC: true } || AI.IsBlind)
+        if (!clear || SC is { Entered_SC: true } || AI.IsBlind)
         {
             Seeing = false;
         }
-        else if (v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f && v.Z > 0f && SquareMagnitude < ViewRange)
+        else if (inView && SquareMagnitude < ViewRange)
         {
             Sighting();
         }
@@ -88,6 +97,68 @@ public abstract class HunterEyes : Behaviour
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Looks for the player's body: at its middle (the player's own position), its crown and its soles, each on the
+    /// body's axis and on its far side from the eye. <paramref name="clear"/>: a line from the eye reaches the body at
+    /// one of them, nothing solid before it; <paramref name="inView"/>: such a point also lies inside the eye's
+    /// picture. Any part of the body counts, so a player at arm's length, whose middle is below the bottom of the
+    /// view and whose near side is under the eye, is still seen by the top of his head.
+    /// </summary>
+    private void Look(Vector3 eye, out bool clear, out bool inView)
+    {
+        clear = false;
+        inView = false;
+        var root = Player!.Transform.Position;
+        if (!ReferenceEquals(_bodyOf, Player))
+        {
+            _bodyOf = Player;
+            _body = Player.Get<CharacterBody>();
+        }
+
+        var middle = _body is null ? root : root + _body.Center;
+        if (_body is not null && InsideBody(eye, middle, _body))
+        {
+            // Stooped right over the player, the eye is in the body itself: nothing can be between them.
+            clear = true;
+            inView = true;
+            return;
+        }
+
+        var up = _body is null ? 0f : MathF.Max(0f, _body.Height * 0.5f - BodyPointInset);
+        var away = new Vector3(root.X - eye.X, 0f, root.Z - eye.Z);
+        away = away.LengthSquared() > 1e-8f && _body is not null ? Vector3.Normalize(away) * (_body.Radius - BodyPointInset) : Vector3.Zero;
+        for (var i = 0; i < BodyPoints && !inView; i++)
+        {
+            var point = (i / 2) switch
+            {
+                0 => root,
+                1 => middle + new Vector3(0f, up, 0f),
+                _ => middle - new Vector3(0f, up, 0f),
+            };
+            if (i % 2 == 1)
+            {
+                point += away;
+            }
+
+            if (!Physics.Linecast(eye, point, out var hit, Layers.DefaultRaycastMask, QueryTriggers.Ignore) || !hit.Collider.CompareTag(TagNames.Player))
+            {
+                continue;
+            }
+
+            clear = true;
+            var v = CameraView?.WorldToViewportPoint(point) ?? default;
+            inView = v.X > 0f && v.X < 1f && v.Y > 0f && v.Y < 1f && v.Z > 0f;
+        }
+    }
+
+    /// <summary>Whether <paramref name="point"/> lies in the upright capsule of <paramref name="body"/> centred on <paramref name="middle"/>.</summary>
+    private static bool InsideBody(Vector3 point, Vector3 middle, CharacterBody body)
+    {
+        var half = MathF.Max(0f, body.Height * 0.5f - body.Radius);
+        var along = System.Math.Clamp(point.Y - middle.Y, -half, half);
+        return Vector3.DistanceSquared(point, middle + new Vector3(0f, along, 0f)) <= body.Radius * body.Radius;
     }
 
     /// <summary>What this hunter does besides starting the chase when it first sees the player.</summary>

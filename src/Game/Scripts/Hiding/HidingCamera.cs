@@ -68,7 +68,7 @@ public sealed class HidingCamera : Behaviour
             TouchLook();
             if (Input.CursorCaptured && Input.LookDelta.X != 0f)
             {
-                TurnBy(Input.LookDelta.X, DesktopControls.MouseSeconds);
+                TurnBy(Input.LookDelta.X, MobileFPS.PixelSeconds);
             }
 
             return;

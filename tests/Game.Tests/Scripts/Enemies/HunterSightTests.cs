@@ -50,6 +50,22 @@ public sealed class HunterSightTests
     }
 
     [Fact]
+    public void A_player_close_below_the_eyes_is_seen_by_the_part_of_the_body_in_view()
+    {
+        using var room = HunterRoom.Start();
+        room.Agent.Enabled = false;
+
+        // The body's middle is well below the bottom of the view at this distance; the top of the head is not.
+        room.PutPlayer(new Vector3(0f, 1f, 2f));
+        var middle = room.Eyes.CameraView!.WorldToViewportPoint(room.Player.Transform.Position);
+        Assert.True(middle.Y < 0f);
+        room.Game.Step(3);
+
+        Assert.True(room.Eyes.Seeing);
+        Assert.True(room.AI.IsChasing);
+    }
+
+    [Fact]
     public void A_chased_player_who_walks_behind_the_hunter_stays_seen()
     {
         using var room = HunterRoom.Start();
@@ -106,7 +122,7 @@ public sealed class HunterSightTests
         var fall = room.Player.Add<Game.Scripts.FallingHolder>();
         fall.isFalling = true;
         room.PutPlayer(new Vector3(0f, 1f, 6f));
-        Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) < 1.3f, 6f));
+        Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) <= room.AI.DistanceJumpscare, 6f));
         room.Game.Step(30);
         Assert.False(room.AI.CaughtPlayer);
 

@@ -67,7 +67,7 @@ public sealed class ItemHouse : IDisposable
         Player.Transform.SetPositionAndRotation(root, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         var pitch = -MathF.Atan2(to.Y, MathF.Sqrt(to.X * to.X + to.Z * to.Z)) * 180f / MathF.PI;
         Movement.ResetRotation();
-        Movement.Turn(new Vector2(0f, -pitch / Movement.cameraRotationSpeed), 1f);
+        Movement.Turn(new Vector2(0f, -pitch / (Movement.cameraRotationSpeed * MobileFPS.PixelSeconds)));
         Scene.Physics.SyncTransforms();
         Game.Step();
     }
