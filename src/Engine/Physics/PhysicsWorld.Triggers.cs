@@ -7,9 +7,13 @@ namespace Creakhouse.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, TriggerPair> _pairs = [];
-    private readonly List<TriggerEvent> _triggerEvents = [];
-    private readonly List<IDynamicTreeProxy> _proxies = [];
+    // Room for the overlaps of a whole level from the start, so a body walking into one more volume mid-game does not
+    // grow them (the frame allocates nothing once warm).
+    private const int ExpectedOverlaps = 1024;
+
+    private readonly Dictionary<long, TriggerPair> _pairs = new(ExpectedOverlaps);
+    private readonly List<TriggerEvent> _triggerEvents = new(ExpectedOverlaps);
+    private readonly List<IDynamicTreeProxy> _proxies = new(ExpectedOverlaps);
 
     private enum TriggerPhase
     {

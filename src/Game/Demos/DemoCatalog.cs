@@ -17,6 +17,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        PickupDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

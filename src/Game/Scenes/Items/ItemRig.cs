@@ -66,8 +66,8 @@ public sealed class ItemRig
     /// <summary>
     /// A loose item of <paramref name="kind"/> at <paramref name="position"/> (its model's foot) turned
     /// <paramref name="yaw"/> degrees: tagged with its kind on the item layer, outlined when outlines are chosen, and
-    /// sounding (with a noise the hunters hear) when it lands on a hard floor. <paramref name="thrown"/> gives it a
-    /// body that falls; otherwise it lies where it is put.
+    /// and, when <paramref name="thrown"/>, with a body that falls and sounds (with a noise the hunters hear) when it
+    /// lands on a hard floor; otherwise it lies where it is put.
     /// </summary>
     public SceneObject Loose(SceneObject parent, ItemKind kind, Vector3 position, float yaw = 0f, bool thrown = false, string? name = null)
     {
@@ -95,6 +95,16 @@ public sealed class ItemRig
         source.Volume = 0.8f;
         source.Spatial = true;
 
+        // Only a thrown item falls, so only it listens for its landing; one laid in its place stays put.
+        if (!thrown)
+        {
+            return;
+        }
+
+        // One kilogram each, so the throw's impulse carries every kind the same few metres.
+        var body = item.Add<RigidBody>();
+        body.Mass = 1f;
+        body.ContinuousDetection = true;
         var landing = item.CreateChild(LandingName, bounds.Center);
         landing.Layer = Layers.IgnoreRaycast;
         var volume = landing.Add<BoxCollider>();
@@ -104,12 +114,6 @@ public sealed class ItemRig
         sounds.Sounds = [.. _sounds.Landings];
         sounds.NoiseOBJ_Veshka = _noise;
 
-        if (thrown)
-        {
-            var body = item.Add<RigidBody>();
-            body.Mass = Math.Max(0.3f, kind.Kilograms ?? 0.5f);
-            body.ContinuousDetection = true;
-        }
     }
 
     /// <summary>Builds the held models, drop points, templates and buttons, and puts the item ray on the player's camera.</summary>

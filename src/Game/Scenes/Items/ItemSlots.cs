@@ -29,7 +29,7 @@ public static class ItemSlots
         ["K4"] = new(4.6f, F1 + 1.65f, 2.6f), // on the microwave
         ["L1"] = new(-8.9f, F1 + 0.6f, -6.8f), // living room's coffee table
         ["L2"] = new(-6f, F1 + 1.72f, -9.5f), // mantel
-        ["B1"] = new(-6.5f, F2, -8.6f), // player bedroom by the wall
+        ["B1"] = new(-14.2f, F2, -0.9f), // player bedroom, the far corner
         ["W1"] = new(2.6f, F2, -8.8f), // bathroom
         ["M1"] = new(8f, F2, -9.2f), // master bedroom by the wardrobe
         ["M2"] = new(4.5f, F2 + 1.4f, -7f), // master bureau

@@ -40,7 +40,7 @@ public static class LooseFurniture
         furniture.Pushable[5] = Push("Doll", new Vector3(-2f, Levels.Attic, 4f), new Vector3(0.35f, 0.6f, 0.25f), p.Linen, 2f);
         furniture.Pushable[6] = Push("Pedestal", new Vector3(-5f, f1, 9f), new Vector3(0.5f, 1.3f, 0.5f), p.Stone, 15f);
         furniture.Pushable[7] = Push("Loose Box", new Vector3(7f, f1, -6f), new Vector3(0.9f, 0.9f, 0.9f), p.OldBoards, 8f);
-        furniture.Pushable[8] = Push("Landing Chair", new Vector3(-2.5f, f2, 2f), new Vector3(0.7f, 1.4f, 0.7f), p.Wood, 7f);
+        furniture.Pushable[8] = Push("Landing Chair", new Vector3(0.2f, f2, 8.6f), new Vector3(0.7f, 1.4f, 0.7f), p.Wood, 7f);
         furniture.Falling[0] = Fall("Dining Candlestick", new Vector3(-10.6f, f1 + 1.07f, 6.3f), new Vector3(0.1f, 0.45f, 0.1f), p.Brass, held: false);
         furniture.Falling[3] = Fall("Landing Picture", new Vector3(3.86f, f2 + 1.9f, 5f), new Vector3(0.06f, 0.9f, 0.7f), p.Portrait, held: true);
         furniture.Falling[15] = Fall("Hanger", new Vector3(-2.2f, f1, -9.3f), new Vector3(0.5f, 0.08f, 0.12f), p.Wood, held: false);

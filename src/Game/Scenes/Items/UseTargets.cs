@@ -149,10 +149,10 @@ internal static class UseTargets
             screw.Add<AnimationPlayer>();
         }
 
-        // The spider cellar: the grate's wheel, the hatch down to the chamber, and the iron doors with their three locks.
+        // The spider cellar: the grate's wheel, the lock of the hatch down to the chamber, and the iron doors with their three locks.
         var deep = Levels.SpiderCellar;
         Target(root, WheelCrankCollider, new Vector3(8f, deep + 1.3f, 29.7f), new Vector3(0.3f, 0.3f, 0.2f), p.Iron);
-        Target(root, LuckaVRclosed, new Vector3(0f, deep + 0.05f, 37f), new Vector3(2.7f, 0.1f, 6.1f), p.Rust);
+        Target(root, LuckaVRclosed, new Vector3(1.15f, deep + 0.08f, 33.75f), new Vector3(0.25f, 0.16f, 0.25f), p.Rust);
         var chamber = Levels.Chamber;
         var irons = root.CreateChild("Iron Doors");
         puzzles.IronDoors = irons.Add<AnimationPlayer>();
@@ -181,7 +181,7 @@ internal static class UseTargets
         puzzles.FuelTank = root.Transform.Find(FuelTankCollider)!.Object.Add<AnimationPlayer>();
 
         // The padlock on the port's hasp outside, and the port's handle.
-        Target(root, HangLockGarage, new Vector3(21.65f, y + 1.35f, -4f), new Vector3(0.1f, 0.26f, 0.2f), p.Iron);
+        Target(root, HangLockGarage, new Vector3(21.7f, y + 1.35f, -1.7f), new Vector3(0.1f, 0.26f, 0.2f), p.Iron);
         var port = Target(root, GarageportOpen, new Vector3(21.7f, y + 1.2f, -5.6f), new Vector3(0.1f, 0.6f, 0.1f), p.Rust);
         var rattle = port.Add<SoundSource>();
         rattle.Clip = sounds.DoorLocked;

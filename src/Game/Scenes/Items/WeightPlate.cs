@@ -68,6 +68,7 @@ public static class WeightPlate
         var lid = UseTargets.Target(hinge, TargetNames.LockedLucka, Vector3.Zero, new Vector3(1.4f, 0.06f, 1.4f), p.Iron);
         lid.Transform.LocalPosition = new Vector3(0f, 0.04f, 0.7f);
         lid.Layer = LayerNames.NonGroundLayer;
+        lid.Tag = TagNames.Golv;
         var clip = new Clip(WeightController.HatchClip, 1.2f, WrapMode.Once);
         clip.Rotation(HingeName).Key(0f, Vector3.Zero).Key(1.2f, new Vector3(-105f, 0f, 0f));
         weights.OpenDoor = hatch.Add<AnimationPlayer>();
