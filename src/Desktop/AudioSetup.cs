@@ -6,8 +6,11 @@ namespace Creakhouse.Desktop;
 /// <summary>Chooses where the game's sound goes: the device, nowhere (muted or no device), and optionally a WAV file too.</summary>
 internal static class AudioSetup
 {
-    /// <summary>The pump the host calls once per frame; on failure to find a device it says so once on stderr and runs silent.</summary>
-    public static AudioPump Open(Runtime runtime, bool mute, string? recordPath)
+    /// <summary>
+    /// The pump the host calls once per frame; on failure to find a device it says so once on stderr and runs silent.
+    /// <paramref name="recording"/>, when given, is the already opened file to record to.
+    /// </summary>
+    public static AudioPump Open(Runtime runtime, bool mute, FileStream? recording)
     {
         IAudioOutput output = new NullAudioOutput();
         if (!mute)
@@ -22,16 +25,9 @@ internal static class AudioSetup
             }
         }
 
-        if (recordPath is not null)
+        if (recording is not null)
         {
-            try
-            {
-                output = new WavRecorder(output, recordPath);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"creakhouse: could not record audio to {recordPath} ({e.Message}).");
-            }
+            output = new WavRecorder(output, recording);
         }
 
         return new AudioPump(runtime.Mixer, output);

@@ -27,6 +27,9 @@ internal sealed record CommandLineOptions
     /// <summary>Quit after this many frames; run until closed when null.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Quit once the game's clock has run this many seconds, if set (as a demo counts them, whatever the frame rate).</summary>
+    public float? Until { get; init; }
+
     /// <summary>Where the last frame is saved as PNG, if anywhere.</summary>
     public string? ScreenshotPath { get; init; }
 
@@ -80,18 +83,27 @@ internal static class CommandLine
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
+    /// <summary>The window sizes a window can be opened at: a readable game at the small end, the largest screens at the other.</summary>
+    public const int MinWidth = 320;
+    public const int MaxWidth = 7680;
+    public const int MinHeight = 240;
+    public const int MaxHeight = 4320;
+
     public const string Usage =
         """
         Usage: Creakhouse [options]
 
           --scene NAME       start in the scene NAME
-          --width N          window width in pixels (default 1280)
-          --height N         window height in pixels (default 720)
+          --width N          window width in pixels, 320 to 7680 (default 1280)
+          --height N         window height in pixels, 240 to 4320 (default 720)
           --fullscreen       cover the whole screen
           --data-dir DIR     keep settings.json in DIR instead of the user's config folder
           --seed N           seed the random numbers, for a repeatable run
           --mute             play no sound
           --frames N         quit after N frames
+          --until SECONDS    quit once the game has run SECONDS of its own time (frames of at
+                             most 0.1 s each), so a screenshot of a demo shows the same moment
+                             at any frame rate
           --screenshot PATH  save the last frame as a PNG image at PATH
           --view X,Y,Z,YAW,PITCH
                              put the camera at X,Y,Z (metres) looking YAW, PITCH (degrees)
@@ -104,7 +116,10 @@ internal static class CommandLine
                              stands you in the front hall and walks onto its loose board; "pause"
                              walks, then opens the pause menu with Escape; "settings", "tips",
                              "shop", "achievements" open that menu page; "catch" brings the first
-                             hunter face to face with the player once the first day has begun
+                             hunter face to face with the player once the first day has begun;
+                             "hide" gets under a bed while the hunter searches beside it, and out
+                             again; "coffin" gets into the attic coffin in the hunter's sight;
+                             "car" gets into the car in the garage and looks round
           --physics-view     start with the physics view on (F2 toggles it)
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
@@ -175,7 +190,7 @@ internal static class CommandLine
                 continue;
             }
 
-            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
+            if (arg is not ("--scene" or "--width" or "--height" or "--data-dir" or "--seed" or "--frames" or "--until" or "--screenshot" or "--record-audio" or "--dump-scene" or "--view" or "--demo" or "--render-scale"))
             {
                 return Refuse($"unknown option {arg}");
             }
@@ -203,18 +218,29 @@ internal static class CommandLine
                     break;
                 case "--width":
                 case "--height":
+                    var (min, max) = arg == "--width" ? (MinWidth, MaxWidth) : (MinHeight, MaxHeight);
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || size < min || size > max)
+                    {
+                        return Refuse($"{arg} needs a whole number from {min} to {max}, not '{value}'");
+                    }
+
+                    options = arg == "--width" ? options with { Width = size } : options with { Height = size };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)
                     {
                         return Refuse($"{arg} needs a whole number above 0, not '{value}'");
                     }
 
-                    options = arg switch
+                    options = options with { Frames = count };
+                    break;
+                case "--until":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var until) || !float.IsFinite(until) || until <= 0f)
                     {
-                        "--width" => options with { Width = count },
-                        "--height" => options with { Height = count },
-                        _ => options with { Frames = count },
-                    };
+                        return Refuse($"--until needs a number of seconds above 0, not '{value}'");
+                    }
+
+                    options = options with { Until = until };
                     break;
                 case "--seed":
                     if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
@@ -270,10 +296,10 @@ internal static class CommandLine
             }
         }
 
-        // A demo starts in the scene it is written for, unless the command line names another.
-        if (options.Demo is { } demo && !seen.Contains("--scene") && DemoCatalog.Create(demo) is { } scenario)
+        // A demo starts in the scene it is written for and with its seed, unless the command line names others.
+        if (options.Demo is { } demo && DemoCatalog.Create(demo) is { } scenario)
         {
-            options = options with { Scene = scenario.Scene };
+            options = options with { Scene = seen.Contains("--scene") ? options.Scene : scenario.Scene, Seed = options.Seed ?? scenario.Seed };
         }
 
         return new CommandLineResult(options, false, null);

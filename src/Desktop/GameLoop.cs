@@ -37,14 +37,15 @@ internal sealed class GameLoop : IDisposable
     private readonly WorldTarget _world = new();
     private readonly RenderScale _scale;
 
-    public GameLoop(Runtime runtime, CommandLineOptions options)
+    /// <param name="recording">The file <c>--record-audio</c> writes to, already opened; null when not recording.</param>
+    public GameLoop(Runtime runtime, CommandLineOptions options, FileStream? recording)
     {
         _runtime = runtime;
         _options = options;
         _renderer = new SceneRenderer(naive: options.Naive);
         _scale = options.Naive ? new RenderScale(fixedScale: 1f) : new RenderScale(options.RenderScale, options.DynamicRenderScale);
         _particles = new ParticleRenderer();
-        _audio = AudioSetup.Open(runtime, options.Mute, options.RecordAudioPath);
+        _audio = AudioSetup.Open(runtime, options.Mute, recording);
         _interface = new UIRenderer();
         _display = new DisplayApplier(uncapped: options.ReportFps);
         _physicsView = new PhysicsDebugView(options.PhysicsView);
@@ -57,6 +58,12 @@ internal sealed class GameLoop : IDisposable
     public int Run()
     {
         var status = Frames();
+        if (status == 0 && _audio.Output is WavRecorder { Failed: true })
+        {
+            // Asked for a recording and did not get a whole one: as a failed screenshot does.
+            status = 1;
+        }
+
         if (_timer is not null)
         {
             Console.Out.WriteLine(_timer.Summary(Label()));
@@ -96,10 +103,14 @@ internal sealed class GameLoop : IDisposable
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
+                if (runtime.Faults.IsFatal)
+                {
+                    return FaultScreen.Show(runtime.Faults, _options.Frames - frames, _options.ScreenshotPath);
+                }
             }
 
             // A timed run counts only the frames it times, so that every run times as many frames of the world.
-            var last = closing || runtime.Scenes.QuitRequested || (_timer?.Counted ?? frames) >= _options.Frames;
+            var last = closing || runtime.Scenes.QuitRequested || (_timer?.Counted ?? frames) >= _options.Frames || runtime.Clock.UnscaledTime >= _options.Until;
             Raylib.BeginDrawing();
             var items = runtime.UI.BuildDrawList();
             var covered = ScreenCover.Covers(items, runtime.Display.Width, runtime.Display.Height);
@@ -154,7 +165,7 @@ internal sealed class GameLoop : IDisposable
         }
 
         var (width, height) = _scale.Apply(display.Width, display.Height);
-        _world.Begin(width, height, display.Width, display.Height, smoothEdges: !_options.Naive && display.QualityLevel >= TextureCache.HighQuality);
+        _world.Begin(width, height, display.Width, display.Height);
         _renderer.Quality = display.QualityLevel;
         _renderer.Draw(scene, width, height);
         _particles.Draw(scene, width, height);
@@ -183,7 +194,7 @@ internal sealed class GameLoop : IDisposable
         return string.Create(CultureInfo.InvariantCulture, $"{mode}, render scale {_scale.Current:0.00}, {_runtime.Display.Width}x{_runtime.Display.Height}");
     }
 
-    private static bool TrySaveScreenshot(string path)
+    public static bool TrySaveScreenshot(string path)
     {
         try
         {

@@ -34,6 +34,7 @@ internal sealed class PointerInput
         if (touches > 0)
         {
             // Where there are real touches the platform also moves the mouse with the first one; the touch is the truth.
+            input.TouchScreen = true;
             for (var i = 0; i < touches; i++)
             {
                 _tracker.Add(Raylib.GetTouchPointId(i), Conversions.ToEngineScreen(Raylib.GetTouchPosition(i), screenHeight));

@@ -12,6 +12,9 @@ internal static class Program
 {
     private const string Title = "Creakhouse";
 
+    /// <summary>The crash log's name, beside the settings file.</summary>
+    public const string CrashLogName = "crash.log";
+
     private static int Main(string[] args)
     {
         var catalog = new SceneCatalog();
@@ -35,6 +38,29 @@ internal static class Program
 
     private static int Run(CommandLineOptions options)
     {
+        // A recording that cannot be made fails the run at once, before anything else is started.
+        FileStream? recording = null;
+        if (options.RecordAudioPath is { } recordPath)
+        {
+            try
+            {
+                recording = WavRecorder.Create(recordPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"creakhouse: could not record audio to {recordPath} ({e.Message}).");
+                return 1;
+            }
+        }
+
+        using (recording)
+        {
+            return Run(options, recording);
+        }
+    }
+
+    private static int Run(CommandLineOptions options, FileStream? recording)
+    {
         // Raylib crashes rather than fail when it finds no display, so look first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -43,9 +69,11 @@ internal static class Program
             return 1;
         }
 
+        var settings = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory));
         var runtime = new Runtime(new RuntimeOptions
         {
-            SettingsStorage = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory)),
+            SettingsStorage = settings,
+            CrashLogPath = Path.Combine(settings.Folder, CrashLogName),
             Seed = options.Seed ?? Environment.TickCount,
         });
         GameSetup.Register(runtime);
@@ -75,7 +103,7 @@ internal static class Program
 
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            using var loop = new GameLoop(runtime, options);
+            using var loop = new GameLoop(runtime, options, recording);
             runtime.LoadScene(options.Scene);
             if (options.View is { } view)
             {
@@ -85,6 +113,13 @@ internal static class Program
             var status = loop.Run();
             runtime.Settings.Flush();
             return options.DumpScenePath is { } dump && !TryDumpScene(runtime, dump) ? 1 : status;
+        }
+        catch (Exception e)
+        {
+            // Outside the frame (the window, the drawing): nothing is left to show it on, but the log and settings are kept.
+            runtime.Faults.Frame("the window", e, unusable: true);
+            Console.Error.WriteLine($"creakhouse: {runtime.Faults.FatalMessage} The details are in {runtime.Faults.Path}");
+            return FaultScreen.ExitStatus;
         }
         finally
         {

@@ -5,7 +5,8 @@ namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Passes mixed sound on to another output and writes a copy to a 16-bit stereo WAV file, so the sound of a run can be
-/// checked without speakers. The header's sizes are filled in when it is disposed.
+/// checked without speakers. The header's sizes are filled in when it is disposed. A write that fails (a full disk)
+/// stops the recording, says so once and leaves <see cref="Failed"/> set, so the run can end with a failure status.
 /// </summary>
 internal sealed class WavRecorder : IAudioOutput
 {
@@ -19,15 +20,40 @@ internal sealed class WavRecorder : IAudioOutput
     private long _dataBytes;
 
     public WavRecorder(IAudioOutput inner, string path)
+        : this(inner, Create(path))
+    {
+    }
+
+    /// <param name="inner">Where the sound goes on to.</param>
+    /// <param name="file">The WAV file, opened for writing (<see cref="Create"/>); the recorder owns it from here.</param>
+    public WavRecorder(IAudioOutput inner, FileStream file)
     {
         _inner = inner;
-        _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        _file = file;
         Span<byte> header = stackalloc byte[HeaderBytes];
         WriteHeader(header, 0);
-        _file.Write(header);
+        try
+        {
+            _file.Write(header);
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+        }
     }
 
     public bool IsAudible => _inner.IsAudible;
+
+    /// <summary>True once writing the file failed; nothing more is recorded after that.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>Opens <paramref name="path"/> for a recording, creating its folder; throws when that cannot be done.</summary>
+    public static FileStream Create(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        return new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+    }
 
     /// <summary>Sample frames written so far.</summary>
     public long FramesWritten => _dataBytes / (Channels * BytesPerSample);
@@ -37,6 +63,11 @@ internal sealed class WavRecorder : IAudioOutput
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {
         _inner.Write(interleavedStereo);
+        if (Failed)
+        {
+            return;
+        }
+
         var size = interleavedStereo.Length * BytesPerSample;
         if (_bytes.Length < size)
         {
@@ -49,18 +80,46 @@ internal sealed class WavRecorder : IAudioOutput
             BinaryPrimitives.WriteInt16LittleEndian(_bytes.AsSpan(i * BytesPerSample), sample);
         }
 
-        _file.Write(_bytes, 0, size);
-        _dataBytes += size;
+        try
+        {
+            _file.Write(_bytes, 0, size);
+            _dataBytes += size;
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+        }
     }
 
     public void Dispose()
     {
         Span<byte> header = stackalloc byte[HeaderBytes];
         WriteHeader(header, _dataBytes);
-        _file.Position = 0;
-        _file.Write(header);
-        _file.Dispose();
+        try
+        {
+            if (!Failed)
+            {
+                _file.Position = 0;
+                _file.Write(header);
+            }
+
+            _file.Dispose();
+        }
+        catch (IOException e)
+        {
+            Fail(e);
+        }
+
         _inner.Dispose();
+    }
+
+    private void Fail(IOException e)
+    {
+        if (!Failed)
+        {
+            Failed = true;
+            Console.Error.WriteLine($"creakhouse: could not write the audio recording {_file.Name} ({e.Message}); recording stopped.");
+        }
     }
 
     /// <summary>The canonical 44-byte header of 16-bit PCM stereo at the mixer's rate, for <paramref name="dataBytes"/> of samples.</summary>

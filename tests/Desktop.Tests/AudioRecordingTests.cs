@@ -43,6 +43,22 @@ public class AudioRecordingTests
         }
     }
 
+    [SkippableFact]
+    public void ADiskThatFillsUp_StopsTheRecording_AndMarksItFailed()
+    {
+        Skip.IfNot(File.Exists("/dev/full"), "No /dev/full to stand in for a full disk.");
+
+        var inner = new CountingOutput();
+        var recorder = new WavRecorder(inner, new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1));
+
+        recorder.Write(new float[4096]);
+        recorder.Dispose();
+
+        Assert.True(recorder.Failed);
+        Assert.True(inner.Disposed);
+        Assert.Equal(4096, inner.Samples);
+    }
+
     [Theory]
     [InlineData(new[] { "--record-audio", "out.wav" }, "out.wav", false)]
     [InlineData(new[] { "--mute", "--record-audio=a b.wav" }, "a b.wav", true)]

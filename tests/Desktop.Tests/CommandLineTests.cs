@@ -11,6 +11,8 @@ public sealed class CommandLineTests
     [InlineData("--scene Menu", "scene=Menu size=1280x720 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
     [InlineData("--width 800 --height 600", "scene=Scene size=800x600 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
     [InlineData("--width=640 --height=480", "scene=Scene size=640x480 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
+    [InlineData("--width 320 --height 240", "scene=Scene size=320x240 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
+    [InlineData("--width 7680 --height 4320", "scene=Scene size=7680x4320 fullscreen=False data=- seed=- mute=False frames=- shot=-")]
     [InlineData("--fullscreen --mute", "scene=Scene size=1280x720 fullscreen=True data=- seed=- mute=True frames=- shot=-")]
     [InlineData("--seed -42", "scene=Scene size=1280x720 fullscreen=False data=- seed=-42 mute=False frames=- shot=-")]
     [InlineData("--seed 0", "scene=Scene size=1280x720 fullscreen=False data=- seed=0 mute=False frames=- shot=-")]
@@ -35,12 +37,20 @@ public sealed class CommandLineTests
     [InlineData("--scene scene", "no scene named 'scene'")]
     [InlineData("--width", "--width needs a value")]
     [InlineData("--width=", "--width needs a value")]
-    [InlineData("--width 0", "--width needs a whole number above 0")]
-    [InlineData("--height -720", "--height needs a whole number above 0")]
-    [InlineData("--width 12.5", "--width needs a whole number above 0")]
-    [InlineData("--width abc", "--width needs a whole number above 0")]
-    [InlineData("--width 99999999999", "--width needs a whole number above 0")]
+    [InlineData("--width 0", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--height -720", "--height needs a whole number from 240 to 4320")]
+    [InlineData("--width 12.5", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--width abc", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--width 99999999999", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--width 2147483647", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--width 100000", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--width 319", "--width needs a whole number from 320 to 7680")]
+    [InlineData("--height 4321", "--height needs a whole number from 240 to 4320")]
     [InlineData("--frames 0", "--frames needs a whole number above 0")]
+    [InlineData("--until 0", "--until needs a number of seconds above 0")]
+    [InlineData("--until -3", "--until needs a number of seconds above 0")]
+    [InlineData("--until soon", "--until needs a number of seconds above 0")]
+    [InlineData("--until Infinity", "--until needs a number of seconds above 0")]
     [InlineData("--seed ten", "--seed needs a whole number")]
     [InlineData("--seed 1e3", "--seed needs a whole number")]
     [InlineData("--screenshot", "--screenshot needs a value")]
@@ -116,8 +126,17 @@ public sealed class CommandLineTests
     public void Demo_IsNamedOrAbsent(string line, string? expected) => Assert.Equal(expected, Parse(line).Options!.Demo);
 
     [Theory]
+    [InlineData("--until 21.5", 21.5f)]
+    [InlineData("--until=3 --frames 9", 3f)]
+    [InlineData("--frames 9", null)]
+    public void Until_IsGameSecondsOrAbsent(string line, float? expected) => Assert.Equal(expected, Parse(line).Options!.Until);
+
+    [Theory]
     [InlineData("--demo walk", "Scene")]
     [InlineData("--demo catch --frames 1500", "Scene")]
+    [InlineData("--demo hide", "Scene")]
+    [InlineData("--demo coffin --until 21", "Scene")]
+    [InlineData("--demo car", "Scene")]
     [InlineData("--demo settings", "Menu")]
     [InlineData("--scene EndScene --demo walk", "EndScene")]
     [InlineData("--demo shop --scene Scene", "Scene")]
@@ -127,6 +146,12 @@ public sealed class CommandLineTests
 
         Assert.Equal(scene, parsed.Options!.Scene);
     }
+
+    [Theory]
+    [InlineData("--demo creak", 3)]
+    [InlineData("--demo creak --seed 9", 9)]
+    [InlineData("--demo walk", null)]
+    public void Demo_PlaysWithItsSeed_UnlessTheSeedIsGiven(string line, int? seed) => Assert.Equal(seed, Parse(line).Options!.Seed);
 
     [Theory]
     [InlineData("--mute --frames 3", "physics=False nav=False naive=False reportFps=False scale= dynamic=False")]

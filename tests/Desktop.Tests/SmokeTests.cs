@@ -68,6 +68,18 @@ public sealed class SmokeTests : IDisposable
         Assert.Equal(string.Empty, run.Output);
     }
 
+    [Fact]
+    public void ARecordingThatCannotBeMade_FailsTheRunAtOnce()
+    {
+        var blocker = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(blocker, string.Empty);
+
+        var run = Run("--frames", "1", "--mute", "--record-audio", Path.Combine(blocker, "out.wav"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("could not record audio", run.Errors, StringComparison.Ordinal);
+    }
+
     private Result Run(params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())

@@ -50,9 +50,16 @@ internal static class ClipEventDispatch
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour behaviour && !behaviour.IsDestroyed)
+            if (components[i] is Behaviour { IsDestroyed: false, Faulted: false } behaviour)
             {
-                Invoker(behaviour.GetType(), clipEvent.Operation, clipEvent.Argument)?.Invoke(behaviour, clipEvent);
+                try
+                {
+                    Invoker(behaviour.GetType(), clipEvent.Operation, clipEvent.Argument)?.Invoke(behaviour, clipEvent);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(behaviour, $"the clip event {clipEvent.Operation}", e);
+                }
             }
         }
     }

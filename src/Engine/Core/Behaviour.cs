@@ -39,6 +39,10 @@ public abstract class Behaviour : Component
     [NotCopied]
     internal BehaviourMethods? Methods;
 
+    /// <summary>Set once it has thrown: it gets no more calls, whatever its enabled flag says (<see cref="FaultLog"/>).</summary>
+    [NotCopied]
+    internal bool Faulted;
+
     private bool _enabled = true;
 
     /// <summary>A disabled behaviour gets no update, fixed update or late update calls; its routines keep running.</summary>
@@ -70,7 +74,11 @@ public abstract class Behaviour : Component
 
     public SettingsStore Settings => Runtime.Settings;
 
+    /// <summary>The gameplay stream: draw from it only in <c>FixedUpdate</c>, in routines and in callbacks of physics steps.</summary>
     public RandomSource Random => Runtime.Random;
+
+    /// <summary>The cosmetic stream, for what only looks or sounds different (flicker, footsteps, voices, particles).</summary>
+    public RandomSource CosmeticRandom => Runtime.CosmeticRandom;
 
     /// <summary>The physics world of this behaviour's scene: queries, ignore pairs, gravity.</summary>
     public PhysicsWorld Physics => Scene.Physics;
@@ -165,7 +173,7 @@ public abstract class Behaviour : Component
             }
         }
 
-        var wantLive = active && _enabled;
+        var wantLive = active && _enabled && !Faulted;
         if (wantLive && !Live)
         {
             Live = true;

@@ -357,7 +357,14 @@ public sealed partial class Scene
             if (behaviour.Live && !behaviour.Started && !behaviour.IsDestroyed)
             {
                 behaviour.Started = true;
-                behaviour.Start();
+                try
+                {
+                    behaviour.Start();
+                }
+                catch (Exception e)
+                {
+                    Runtime.Faults.Component(behaviour, nameof(Behaviour.Start), e);
+                }
             }
         }
 
@@ -371,7 +378,14 @@ public sealed partial class Scene
             var b = _fixedUpdaters[i];
             if (b.Live && b.Started && !b.IsDestroyed)
             {
-                b.FixedUpdate();
+                try
+                {
+                    b.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    Runtime.Faults.Component(b, nameof(Behaviour.FixedUpdate), e);
+                }
             }
         }
     }
@@ -383,7 +397,14 @@ public sealed partial class Scene
             var b = _updaters[i];
             if (b.Live && b.Started && !b.IsDestroyed)
             {
-                b.Update();
+                try
+                {
+                    b.Update();
+                }
+                catch (Exception e)
+                {
+                    Runtime.Faults.Component(b, nameof(Behaviour.Update), e);
+                }
             }
         }
     }
@@ -395,7 +416,14 @@ public sealed partial class Scene
             var b = _lateUpdaters[i];
             if (b.Live && b.Started && !b.IsDestroyed)
             {
-                b.LateUpdate();
+                try
+                {
+                    b.LateUpdate();
+                }
+                catch (Exception e)
+                {
+                    Runtime.Faults.Component(b, nameof(Behaviour.LateUpdate), e);
+                }
             }
         }
     }

@@ -30,6 +30,12 @@ public sealed class InputState
     /// <summary>Set by the host: whether the cursor really is captured now.</summary>
     public bool CursorCaptured { get; set; }
 
+    /// <summary>
+    /// Set by the host once a finger has touched a touch screen (the mouse standing in for a finger does not count),
+    /// and kept from then on: on-screen controls meant for fingers show only where there are fingers.
+    /// </summary>
+    public bool TouchScreen { get; set; }
+
     public int TouchCount => _touches.Count;
 
     public ReadOnlySpan<Touch> Touches => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_touches);

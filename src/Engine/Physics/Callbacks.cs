@@ -5,7 +5,7 @@ namespace Creakhouse.Engine.Physics;
 /// <summary>
 /// Delivers physics reports to the live behaviours of one object that override the callback. The component list is
 /// walked by index and every behaviour is checked just before its call, so a callback may destroy, deactivate, add or
-/// remove anything.
+/// remove anything; one that throws is switched off and the others still hear of it.
 /// </summary>
 internal static class Callbacks
 {
@@ -16,7 +16,14 @@ internal static class Callbacks
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.TriggerEnter: true } b)
             {
-                b.OnTriggerEnter(other);
+                try
+                {
+                    b.OnTriggerEnter(other);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(b, nameof(Behaviour.OnTriggerEnter), e);
+                }
             }
         }
     }
@@ -28,7 +35,14 @@ internal static class Callbacks
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.TriggerStay: true } b)
             {
-                b.OnTriggerStay(other);
+                try
+                {
+                    b.OnTriggerStay(other);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(b, nameof(Behaviour.OnTriggerStay), e);
+                }
             }
         }
     }
@@ -40,7 +54,14 @@ internal static class Callbacks
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.TriggerExit: true } b)
             {
-                b.OnTriggerExit(other);
+                try
+                {
+                    b.OnTriggerExit(other);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(b, nameof(Behaviour.OnTriggerExit), e);
+                }
             }
         }
     }
@@ -52,7 +73,14 @@ internal static class Callbacks
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.CollisionEnter: true } b)
             {
-                b.OnCollisionEnter(contact);
+                try
+                {
+                    b.OnCollisionEnter(contact);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(b, nameof(Behaviour.OnCollisionEnter), e);
+                }
             }
         }
     }
@@ -64,7 +92,14 @@ internal static class Callbacks
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.BodyHit: true } b)
             {
-                b.OnBodyHit(hit);
+                try
+                {
+                    b.OnBodyHit(hit);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(b, nameof(Behaviour.OnBodyHit), e);
+                }
             }
         }
     }

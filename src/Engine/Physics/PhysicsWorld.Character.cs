@@ -21,6 +21,9 @@ public sealed partial class PhysicsWorld
     // Hits of the moves in progress; a move started from inside a hit report stacks its own above the caller's.
     private readonly List<MoveHit> _moveHits = [];
     private CharacterBody? _mover;
+
+    // The body a depenetration push is swept away from, left out of that sweep.
+    private Collider? _pusher;
     private float _moveRadius;
     private float _moveHalfLength;
 
@@ -202,7 +205,11 @@ public sealed partial class PhysicsWorld
                normal.Y >= walkable;
     }
 
-    /// <summary>Pushes the capsule out of anything it overlaps (a door swung into it, a teleport into a wall).</summary>
+    /// <summary>
+    /// Pushes the capsule out of anything it overlaps (a door swung into it, a teleport into a wall). Out of a body
+    /// that moves (a door, a hunter walking into it) the push is swept like a move, so however hard it shoves, the
+    /// capsule stops at whatever is behind it instead of being set down in or beyond a thin wall.
+    /// </summary>
     private void Depenetrate(ref Vector3 position, float skin)
     {
         var capsule = new SupportPrimitives.Capsule(_moveRadius, _moveHalfLength);
@@ -227,8 +234,15 @@ public sealed partial class PhysicsWorld
                 if (depth > 0f)
                 {
                     // The normal points from the capsule into the other shape.
-                    position -= normal.ToEngine() * (depth + skin * 0.5f);
-                    pushed = true;
+                    var push = -normal.ToEngine() * (depth + skin * 0.5f);
+                    var collider = ((IColliderShape)shape).Owner;
+                    if (collider.Owner is not null || collider.Character is not null)
+                    {
+                        push = SweptPush(position, push, collider, skin);
+                    }
+
+                    position += push;
+                    pushed = pushed || push.LengthSquared() > 1e-10f;
                 }
             }
 
@@ -237,6 +251,23 @@ public sealed partial class PhysicsWorld
                 return;
             }
         }
+    }
+
+    /// <summary>As much of <paramref name="push"/> as the capsule can travel before it meets anything but <paramref name="pusher"/>.</summary>
+    private Vector3 SweptPush(Vector3 position, Vector3 push, Collider pusher, float skin)
+    {
+        var distance = push.Length();
+        if (distance < 1e-6f)
+        {
+            return Vector3.Zero;
+        }
+
+        var direction = push / distance;
+        var previous = _pusher;
+        _pusher = pusher;
+        var blocked = SweepCapsule(position, direction, distance + skin, out var hit);
+        _pusher = previous;
+        return blocked ? direction * System.Math.Clamp(hit.Distance - skin, 0f, distance) : push;
     }
 
     private bool SweepCapsule(Vector3 from, Vector3 direction, float distance, out MoveHit hit)
@@ -296,7 +327,7 @@ public sealed partial class PhysicsWorld
         }
 
         var mover = _mover!;
-        return c != mover && c.Character != mover && !c.Transform.IsChildOf(mover.Transform) &&
+        return c != mover && c != _pusher && c.Character != mover && !c.Transform.IsChildOf(mover.Transform) &&
                _layers.Collide(mover.SceneObject.Layer, c.SceneObject.Layer) && !IsIgnored(mover, c);
     }
 

@@ -7,13 +7,11 @@ namespace Creakhouse.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    // Room for the overlaps of a whole level from the start, so a body walking into one more volume mid-game does not
-    // grow them (the frame allocates nothing once warm).
-    private const int ExpectedOverlaps = 1024;
-
-    private readonly Dictionary<long, TriggerPair> _pairs = new(ExpectedOverlaps);
-    private readonly List<TriggerEvent> _triggerEvents = new(ExpectedOverlaps);
-    private readonly List<IDynamicTreeProxy> _proxies = new(ExpectedOverlaps);
+    // Sized for a whole house at the start, so that a hunter first walking into a large volume (whose box meets many
+    // triangles of the rooms' meshes) does not grow them in the middle of play.
+    private readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    private readonly List<TriggerEvent> _triggerEvents = new(1024);
+    private readonly List<IDynamicTreeProxy> _proxies = new(1024);
 
     private enum TriggerPhase
     {
@@ -25,63 +23,43 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds every trigger's overlaps for this step. A pair counts when at least one side moves with a body (rigid or
     /// character), the layers collide and the pair is not ignored. A side that left the world and came back is a new
-    /// arrival; a pair whose side left the world ends without an exit.
+    /// arrival; a pair whose side left the world ends without an exit. Since a pair needs a side that moves, the few
+    /// moving colliders look for the triggers they overlap (and moving triggers for anything), rather than every
+    /// trigger looking through the whole world.
     /// </summary>
     private void FindTriggerOverlaps()
     {
         _triggerEvents.Clear();
-        var tree = _world!.DynamicTree;
         for (var i = 0; i < _triggers.Count; i++)
         {
-            var trigger = _triggers[i];
-            var body = trigger.OwnBody!;
-            var shape = body.Shapes[0];
-            _proxies.Clear();
-            tree.Query(_proxies, shape.WorldBoundingBox);
-            for (var k = 0; k < _proxies.Count; k++)
+            if (MovesWithBody(_triggers[i]))
             {
-                if (_proxies[k] is not IColliderShape { Owner: var other } || other == trigger || !other.InWorld || other.IsDestroyed)
-                {
-                    continue;
-                }
+                SeekFrom(_triggers[i].OwnBody!.Shapes[0]);
+            }
+        }
 
-                // Two triggers find each other; the one with the lower number keeps the pair.
-                if (other.PlacedAsTrigger && other.Id < trigger.Id)
+        for (var b = 0; b < _bodies.Count; b++)
+        {
+            var members = _bodies[b].Members;
+            for (var m = 0; m < members.Count; m++)
+            {
+                if (members[m].GroupShape is { } shape)
                 {
-                    continue;
+                    SeekFrom(shape);
                 }
+            }
+        }
 
-                if (!MayReport(trigger, other))
-                {
-                    continue;
-                }
+        for (var i = 0; i < _characters.Count; i++)
+        {
+            SeekFromAll(_characters[i]);
+        }
 
-                var key = PairKey(trigger.Id, other.Id);
-                ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
-                var known = !Unsafe.IsNullRef(ref pair);
-                if (known && pair.Stamp == _stepCount)
-                {
-                    // Already seen this step through another triangle of the same mesh.
-                    continue;
-                }
-
-                var otherShape = (RigidBodyShape)_proxies[k];
-                var otherBody = otherShape.RigidBody;
-                if (!NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
-                {
-                    continue;
-                }
-
-                if (known && pair.TriggerGeneration == trigger.Generation && pair.OtherGeneration == other.Generation)
-                {
-                    pair.Stamp = _stepCount;
-                    _triggerEvents.Add(new TriggerEvent(key, trigger, other, TriggerPhase.Stay));
-                }
-                else
-                {
-                    _pairs[key] = new TriggerPair(trigger, other, trigger.Generation, other.Generation, _stepCount);
-                    _triggerEvents.Add(new TriggerEvent(key, trigger, other, TriggerPhase.Enter));
-                }
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            if (MovesWithBody(_statics[i]))
+            {
+                SeekFromAll(_statics[i]);
             }
         }
 
@@ -111,6 +89,93 @@ public sealed partial class PhysicsWorld
             }
 
             _triggerEvents[j + 1] = item;
+        }
+    }
+
+    private void SeekFromAll(Collider c)
+    {
+        if (c.OwnBody is not { } body)
+        {
+            return;
+        }
+
+        for (var i = 0; i < body.Shapes.Count; i++)
+        {
+            SeekFrom(body.Shapes[i]);
+        }
+    }
+
+    /// <summary>
+    /// The pairs <paramref name="shape"/> (of a moving collider, or of a trigger) makes this step: with every trigger
+    /// it overlaps, and, when it is a trigger's, with everything it overlaps.
+    /// </summary>
+    private void SeekFrom(RigidBodyShape shape)
+    {
+        if (shape is not IColliderShape { Owner: var self } || !self.InWorld || self.IsDestroyed)
+        {
+            return;
+        }
+
+        _proxies.Clear();
+        _world!.DynamicTree.Query(_proxies, shape.WorldBoundingBox);
+        for (var k = 0; k < _proxies.Count; k++)
+        {
+            if (_proxies[k] is not IColliderShape { Owner: var other } || other == self || !other.InWorld || other.IsDestroyed)
+            {
+                continue;
+            }
+
+            var found = (RigidBodyShape)_proxies[k];
+            if (!self.PlacedAsTrigger && !other.PlacedAsTrigger)
+            {
+                continue;
+            }
+
+            // Two triggers find each other; the one with the lower number keeps the pair.
+            var selfKeeps = self.PlacedAsTrigger && (!other.PlacedAsTrigger || self.Id < other.Id);
+            if (selfKeeps)
+            {
+                Consider(self, shape, other, found);
+            }
+            else
+            {
+                Consider(other, found, self, shape);
+            }
+        }
+    }
+
+    private void Consider(Collider trigger, RigidBodyShape shape, Collider other, RigidBodyShape otherShape)
+    {
+        if (!MayReport(trigger, other))
+        {
+            return;
+        }
+
+        var key = PairKey(trigger.Id, other.Id);
+        ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        var known = !Unsafe.IsNullRef(ref pair);
+        if (known && pair.Stamp == _stepCount)
+        {
+            // Already seen this step: through another triangle of the same mesh, or found from both sides.
+            return;
+        }
+
+        var body = shape.RigidBody;
+        var otherBody = otherShape.RigidBody;
+        if (!NarrowPhase.Overlap(shape, otherShape, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position))
+        {
+            return;
+        }
+
+        if (known && pair.TriggerGeneration == trigger.Generation && pair.OtherGeneration == other.Generation)
+        {
+            pair.Stamp = _stepCount;
+            _triggerEvents.Add(new TriggerEvent(key, trigger, other, TriggerPhase.Stay));
+        }
+        else
+        {
+            _pairs[key] = new TriggerPair(trigger, other, trigger.Generation, other.Generation, _stepCount);
+            _triggerEvents.Add(new TriggerEvent(key, trigger, other, TriggerPhase.Enter));
         }
     }
 

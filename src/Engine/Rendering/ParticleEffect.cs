@@ -305,7 +305,7 @@ public sealed class ParticleEffect : Component
             Array.Resize(ref _particles, System.Math.Max(MaxParticles, _count + 1));
         }
 
-        var random = Runtime.Random;
+        var random = Runtime.CosmeticRandom;
         var box = EmitterSize;
         var offset = new Vector3((random.Value - 0.5f) * box.X, (random.Value - 0.5f) * box.Y, (random.Value - 0.5f) * box.Z);
 
@@ -441,7 +441,14 @@ public sealed class ParticleEffect : Component
         {
             if (components[i] is Behaviour { Live: true, IsDestroyed: false, Methods.ParticleHit: true } behaviour)
             {
-                behaviour.OnParticleHit(other);
+                try
+                {
+                    behaviour.OnParticleHit(other);
+                }
+                catch (Exception e)
+                {
+                    target.Scene.Runtime.Faults.Component(behaviour, nameof(Behaviour.OnParticleHit), e);
+                }
             }
         }
     }

@@ -133,7 +133,7 @@ public sealed class RoutineScheduler
             }
 
             slot.LastStepFrame = frame;
-            Step(slot);
+            StepGuarded(slot);
         }
     }
 
@@ -146,7 +146,7 @@ public sealed class RoutineScheduler
                 && !slot.Owner!.IsDestroyed && slot.Owner.SceneObject.ActiveInHierarchy)
             {
                 slot.LastStepFrame = frame;
-                Step(slot);
+                StepGuarded(slot);
             }
         }
     }
@@ -185,6 +185,20 @@ public sealed class RoutineScheduler
                 return !IsRunning(slot.WaitingOn);
             default:
                 return true;
+        }
+    }
+
+    /// <summary>Resumes a routine from the frame's pass; one that throws is ended and its behaviour switched off.</summary>
+    private void StepGuarded(Slot slot)
+    {
+        var owner = slot.Owner!;
+        try
+        {
+            Step(slot);
+        }
+        catch (Exception e)
+        {
+            owner.Runtime.Faults.Component(owner, "a routine", e);
         }
     }
 

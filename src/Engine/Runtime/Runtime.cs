@@ -27,7 +27,10 @@ public sealed class Runtime
         Clock = new Clock();
         Routines = new RoutineScheduler(Clock);
         Random = new RandomSource(options.Seed);
-        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage());
+        CosmeticRandom = new RandomSource(RandomSource.CosmeticSeed(options.Seed));
+        var errors = options.Errors ?? Console.Error;
+        Settings = new SettingsStore(options.SettingsStorage ?? new MemorySettingsStorage(), errors);
+        Faults = new FaultLog(options.CrashLogPath, errors, Settings.Flush);
         Mixer = new Mixer(this);
         Scene = new Scene(this, string.Empty);
         Scene.FinishBuild();
@@ -40,7 +43,27 @@ public sealed class Runtime
 
     public SettingsStore Settings { get; }
 
+    /// <summary>Faults caught at the frame's boundary: the crash log, and whether the game can go on.</summary>
+    public FaultLog Faults { get; }
+
+    /// <summary>
+    /// The gameplay stream: drawn only in fixed steps and in routines of game rules (a hunter's spawn point and
+    /// patrol), so that a seed replays the same game at any frame rate.
+    /// </summary>
     public RandomSource Random { get; }
+
+    /// <summary>
+    /// The cosmetic stream, from the same seed: flicker, footstep and voice variation, sound triggers, particles.
+    /// It may be drawn once per rendered frame, because nothing the game decides depends on it.
+    /// </summary>
+    public RandomSource CosmeticRandom { get; }
+
+    /// <summary>Starts both streams again from <paramref name="seed"/>, as a runtime made with that seed has them.</summary>
+    public void Reseed(int seed)
+    {
+        Random.Reseed(seed);
+        CosmeticRandom.Reseed(RandomSource.CosmeticSeed(seed));
+    }
 
     public Layers Layers { get; } = new();
 
@@ -61,18 +84,30 @@ public sealed class Runtime
 
     /// <summary>
     /// One object of type <typeparamref name="T"/> per runtime, made on first use and kept across scene loads: the
-    /// home of game-wide state such as the pause flag.
+    /// home of game-wide state such as the pause flag. A type marked <see cref="ProcessWideAttribute"/> is made once
+    /// per process instead, and every runtime gets that one (unchanging content, so tests do not each make it again).
     /// </summary>
     public T Shared<T>()
         where T : class, new()
     {
         if (!_shared.TryGetValue(typeof(T), out var value))
         {
-            value = new T();
+            value = ProcessWide<T>.IsMarked ? ProcessWide<T>.Value : new T();
             _shared[typeof(T)] = value;
         }
 
         return (T)value;
+    }
+
+    /// <summary>The one object of a <see cref="ProcessWideAttribute"/> type, made once for every runtime in the process.</summary>
+    private static class ProcessWide<T>
+        where T : class, new()
+    {
+        public static readonly bool IsMarked = Attribute.IsDefined(typeof(T), typeof(ProcessWideAttribute), inherit: false);
+
+        private static readonly Lazy<T> Made = new(() => new T(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+        public static T Value => Made.Value;
     }
 
     /// <summary>Replaces the current scene with the named one now (start-up and tests; game code asks the catalog).</summary>
@@ -101,28 +136,55 @@ public sealed class Runtime
         Clock.UnscaledTime += real;
         Clock.Time += dt;
 
-        RunPhysicsSteps(dt);
+        // Each phase is a boundary: a fault a component's own call did not catch is written down there, and the
+        // frame goes on with the next phase.
+        try
+        {
+            RunPhysicsSteps(dt);
+        }
+        catch (Exception e)
+        {
+            Clock.InFixedStep = false;
+            Faults.Frame("the physics step", e, unusable: true);
+        }
 
         Clock.DeltaTime = dt;
         Scene.FlushStarts();
         Scene.RunUpdate();
-        Scene.StepNavigation(dt);
-
-        UI.Update();
-
+        Guard(static (scene, dt) => scene.StepNavigation(dt), "navigation", dt);
+        Guard(static (scene, _) => scene.Runtime.UI.Update(), "the interface", dt);
         Routines.ResumeAll();
-        AnimationSystem.Advance(Scene, dt);
-        ParticleSystem.Advance(Scene, dt);
+        Guard(static (scene, dt) => AnimationSystem.Advance(scene, dt), "animation", dt);
+        Guard(static (scene, dt) => ParticleSystem.Advance(scene, dt), "particles", dt);
 
         Scene.RunLateUpdate();
 
-        Scene.FlushDestroyed();
-        if (Scenes.TakePendingLoad() is { } next)
+        try
         {
-            LoadScene(next);
+            Scene.FlushDestroyed();
+            if (Scenes.TakePendingLoad() is { } next)
+            {
+                LoadScene(next);
+            }
+        }
+        catch (Exception e)
+        {
+            Faults.Frame("loading or tearing down a scene", e, unusable: true);
         }
 
         Input.EndFrame();
+    }
+
+    private void Guard(Action<Scene, float> phase, string doing, float dt)
+    {
+        try
+        {
+            phase(Scene, dt);
+        }
+        catch (Exception e)
+        {
+            Faults.Frame(doing, e, unusable: false);
+        }
     }
 
     private void RunPhysicsSteps(float dt)

@@ -321,7 +321,15 @@ public sealed class UISystem
         {
             if (components[i] is IPointerDownHandler handler && CanReceive(components[i]))
             {
-                handler.OnPointerDown(in pointer);
+                try
+                {
+                    handler.OnPointerDown(in pointer);
+                }
+                catch (Exception e) when (components[i] is Behaviour control)
+                {
+                    // What a control calls on a press is the game's; a fault there switches that control off.
+                    target.Scene.Runtime.Faults.Component(control, "a pointer press", e);
+                }
             }
         }
     }
@@ -333,7 +341,15 @@ public sealed class UISystem
         {
             if (components[i] is IDragHandler handler && CanReceive(components[i]))
             {
-                handler.OnDrag(in pointer);
+                try
+                {
+                    handler.OnDrag(in pointer);
+                }
+                catch (Exception e) when (components[i] is Behaviour control)
+                {
+                    // What a control calls on a press is the game's; a fault there switches that control off.
+                    target.Scene.Runtime.Faults.Component(control, "a drag", e);
+                }
             }
         }
     }
@@ -346,7 +362,15 @@ public sealed class UISystem
         {
             if (components[i] is IPointerUpHandler handler && !components[i].IsDestroyed)
             {
-                handler.OnPointerUp(in pointer);
+                try
+                {
+                    handler.OnPointerUp(in pointer);
+                }
+                catch (Exception e) when (components[i] is Behaviour control)
+                {
+                    // What a control calls on a press is the game's; a fault there switches that control off.
+                    target.Scene.Runtime.Faults.Component(control, "a pointer release", e);
+                }
             }
         }
     }

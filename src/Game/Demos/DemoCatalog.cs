@@ -17,6 +17,10 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        HideDemo.Create,
+        CoffinDemo.Create,
+        StepsDemo.Create,
+        CarDemo.Create,
         PickupDemo.Create,
     ];
 

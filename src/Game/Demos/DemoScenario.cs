@@ -40,6 +40,12 @@ public sealed class DemoScenario
 
     public DemoClock Clock { get; }
 
+    /// <summary>
+    /// The seed the demo is written for, used when the command line gives none: the hunters' spawns and patrols come
+    /// from it, so the demo shows the same game every time and at any frame rate.
+    /// </summary>
+    public int? Seed { get; init; }
+
     public IReadOnlyList<DemoStep> Steps => _steps;
 
     /// <summary>The left mouse button goes down in the middle of the view for one frame (in the house this captures the cursor).</summary>
@@ -62,6 +68,9 @@ public sealed class DemoScenario
 
     /// <summary>Once, at <paramref name="at"/>, sets the scene up: call the game's own entry points from <paramref name="stage"/>.</summary>
     public DemoScenario Stage(float at, Action<Scene> stage) => Add(new StageStep(at, stage));
+
+    /// <summary>The yaw in degrees that looks from <paramref name="from"/> towards <paramref name="to"/> across the floor.</summary>
+    public static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * (180f / MathF.PI);
 
     private DemoScenario Add(DemoStep step)
     {

@@ -45,7 +45,7 @@ public sealed class ArrivalSounds : Behaviour
                 if (Feet is { } feet)
                 {
                     feet.Transform.Position = Vector3.Lerp(From, To, step / (float)(total - 1));
-                    feet.PlayOneShot(ground[Random.Range(0, ground.Count)]);
+                    feet.PlayOneShot(ground[CosmeticRandom.Range(0, ground.Count)]);
                 }
 
                 yield return Wait.Seconds(StepSeconds);

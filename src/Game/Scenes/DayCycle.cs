@@ -124,8 +124,14 @@ public static class DayCycle
         days.EC = controller;
         days.BGManager = music;
         days.HuntSource = music.ChaseNormal;
-        days.HuntDefault = scene.Runtime.Shared<HunterSounds>().ChaseMusic;
-        days.HuntClassic = days.HuntDefault;
+        var hunterSounds = scene.Runtime.Shared<HunterSounds>();
+        days.HuntDefault = hunterSounds.ChaseMusic;
+        days.HuntClassic = hunterSounds.ChaseClassic;
+        days.HuntV2 = hunterSounds.ChaseV2;
+        days.HuntV3 = hunterSounds.ChaseV3;
+        days.HuntDefaultNM = hunterSounds.ChaseNightmare;
+        days.HuntV2NM = hunterSounds.ChaseV2Nightmare;
+        days.HuntV3NM = hunterSounds.ChaseV3Nightmare;
         days.Normal = NormalSky;
         days.NM = NightmareSky;
         days.GOvers = gameOvers;

@@ -8,6 +8,7 @@ using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes;
@@ -24,8 +25,19 @@ public static class GameScene
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
 
+    /// <summary>Holds the switch of every textured material between the normal and the alternate look.</summary>
+    public const string LooksName = "Looks";
+
     /// <summary>Where the player's feet are when the scene starts: the main hall, with its length clear ahead.</summary>
     public static readonly Vector3 PlayerStart = new(-1f, Levels.Floor1, -8f);
+
+    /// <summary>The map's extent: the grounds' outer walls and fences, from below the ravine's floor to above the roof.</summary>
+    public static readonly Vector3 MapMin = new(-61f, Levels.Ravine - 3f, -35f);
+
+    public static readonly Vector3 MapMax = new(71f, Levels.Attic + 15f, 67f);
+
+    /// <summary>The object watching that nothing leaves the map.</summary>
+    public const string BoundsName = "World Bounds";
 
     private static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(0.35f, -0.6f, 0.72f));
 
@@ -50,17 +62,28 @@ public static class GameScene
         Garage.Build(kit);
         OldHouse.Build(kit, markers);
         Waypoints(kit, markers);
+        Bounds(scene);
         HuntersMesh(scene);
         Sky(scene);
         InteractionHud.Build(scene);
         HunterPlacement.Build(scene, markers, Player(scene));
+        HolidayDecorations.Build(kit, scene);
+        kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers);
         ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
+        HidingSpots.Build(scene);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>
+    private static void Bounds(Scene scene)
+    {
+        var bounds = scene.Create(BoundsName).Add<WorldBounds>();
+        bounds.Min = MapMin;
+        bounds.Max = MapMax;
+    }
+
     private static void Waypoints(Kit.Kit kit, SceneObject markers)
     {
         var root = markers.CreateChild(PlaceNames.Waypoints);

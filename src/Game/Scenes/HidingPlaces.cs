@@ -10,6 +10,7 @@ using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Hiding;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Widgets;
 
@@ -111,7 +112,7 @@ public static class HidingPlaces
     {
         var hide = Place<CoffinHide>(parts, coffin, new Vector3(0f, 1.2f, 0f), new Vector3(2.6f, 2.4f, 3.8f));
         hide.Coffin = number;
-        Exit(hide, coffin, new Vector3(1.4f, 0f, 0f), 90f);
+        Exit(hide, coffin, new Vector3(-1.4f, 0f, 0f), 270f);
         View(parts, hide, coffin, new Vector3(0f, 0.36f, 0.95f), 180f);
         Lining(kit, coffin);
 
@@ -144,6 +145,8 @@ public static class HidingPlaces
         place.StatusPL = parts.Status;
         place.Player = parts.Player;
         place.Canvas = parts.Controls;
+        place.RayP = parts.ItemRay;
+        place.Crosshair = parts.Crosshair;
         place.VeshkaEye = parts.VeshkaEye;
         place.GrandpaEye = parts.GrandpaEye;
         return place;
@@ -172,6 +175,9 @@ public static class HidingPlaces
         camera.NearClip = 0.03f;
         camera.FarClip = 160f;
         camera.BackgroundColor = parts.Background;
+
+        // The player's chosen field of view, as their own camera has it.
+        view.Add<Camera_FovSave>();
 
         // Above the player's own camera, which is switched off meanwhile anyway.
         camera.Depth = 1f;
@@ -241,6 +247,8 @@ public static class HidingPlaces
             Player = Status.Player!;
             Controls = Status.UIMain!.Get<Canvas>()!;
             Background = Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>()!.BackgroundColor;
+            ItemRay = Player.GetInChildren<PickRay>(includeInactive: true);
+            Crosshair = scene.Find(InteractionHud.CrosshairName);
             var first = scene.All<AI_Veshka>()[0];
             Veshka = first.SceneObject;
             VeshkaEye = first.EnemyVision;
@@ -260,6 +268,10 @@ public static class HidingPlaces
         public Canvas Controls { get; }
 
         public Color Background { get; }
+
+        public PickRay? ItemRay { get; }
+
+        public SceneObject? Crosshair { get; }
 
         public SceneObject Veshka { get; }
 

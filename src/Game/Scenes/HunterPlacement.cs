@@ -35,6 +35,9 @@ public static class HunterPlacement
         new(6f, Levels.Floor1, 6f),
     ];
 
+    /// <summary>The game scene's music object, under the music manager.</summary>
+    public const string MusicName = "Music";
+
     // Hunter proportions: the capsule that bumps into things and the near volume that notices the player.
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 2.85f;
@@ -53,8 +56,10 @@ public static class HunterPlacement
         var status = scene.Create(ObjectNames.PlayerManage).Add<PlayerStatus>();
         status.Player = player.Root;
 
+        // The music plays from a child the music switch shows and hides; the manager itself keeps running.
         var music = scene.Create("BGManager").Add<BGManager>();
-        music.ChaseNormal = music.SceneObject.Add<SoundSource>();
+        music.MusicG = music.SceneObject.CreateChild(MusicName);
+        music.ChaseNormal = music.MusicG.Add<SoundSource>();
         music.ChaseNormal.Clip = sounds.ChaseMusic;
         music.ChaseNormal.Loop = true;
         music.ChaseNormal.Volume = 0f;
@@ -199,6 +204,7 @@ public static class HunterPlacement
         ai.JumpscareBed = Source(voice, sounds.Scream, spatial: false);
         ai.HitSound = Source(voice, sounds.Blow, spatial: false);
         ai.VeshkaVoiceSource = Source(voice, null, spatial: true);
+        ai.VoiceLinesEnemy = [.. sounds.VoiceLines];
         ai.FootstepS = feet;
         ai.BearTrap = trap;
         ai.OpenDoorRay = root.CreateChild("OpenDoorRay", new Vector3(0f, 1.5f, 0.45f));

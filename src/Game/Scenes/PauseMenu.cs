@@ -6,6 +6,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
@@ -38,12 +39,13 @@ public static class PauseMenu
     // Above the touch controls and whatever the rest of the scene shows.
     private const int SortOrder = 50;
 
+    // The main menu's look: dark faces edged in dried-blood red, bone-white text.
     private static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
-    private static readonly Color PanelColor = new(0.1f, 0.1f, 0.12f, 0.94f);
-    private static readonly Color Control = new(0.27f, 0.26f, 0.3f);
-    private static readonly Color Accent = new(0.72f, 0.22f, 0.16f);
-    private static readonly Color Text = new(0.93f, 0.9f, 0.85f);
-    private static readonly Color Faint = new(0.62f, 0.6f, 0.58f);
+    private static readonly Color Text = MenuWidgets.Bone;
+    private static readonly Color Faint = MenuWidgets.Dim;
+
+    /// <summary>The width of the red edge round the panel and each control.</summary>
+    private const float EdgeWidth = 3f;
 
     public static void Build(Scene scene)
     {
@@ -80,7 +82,7 @@ public static class PauseMenu
         // Hidden from the start: the first frame is drawn before any component of a freshly loaded scene has started.
         menu.SetActive(false);
 
-        var panel = Image(menu, "Panel", PanelColor).SceneObject;
+        var panel = Edged(menu, "Panel", MenuWidgets.Panel);
         Rect(panel).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));
         LabelRect(panel, "Title", "Paused", 84f, TextAlignment.MiddleCenter, Text).Place(Top, new Vector2(0f, -80f), new Vector2(900f, 110f));
 
@@ -151,18 +153,28 @@ public static class PauseMenu
 
     private static Button MakeButton(SceneObject panel, string name, string caption, float y)
     {
-        var face = Image(panel, name, Control).SceneObject;
+        var face = Edged(panel, name, MenuWidgets.Face);
         Rect(face).Place(Top, new Vector2(0f, y), new Vector2(600f, 100f));
-        return CaptionButton(face, caption, 46f, Text);
+        var button = CaptionButton(face, caption, 46f, Text, inset: 6f);
+        button.PressedTint = new Color(1f, 0.55f, 0.5f);
+        return button;
+    }
+
+    /// <summary>An element edged in the menus' red, with a face of <paramref name="face"/> inside the edge.</summary>
+    private static SceneObject Edged(SceneObject parent, string name, Color face)
+    {
+        var edge = Image(parent, name, MenuWidgets.Edge).SceneObject;
+        Inset(edge, "Face", face, EdgeWidth);
+        return edge;
     }
 
     /// <summary>A row of a caption on the left, the slider's track, and its value on the right.</summary>
     private static Slider MakeSlider(SceneObject panel, string name, string caption, float y, out Label value)
     {
         LabelRect(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
-        var track = Image(panel, name, Control).SceneObject;
+        var track = Image(panel, name, MenuWidgets.Track).SceneObject;
         Rect(track).Place(Top, new Vector2(90f, y), new Vector2(440f, 30f));
-        var slider = SliderOn(track, Accent, 0f, Text, new Vector2(30f, 30f));
+        var slider = SliderOn(track, MenuWidgets.Blood, 0f, Text, new Vector2(30f, 30f));
         value = Label(panel, name + " Value", string.Empty, 40f, TextAlignment.MiddleRight, Faint);
         Rect(value.SceneObject).Place(Top, new Vector2(390f, y), new Vector2(120f, 80f));
         return slider;
@@ -171,9 +183,9 @@ public static class PauseMenu
     private static Toggle MakeToggle(SceneObject panel, string name, string caption, float y)
     {
         LabelRect(panel, name + " Caption", caption, 42f, TextAlignment.MiddleLeft, Text).Place(Top, new Vector2(-300f, y), new Vector2(280f, 80f));
-        var box = Image(panel, name, Control).SceneObject;
+        var box = Edged(panel, name, MenuWidgets.Track);
         Rect(box).Place(Top, new Vector2(-90f, y), new Vector2(80f, 80f));
-        var mark = Checkmark(box, Accent, 16f);
+        var mark = Checkmark(box, MenuWidgets.Blood, 16f);
         var toggle = box.Add<Toggle>();
         toggle.IsOn = true;
         toggle.Checkmark = mark;

@@ -19,6 +19,7 @@ namespace Creakhouse.Game.Scripts;
 /// plays each day's start: the day card, the waking in bed and the hunters' spawn. Every death ends in
 /// <see cref="StartNew"/>, which resets the house for the next day or, after the last day, ends the game.
 /// </summary>
+[Essential]
 public sealed class Days : Behaviour
 {
     public const string WakeClip1 = "PlayerInBed";
@@ -200,6 +201,9 @@ public sealed class Days : Behaviour
 
     /// <summary>Spawns the hunters; its spawn-area and knock-out flags are reset each new day.</summary>
     public EnemyController? EC;
+
+    /// <summary>Puts the furniture back each new morning.</summary>
+    public IFurnitureReset? Furni;
 
     /// <summary>Shared opacity 0..1 of every day card.</summary>
     public float ValueFade;
@@ -554,6 +558,11 @@ public sealed class Days : Behaviour
             }
 
             EC.VeshkaKilled = false;
+            if (EC.SDeath is { } sauna)
+            {
+                sauna.VeshkaPresence = false;
+                sauna.GrandpaPresence = false;
+            }
         }
 
         KillRagdolls();

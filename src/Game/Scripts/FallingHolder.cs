@@ -7,4 +7,7 @@ public sealed class FallingHolder : Behaviour
 {
     /// <summary>Airborne and not landing; walking has no speed meanwhile.</summary>
     public bool isFalling;
+
+    /// <summary>Just come down, until the landing has played out; the player can use nothing meanwhile.</summary>
+    public bool isLanding;
 }

@@ -62,7 +62,7 @@ public sealed class FlickeringLight : Behaviour
             _glassEmission = _glass.Emission;
         }
 
-        _phaseLeft = Random.Range(CalmMin, CalmMax);
+        _phaseLeft = CosmeticRandom.Range(CalmMin, CalmMax);
         Apply();
     }
 
@@ -73,7 +73,7 @@ public sealed class FlickeringLight : Behaviour
         if (_phaseLeft <= 0f)
         {
             _stuttering = !_stuttering;
-            _phaseLeft = _stuttering ? Random.Range(StutterMin, StutterMax) : Random.Range(CalmMin, CalmMax);
+            _phaseLeft = _stuttering ? CosmeticRandom.Range(StutterMin, StutterMax) : CosmeticRandom.Range(CalmMin, CalmMax);
             _stepLeft = 0f;
         }
 
@@ -83,13 +83,13 @@ public sealed class FlickeringLight : Behaviour
             if (_stuttering)
             {
                 // A loose contact: the level jumps between near dark and nearly full, and holds each for a few frames.
-                _target = Random.Value < 0.55f ? Random.Range(LowestLevel, LowestLevel + 0.25f) : Random.Range(0.7f, 1f);
-                _stepLeft = Random.Range(0.03f, 0.12f);
+                _target = CosmeticRandom.Value < 0.55f ? CosmeticRandom.Range(LowestLevel, LowestLevel + 0.25f) : CosmeticRandom.Range(0.7f, 1f);
+                _stepLeft = CosmeticRandom.Range(0.03f, 0.12f);
             }
             else
             {
-                _target = 1f - Random.Range(0f, Waver);
-                _stepLeft = Random.Range(0.08f, 0.3f);
+                _target = 1f - CosmeticRandom.Range(0f, Waver);
+                _stepLeft = CosmeticRandom.Range(0.08f, 0.3f);
             }
         }
 

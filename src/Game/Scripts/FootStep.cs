@@ -50,18 +50,18 @@ public sealed class FootStep : Behaviour
         SoundClip? clip;
         if (House)
         {
-            var index = Random.Range(0, 5);
+            var index = CosmeticRandom.Range(0, 5);
             clip = SettingsKeys.Textures.Read(Settings) == 1
                 ? index switch { 0 => W1M, 1 => W2M, 2 => W3M, 3 => W4M, _ => W5M }
                 : index switch { 0 => W1, 1 => W2, 2 => W3, 3 => W4, _ => W5 };
         }
         else if (Outside)
         {
-            clip = Random.Range(0, 5) switch { 0 => O1, 1 => O2, 2 => O3, 3 => O4, _ => O5 };
+            clip = CosmeticRandom.Range(0, 5) switch { 0 => O1, 1 => O2, 2 => O3, 3 => O4, _ => O5 };
         }
         else if (Water)
         {
-            clip = Random.Range(0, 4) switch { 0 => S1, 1 => S2, 2 => S3, _ => S4 };
+            clip = CosmeticRandom.Range(0, 4) switch { 0 => S1, 1 => S2, 2 => S3, _ => S4 };
         }
         else
         {

@@ -16,6 +16,7 @@ namespace Creakhouse.Game.Scripts;
 /// by dragging over the look panel, a constant-speed fall when off the ground, the camera's head bob and pushing loose
 /// bodies out of the way. Other components stop, slow and release the player through the public flags.
 /// </summary>
+[Essential]
 public sealed class MobileFPS : Behaviour
 {
     public const string IdleClip = "idle";

@@ -154,6 +154,9 @@ public sealed class PlayerStatus : Behaviour
 
     public EnemyController? EC;
 
+    /// <summary>The escapes' record of this game: every death but a catch in bed sets its <c>DiedOnce</c>.</summary>
+    public IEscapeRecord? Escapedo;
+
     /// <summary>Two objects hidden when a death starts.</summary>
     public SceneObject? E1;
 
@@ -280,6 +283,10 @@ public sealed class PlayerStatus : Behaviour
         ClearPlaces();
         StartRoutine(MomDeathCount());
         StopHunters();
+        if (Escapedo is not null)
+        {
+            Escapedo.DiedOnce = true;
+        }
     }
 
     /// <summary>A hard landing hurts: a cry where the player stands and blood over the screen.</summary>
@@ -359,6 +366,10 @@ public sealed class PlayerStatus : Behaviour
         ClearHiding();
         EC?.GrandpaBed?.SetActive(false);
         StopHunters();
+        if (Escapedo is not null)
+        {
+            Escapedo.DiedOnce = true;
+        }
     }
 
     private void NarrowView()

@@ -40,6 +40,32 @@ public sealed class CharacterBodyTests
         }
     }
 
+    [Theory]
+    [InlineData(0.1f, 0.05f)]
+    [InlineData(0.1f, 0.3f)]
+    [InlineData(0.2f, 0.6f)]
+    public void AMovingBodyShovingIt_NeverPushesItThroughAThinWall(float wallThickness, float shovePerStep)
+    {
+        Scene.Floor();
+        // A thin wall along x = 1 with nothing behind it, and a kinematic capsule (a hunter) walking into the player.
+        Scene.Box("Wall", new Vector3(1f + wallThickness / 2f, 1.5f, 0f), new Vector3(wallThickness, 3f, 6f));
+        var player = Player(new Vector3(0f, 0f, 0f));
+        var hunter = Scene.Create("Hunter", new Vector3(-1f, 0.95f, 0f));
+        var capsule = hunter.Add<CapsuleCollider>();
+        capsule.Radius = 0.4f;
+        capsule.Height = 1.9f;
+        capsule.AddBody(kinematic: true);
+        player.Move(Vector3.Zero);
+
+        for (var step = 0; step < 40; step++)
+        {
+            hunter.Transform.Position += new Vector3(shovePerStep, 0f, 0f);
+            _fixture.StepPhysics();
+            player.Move(Vector3.Zero);
+            Assert.True(player.Transform.Position.X + 0.4f <= 1f + 0.01f, $"step {step}: the player is at x {player.Transform.Position.X}, in or past the wall");
+        }
+    }
+
     [Fact]
     public void StandsGroundedOnAFloor_AndNotInTheAir()
     {

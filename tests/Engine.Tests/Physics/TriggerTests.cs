@@ -221,6 +221,45 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void AMovingTriggerAmongStillOnes_ReportsEachPairOnceAStep_TheLowerNumberedTriggerFirst()
+    {
+        // Found from both sides (the moving body looks for triggers, the moving trigger for anything), every pair
+        // must still be reported once, in the order the pair's keeper gives.
+        var zone = Zone();
+        var mover = Mover(new Vector3(-4f, 0f, 0f));
+        var sense = Scene.Box("Sense", new Vector3(-4f, 0f, 0f), new Vector3(1f), mover.SceneObject);
+        sense.IsTrigger = true;
+        sense.Listen(_log);
+        var late = Scene.Box("Late", new Vector3(0.5f, 0f, 0f), new Vector3(1f));
+        late.IsTrigger = true;
+        late.Listen(_log);
+        _fixture.StepPhysics();
+        Assert.Empty(_log.Take());
+
+        mover.Transform.Position = new Vector3(0.3f, 0f, 0f);
+        _fixture.StepPhysics();
+        var entered = _log.Take();
+        _fixture.StepPhysics();
+        var stayed = _log.Take();
+        mover.Transform.Position = new Vector3(6f, 0f, 0f);
+        _fixture.StepPhysics();
+        var left = _log.Take();
+
+        (Collider A, Collider B)[] pairs = [(zone, mover), (zone, sense), (late, mover), (sense, late)];
+        foreach (var (phase, log) in new[] { ("enter", entered), ("stay", stayed), ("exit", left) })
+        {
+            Assert.Equal(pairs.Length * 2, log.Length);
+            foreach (var (a, b) in pairs)
+            {
+                var (first, second) = a.Id < b.Id || !b.IsTrigger ? (a, b) : (b, a);
+                var at = Array.IndexOf(log, $"{first.Name}:{phase}:{second.Name}");
+                Assert.True(at >= 0, $"{first.Name} and {second.Name}: no {phase} in [{string.Join(", ", log)}]");
+                Assert.Equal($"{second.Name}:{phase}:{first.Name}", log[at + 1]);
+            }
+        }
+    }
+
+    [Fact]
     public void LayerMatrixAndIgnoredPairs_SilenceReports()
     {
         var layers = _fixture.Runtime.Layers;

@@ -108,6 +108,39 @@ public class RandomSourceTests
         Assert.Equal(77, a.Seed);
     }
 
+    [Fact]
+    public void TheCosmeticStream_ComesFromTheSameSeed_AndDrawingFromItLeavesTheGameplayStreamAlone()
+    {
+        var quiet = new Runtime(new RuntimeOptions { Seed = 31 });
+        var busy = new Runtime(new RuntimeOptions { Seed = 31 });
+        for (var i = 0; i < 500; i++)
+        {
+            busy.CosmeticRandom.Range(0f, 1f);
+        }
+
+        Assert.Equal(Draw(quiet.Random), Draw(busy.Random));
+        Assert.Equal(0, busy.Random.Draws - quiet.Random.Draws);
+        Assert.NotEqual(Draw(new RandomSource(31)), Draw(new Runtime(new RuntimeOptions { Seed = 31 }).CosmeticRandom));
+        Assert.Equal(Draw(new Runtime(new RuntimeOptions { Seed = 31 }).CosmeticRandom), Draw(new Runtime(new RuntimeOptions { Seed = 31 }).CosmeticRandom));
+
+        busy.Reseed(31);
+        Assert.Equal(Draw(new Runtime(new RuntimeOptions { Seed = 31 }).CosmeticRandom), Draw(busy.CosmeticRandom));
+    }
+
+    [Fact]
+    public void Draws_CountEveryNumberDrawn_AndReseedStartsThemAgain()
+    {
+        var random = new RandomSource(5);
+        random.Range(0, 10);
+        random.Range(0f, 1f);
+        _ = random.Value;
+        random.Range(3, 3);
+
+        Assert.Equal(3, random.Draws);
+        random.Reseed(5);
+        Assert.Equal(0, random.Draws);
+    }
+
     private static float[] Draw(RandomSource random)
     {
         var values = new float[32];

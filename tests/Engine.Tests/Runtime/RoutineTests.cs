@@ -315,35 +315,6 @@ public class RoutineTests
     }
 
     [Fact]
-    public void RoutineThatThrows_EndsAndLetsTheErrorThrough_AndTheNextFrameRunsOn()
-    {
-        var cleanedUp = 0;
-        IEnumerator<Wait> Faulty()
-        {
-            try
-            {
-                yield return Wait.NextFrame;
-                throw new InvalidOperationException("broken step");
-            }
-            finally
-            {
-                cleanedUp++;
-            }
-        }
-
-        var handle = _owner.StartRoutine(Faulty());
-        _owner.StartRoutine(Forever("healthy"));
-
-        var error = Assert.Throws<InvalidOperationException>(() => _fixture.Step());
-        Assert.Equal("broken step", error.Message);
-        Assert.False(_fixture.Runtime.Routines.IsRunning(handle));
-        Assert.Equal(1, cleanedUp);
-        _log.Clear();
-        _fixture.Step();
-        Assert.Equal([$"healthy@{Frame}"], _log);
-    }
-
-    [Fact]
     public void Routines_ResumeInTheOrderTheyWereStarted()
     {
         _owner.StartRoutine(Forever("first"));

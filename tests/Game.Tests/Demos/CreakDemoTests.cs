@@ -7,17 +7,18 @@ using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Demos;
 
-/// <summary>The creak demo played headless in the house, with the first hunter on.</summary>
+/// <summary>The creak demo played headless in the house, with the first hunter on and the demo's own seed.</summary>
 public sealed class CreakDemoTests
 {
     // Frames of 0.1 s are what a software-rendered window gets; 12 is the look sensitivity the menu's first run writes.
     [Theory]
-    [InlineData(1, 1f / 60f, 2f)]
-    [InlineData(2, 1f / 60f, 12f)]
-    [InlineData(1, 0.1f, 12f)]
-    public void After_the_waking_the_hunter_patrols_then_runs_to_the_creaking_board_then_chases_the_player(int seed, float frame, float sensitivity)
+    [InlineData(1f / 60f, 2f)]
+    [InlineData(1f / 60f, 12f)]
+    [InlineData(1f / 45f, 12f)]
+    [InlineData(0.1f, 12f)]
+    public void After_the_waking_the_hunter_patrols_then_runs_to_the_creaking_board_then_chases_the_player(float frame, float sensitivity)
     {
-        using var game = new TestGame(SceneNames.Game, seed, runtime =>
+        using var game = new TestGame(SceneNames.Game, setup: runtime =>
         {
             SettingsKeys.Veshka.Write(runtime.Settings, 1);
             SettingsKeys.Sensitivity.Write(runtime.Settings, sensitivity);

@@ -8,16 +8,6 @@ using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
-/// <summary>One build of the game scene shared by the read-only checks below.</summary>
-public sealed class GameSceneFixture : IDisposable
-{
-    public GameSceneFixture() => Game = new TestGame(GameScene.Name);
-
-    public TestGame Game { get; }
-
-    public void Dispose() => Game.Dispose();
-}
-
 public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<GameSceneFixture>
 {
     // The walkable floor heights of the level.
@@ -38,6 +28,34 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     }
 
     public static TheoryData<string> Areas() => [.. AreaNames.All];
+
+    [Fact]
+    public void ThePauseMenu_HasTheMainMenusLook_AndIsHiddenBeforeTheFirstFrame()
+    {
+        using var menu = new TestGame(SceneNames.Menu);
+        var menuEdge = menu.Require(Game.Scenes.Menu.MenuPages.ShopButton).Get<Engine.UI.Image>()!.Color;
+
+        var pause = Scene.All<Game.Scripts.Options.Paused>()[0].pauseMenu!;
+        Assert.False(pause.ActiveSelf);
+        foreach (var name in new[] { "Panel", PauseMenu.ResumeName, PauseMenu.MainMenuName })
+        {
+            Assert.Equal(menuEdge, pause.Transform.Find(name)!.Object.Get<Engine.UI.Image>()!.Color);
+        }
+    }
+
+    [Fact]
+    public void EveryChaseMusicChoice_HasItsOwnClip_AndTheHunterHasHisVoiceLines()
+    {
+        var days = Scene.All<Days>()[0];
+        Engine.Audio.SoundClip?[] chase = [days.HuntDefault, days.HuntClassic, days.HuntV2, days.HuntV3, days.HuntDefaultNM, days.HuntV2NM, days.HuntV3NM];
+        Assert.All(chase, Assert.NotNull);
+        Assert.Equal(chase.Length, chase.Distinct().Count());
+
+        var hunter = Scene.All<Game.Scripts.Enemies.AI_Veshka>()[0];
+        Assert.True(hunter.VoiceLinesEnemy.Length >= 3, "the hunter has lines to speak after a search");
+        Assert.Equal(hunter.VoiceLinesEnemy.Length, hunter.VoiceLinesEnemy.Distinct().Count());
+        Assert.NotNull(hunter.VeshkaVoiceSource);
+    }
 
     [Fact]
     public void EveryMarker_ExistsOnceAndStandsOnTaggedGround()
@@ -110,11 +128,29 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     [InlineData(12.3f, 7.3f)]
     [InlineData(13.5f, 8.5f)]
     [InlineData(14.7f, 9.7f)]
-    public void TheLiftShaft_IsOpenFromTheAtticFloorDownToTheCellarFloor(float x, float z)
+    public void TheLiftShaft_IsFlooredOverAtEveryLevelAboveTheCellar_UntilThereIsACabin(float x, float z)
     {
-        Assert.True(Scene.Physics.Raycast(new Vector3(x, 22.5f, z), -Vector3.UnitY, 20f, out var hit));
+        // Nothing that gets into the shaft can fall down it into the pit behind the shut bottom door.
+        foreach (var floor in (float[])[21.3f, 17.5f, 13.7f, 9.9f])
+        {
+            Assert.True(Scene.Physics.Raycast(new Vector3(x, floor + 1f, z), -Vector3.UnitY, 1.5f, out var hit), $"no floor in the shaft at {floor} m");
+            Assert.True(MathF.Abs(hit.Point.Y - floor) < 0.05f, $"the drop down the shaft at {floor} m stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
+        }
+    }
 
-        Assert.True(MathF.Abs(hit.Point.Y - 9.9f) < 0.05f, $"the drop down the shaft stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
+    [Theory]
+    [InlineData(0f, -33f, 0f, -1f)]
+    [InlineData(-59f, -33f, -1f, 0f)]
+    [InlineData(43f, -33f, 1f, 0f)]
+    [InlineData(60f, -4f, 1f, 0f)]
+    [InlineData(60f, -4f, 0f, 1f)]
+    [InlineData(60f, -4f, 0f, -1f)]
+    public void PastTheGateAndAlongTheRoad_TheGroundsEdgeIsWalled(float x, float z, float towardX, float towardZ)
+    {
+        var from = new Vector3(x, Levels.Yard + 1f, z);
+
+        Assert.True(Scene.Physics.Raycast(from, new Vector3(towardX, 0f, towardZ), 15f, out var hit), $"nothing stops a walk from {from} off the ground");
+        Assert.Equal("Boundary Wall", hit.SceneObject.Name);
     }
 
     [Theory]

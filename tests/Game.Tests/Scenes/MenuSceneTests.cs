@@ -7,6 +7,8 @@ using Creakhouse.Game.Scripts.Menu;
 using Creakhouse.Game.Tests.Scripts.Menu;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scenes.MenuSceneTests;
+using static Creakhouse.Game.Tests.Scenes.MenuScenePagesTests;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
@@ -68,7 +70,11 @@ public class MenuSceneTests
         Assert.Equal(SceneNames.Menu, game.Scene.Name);
         Assert.False(game.Input.CursorCaptureRequested, "the menu is worked with a free cursor");
     }
+}
 
+/// <summary>The menu's pages, its traps and its holiday hats; a class of its own so that it runs beside the one above.</summary>
+public class MenuScenePagesTests
+{
     [Theory]
     [InlineData(MenuPages.PlayButton, MenuPages.SettingsPage, MenuBackdrop.BasementCamera)]
     [InlineData(MenuPages.SettingsButton, MenuPages.SettingsPage, MenuBackdrop.BasementCamera)]

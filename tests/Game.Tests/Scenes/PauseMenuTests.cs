@@ -8,6 +8,8 @@ using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scenes.PauseMenuTests;
+using static Creakhouse.Game.Tests.Scenes.PauseMenuSettingsTests;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
@@ -89,6 +91,8 @@ public class PauseMenuTests
     {
         using var game = StartGame();
         var paused = Pause(game);
+        game.Input.TouchScreen = true;
+        game.Step();
         Assert.NotNull(game.Find(PlayerRig.JoystickName));
 
         Tap(game, CentreOf(game, PauseMenu.PauseIconName));
@@ -106,16 +110,19 @@ public class PauseMenuTests
         Assert.NotNull(game.Find(PlayerRig.JoystickName));
     }
 
+    // The stick and look panel wait for a finger on the screen; the pause button does not.
     [Theory]
-    [InlineData(true, true, true, false, true, true)]
-    [InlineData(false, true, true, false, false, true)]
-    [InlineData(true, false, true, false, false, true)]
-    [InlineData(true, true, false, false, true, false)]
-    [InlineData(true, true, true, true, false, false)]
+    [InlineData(true, true, true, true, false, true, true)]
+    [InlineData(false, true, true, true, false, false, true)]
+    [InlineData(true, true, false, true, false, false, true)]
+    [InlineData(true, true, true, false, false, true, false)]
+    [InlineData(true, true, true, true, true, false, false)]
+    [InlineData(true, false, true, true, false, false, true)]
     public void TouchControls_ShowOnlyWhileUsable(
-        bool allowedToMove, bool playerActive, bool pauseHolderShown, bool paused, bool stickShown, bool pauseButtonShown)
+        bool touched, bool allowedToMove, bool playerActive, bool pauseHolderShown, bool paused, bool stickShown, bool pauseButtonShown)
     {
         using var game = StartGame();
+        game.Input.TouchScreen = touched;
         var player = game.Require(ObjectNames.Player);
         var holder = game.Require(PauseMenu.PauseButtonName);
         if (paused)
@@ -131,7 +138,11 @@ public class PauseMenuTests
         Assert.Equal(stickShown, game.Find(PlayerRig.CanvasName) is not null);
         Assert.Equal(pauseButtonShown, game.Find(PauseMenu.PauseIconName) is not null);
     }
+}
 
+/// <summary>The pause menu's sliders, toggles and the options they carry into the house; a class of its own so that it runs beside the one above.</summary>
+public class PauseMenuSettingsTests
+{
     [Theory]
     [InlineData(PauseMenu.VolumeName, VolumeKeyNames.Master, 0f, 1f)]
     [InlineData(PauseMenu.SensitivityName, "sensitivity", PauseMenu.MinSensitivity, PauseMenu.MaxSensitivity)]
@@ -235,7 +246,7 @@ public class PauseMenuTests
         Assert.Equal(!outlined, item.Transform.Find("FX_sparkle") is not null);
     }
 
-    private static TestGame StartGame(Action<SettingsStore>? settings = null)
+    internal static TestGame StartGame(Action<SettingsStore>? settings = null)
     {
         var game = new TestGame(SceneNames.Game, setup: runtime =>
         {
@@ -253,11 +264,11 @@ public class PauseMenuTests
         return game;
     }
 
-    private static Paused Pause(TestGame game) => game.Scene.All<Paused>()[0];
+    internal static Paused Pause(TestGame game) => game.Scene.All<Paused>()[0];
 
-    private static Vector2 CentreOf(TestGame game, string name) => game.Require(name).Get<RectTransform>()!.ScreenRect.Center;
+    internal static Vector2 CentreOf(TestGame game, string name) => game.Require(name).Get<RectTransform>()!.ScreenRect.Center;
 
-    private static void Tap(TestGame game, Vector2 at)
+    internal static void Tap(TestGame game, Vector2 at)
     {
         game.TouchBegin(0, at);
         game.Step();
@@ -266,5 +277,5 @@ public class PauseMenuTests
     }
 
     /// <summary>The store as a new run of the app would read it from the file.</summary>
-    private static SettingsStore Reopened(TestGame game) => new(new FileSettingsStorage(game.SettingsPath));
+    internal static SettingsStore Reopened(TestGame game) => new(new FileSettingsStorage(game.SettingsPath));
 }

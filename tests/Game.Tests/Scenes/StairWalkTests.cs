@@ -6,17 +6,18 @@ using Creakhouse.Game.Tests.TestKit;
 
 namespace Creakhouse.Game.Tests.Scenes;
 
-/// <summary>A body of the player's size walks up each flight and slope of the level and back down again.</summary>
-public sealed class StairWalkTests : IDisposable
+/// <summary>
+/// A body of the player's size walks up each flight and slope of the level and back down again, in one built house
+/// that never runs a frame: each walk leaves it as it found it (its walker put away, the leaves it opened shut again).
+/// </summary>
+public sealed class StairWalkTests(GameSceneFixture house) : IClassFixture<GameSceneFixture>
 {
     private const float Height = 2.45f;
     private const float Radius = 0.45f;
     private const float Speed = 6f;
     private const float Gravity = 9.81f;
 
-    private readonly TestGame _game = new(GameScene.Name);
-
-    public void Dispose() => _game.Dispose();
+    private readonly TestGame _game = house.Game;
 
     // From a point on the lower floor to a point on the upper one, in a straight line up the flight.
     [Theory]
@@ -35,32 +36,30 @@ public sealed class StairWalkTests : IDisposable
     public void ABody_WalksUpAndDownAgain(string flight, float x0, float y0, float z0, float x1, float y1, float z1)
     {
         // Some flights lead through openables that start shut; they are taken out as if opened.
-        if (flight.Contains("hatch", StringComparison.Ordinal))
-        {
-            _game.Require("Hatch Leaf").SetActive(false);
-        }
-
-        if (flight.Contains("back door", StringComparison.Ordinal))
-        {
-            _game.Require("Backdoor Leaf").SetActive(false);
-        }
-
-        if (flight.Contains("port", StringComparison.Ordinal))
-        {
-            _game.Require("Garage Port Leaf").SetActive(false);
-        }
-
+        var leaf = flight.Contains("hatch", StringComparison.Ordinal) ? "Hatch Leaf"
+            : flight.Contains("back door", StringComparison.Ordinal) ? "Backdoor Leaf"
+            : flight.Contains("port", StringComparison.Ordinal) ? "Garage Port Leaf"
+            : null;
+        var opened = leaf is null ? null : _game.Require(leaf);
+        opened?.SetActive(false);
         var bottom = new Vector3(x0, y0, z0);
         var top = new Vector3(x1, y1, z1);
         var body = Body(bottom);
+        try
+        {
+            Walk(body, top);
+            var feet = Feet(body);
+            Assert.True(Vector3.Distance(feet, top) < 0.6f, $"{flight}: going up ended at {feet}, short of {top}");
 
-        Walk(body, top);
-        var feet = Feet(body);
-        Assert.True(Vector3.Distance(feet, top) < 0.6f, $"{flight}: going up ended at {feet}, short of {top}");
-
-        Walk(body, bottom);
-        feet = Feet(body);
-        Assert.True(Vector3.Distance(feet, bottom) < 0.6f, $"{flight}: going down ended at {feet}, short of {bottom}");
+            Walk(body, bottom);
+            feet = Feet(body);
+            Assert.True(Vector3.Distance(feet, bottom) < 0.6f, $"{flight}: going down ended at {feet}, short of {bottom}");
+        }
+        finally
+        {
+            body.SceneObject.SetActive(false);
+            opened?.SetActive(true);
+        }
     }
 
     private CharacterBody Body(Vector3 feet)

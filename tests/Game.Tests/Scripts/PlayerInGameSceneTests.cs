@@ -32,6 +32,11 @@ public class PlayerInGameSceneTests
         Assert.InRange(moved.Y, -0.01f, 0.05f);
         Assert.True(player.CompareTag(TagNames.Player));
         Assert.Same(player.Get<MobileFPS>()!.playerCamera!.Get<Camera>(), Camera.Current(game.Scene));
+
+        // Walked with the keys alone, nobody touched the screen: the touch controls stay away until a finger comes.
+        Assert.Null(game.Find(PlayerRig.JoystickName));
+        game.TouchBegin(3, new Vector2(900f, 400f));
+        game.Step(2);
         Assert.NotNull(game.Find(PlayerRig.JoystickName));
         Assert.NotNull(game.Find(PlayerRig.LookPanelName));
     }

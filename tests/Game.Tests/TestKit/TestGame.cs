@@ -74,13 +74,19 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>
-    /// Plays the named demo from the next frame on, as the desktop host's <c>--demo</c> does, in the scene it names
-    /// (loaded now when another is running). Returns the scenario being played.
+    /// Plays the named demo from the next frame on, as the desktop host's <c>--demo</c> does with no <c>--seed</c>: with
+    /// the demo's seed when it names one, in the scene it names (loaded again unless it is loaded and has not run a
+    /// frame yet). Returns the scenario being played.
     /// </summary>
     public DemoScenario PlayDemo(string name)
     {
         var scenario = DemoCatalog.Create(name) ?? throw new ArgumentException($"There is no demo named '{name}'.", nameof(name));
-        if (Scene.Name != scenario.Scene)
+        if (scenario.Seed is { } seed)
+        {
+            Runtime.Reseed(seed);
+        }
+
+        if (Scene.Name != scenario.Scene || Runtime.Clock.FrameCount > 0)
         {
             Load(scenario.Scene);
         }
@@ -176,6 +182,9 @@ public sealed class TestGame : IDisposable
     private void FillTouches()
     {
         Input.ClearTouches();
+
+        // A scripted finger is a finger on a touch screen, as the host reports one.
+        Input.TouchScreen |= _fingers.Count > 0;
         for (var i = 0; i < _fingers.Count; i++)
         {
             var finger = _fingers[i];

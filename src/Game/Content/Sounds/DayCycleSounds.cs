@@ -1,12 +1,14 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 
 namespace Creakhouse.Game.Content.Sounds;
 
 /// <summary>
 /// The sounds of the days: the low boom under each day card, the bed's springs while the player gets up, and the
-/// player's body falling limp onto boards or gravel. Built once per runtime: ask
+/// player's body falling limp onto boards or gravel. Built once per process, for every runtime: ask
 /// <c>runtime.Shared&lt;DayCycleSounds&gt;()</c>.
 /// </summary>
+[ProcessWide]
 public sealed class DayCycleSounds
 {
     public DayCycleSounds()

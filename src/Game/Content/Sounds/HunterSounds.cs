@@ -1,3 +1,4 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 
 namespace Creakhouse.Game.Content.Sounds;
@@ -5,8 +6,9 @@ namespace Creakhouse.Game.Content.Sounds;
 /// <summary>
 /// The sounds around the first hunter: its heavy steps (boots thud on boards, crunch more quietly on gravel), a loose
 /// board's long creak, the hall clock's strike, the sting when it spots the player, the chase music, and the catch.
-/// Built once per runtime: ask <c>runtime.Shared&lt;HunterSounds&gt;()</c>.
+/// Built once per process, for every runtime: ask <c>runtime.Shared&lt;HunterSounds&gt;()</c>.
 /// </summary>
+[ProcessWide]
 public sealed class HunterSounds
 {
     // Boots on boards carry far; on gravel the same step is a softer crunch.
@@ -22,7 +24,14 @@ public sealed class HunterSounds
         Creak = new SoundClip("Board Creak", BoardCreak());
         ClockStrike = new SoundClip("Clock Strike", Strike());
         Spotted = new SoundClip("Spotted", Sting());
-        ChaseMusic = new SoundClip("Chase Music", Chase());
+        ChaseMusic = new SoundClip("Chase Music", ChaseTracks.Make(ChaseTracks.Default));
+        ChaseClassic = new SoundClip("Chase Music Classic", ChaseTracks.Make(ChaseTracks.Classic));
+        ChaseV2 = new SoundClip("Chase Music 2", ChaseTracks.Make(ChaseTracks.V2));
+        ChaseV3 = new SoundClip("Chase Music 3", ChaseTracks.Make(ChaseTracks.V3));
+        ChaseNightmare = new SoundClip("Chase Music Nightmare", ChaseTracks.Make(ChaseTracks.DefaultNightmare));
+        ChaseV2Nightmare = new SoundClip("Chase Music 2 Nightmare", ChaseTracks.Make(ChaseTracks.V2Nightmare));
+        ChaseV3Nightmare = new SoundClip("Chase Music 3 Nightmare", ChaseTracks.Make(ChaseTracks.V3Nightmare));
+        VoiceLines = HunterVoices.Lines();
         Scream = new SoundClip("Hunter Scream", CatchScream());
         Blow = new SoundClip("Hunter Blow", HitBlow());
     }
@@ -39,8 +48,29 @@ public sealed class HunterSounds
 
     public SoundClip Spotted { get; }
 
-    /// <summary>A loop: a pulsing low drone under a heartbeat and stabs of strings.</summary>
+    /// <summary>The default chase loop ("Chase" 0): a pulsing low drone under a heartbeat and stabs of strings.</summary>
     public SoundClip ChaseMusic { get; }
+
+    /// <summary>"Chase" 1.</summary>
+    public SoundClip ChaseClassic { get; }
+
+    /// <summary>"Chase" 2.</summary>
+    public SoundClip ChaseV2 { get; }
+
+    /// <summary>"Chase" 3.</summary>
+    public SoundClip ChaseV3 { get; }
+
+    /// <summary>The alternate look's chase loop for "Chase" 0 and 1.</summary>
+    public SoundClip ChaseNightmare { get; }
+
+    /// <summary>The alternate look's "Chase" 2.</summary>
+    public SoundClip ChaseV2Nightmare { get; }
+
+    /// <summary>The alternate look's "Chase" 3.</summary>
+    public SoundClip ChaseV3Nightmare { get; }
+
+    /// <summary>What a hunter mutters to himself when a search comes to nothing, each line its own.</summary>
+    public IReadOnlyList<SoundClip> VoiceLines { get; }
 
     public SoundClip Scream { get; }
 
@@ -104,49 +134,11 @@ public sealed class HunterSounds
         var s = Synth.Silence(2f);
         foreach (var hz in new[] { 233f, 247f, 370f, 523f, 554f })
         {
-            Synth.Add(s, Synth.Strike(Saw(2f, hz * 1.02f, hz, ref random), 0.01f, 0.55f), 0f, 0.25f);
+            Synth.Add(s, Synth.Strike(Synth.Saw(2f, hz * 1.02f, hz, ref random), 0.01f, 0.55f), 0f, 0.25f);
         }
 
         Synth.Add(s, Synth.Strike(Synth.WhiteNoise(0.6f, ref random), 0.002f, 0.12f), 0f, 0.25f);
         return Synth.Finish(Synth.Room(Synth.LowPass(s, 5000f), 0.6f, 0.3f, 0.6f), 0.9f);
-    }
-
-    /// <summary>Eight seconds at 150 beats a minute that loop without a seam.</summary>
-    private static float[] Chase()
-    {
-        var random = new SynthRandom(904);
-        const float beat = 0.4f;
-        const int beats = 20;
-        var length = beat * beats;
-        var s = Synth.Silence(length);
-
-        // The drone: two detuned low saws, pulsing on every beat.
-        var drone = Synth.Silence(length);
-        Synth.Add(drone, Saw(length, 55f, 55f, ref random), 0f, 0.5f);
-        Synth.Add(drone, Saw(length, 55.6f, 55.6f, ref random), 0f, 0.5f);
-        Synth.LowPass(drone, 420f);
-        for (var i = 0; i < drone.Length; i++)
-        {
-            var inBeat = i / (float)Synth.Rate % beat / beat;
-            drone[i] *= 0.45f + 0.55f * MathF.Exp(-inBeat * 4f);
-        }
-
-        Synth.Add(s, drone, 0f, 0.8f);
-
-        // A heartbeat kick on each beat, and a high scraping stab every fourth.
-        for (var b = 0; b < beats; b++)
-        {
-            Synth.Add(s, Textures.Thump(110f, 45f, 0.002f, 0.09f), b * beat, 0.9f);
-            Synth.Add(s, Textures.Thump(90f, 45f, 0.002f, 0.07f), b * beat + 0.14f, 0.5f);
-            if (b % 4 == 2)
-            {
-                var hz = b % 8 == 2 ? 622f : 587f;
-                var stab = Synth.Strike(Saw(0.6f, hz, hz, ref random), 0.005f, 0.16f);
-                Synth.Add(s, Synth.BandPass(stab, hz * 2f, 1.2f), b * beat, 0.7f);
-            }
-        }
-
-        return Synth.Loop(s, 0.8f);
     }
 
     /// <summary>A rasping shout, noise through a falling voice-like formant.</summary>
@@ -154,7 +146,7 @@ public sealed class HunterSounds
     {
         var random = new SynthRandom(905);
         const float length = 1.4f;
-        var voice = Saw(length, 190f, 120f, ref random);
+        var voice = Synth.Saw(length, 190f, 120f, ref random);
         Synth.Add(voice, Synth.WhiteNoise(length, ref random), 0f, 0.4f);
         var s = Synth.Body(voice, 4f, (700f, 1f), (1200f, 0.7f), (2600f, 0.4f));
         Synth.Swell(s, 0.03f, 0.5f);
@@ -168,29 +160,6 @@ public sealed class HunterSounds
         Synth.Add(s, Textures.Thump(140f, 40f, 0.001f, 0.08f), 0f, 1f);
         Synth.Add(s, Synth.Strike(Synth.LowPass(Synth.WhiteNoise(0.3f, ref random), 1800f), 0.001f, 0.05f), 0f, 0.6f);
         return Synth.Finish(s, 0.95f);
-    }
-
-    /// <summary>A band-limited-enough saw (a few harmonics) gliding from one pitch to another, with a little drift.</summary>
-    private static float[] Saw(float seconds, float startHz, float endHz, ref SynthRandom random)
-    {
-        var s = Synth.Silence(seconds);
-        var phase = random.Value();
-        for (var i = 0; i < s.Length; i++)
-        {
-            var t = i / (float)s.Length;
-            var hz = startHz + (endHz - startHz) * t;
-            phase += hz / Synth.Rate;
-            phase -= MathF.Floor(phase);
-            var v = 0f;
-            for (var h = 1; h <= 6; h++)
-            {
-                v += MathF.Sin(phase * h * MathF.Tau) / h;
-            }
-
-            s[i] = v * 0.5f;
-        }
-
-        return s;
     }
 
     private static SoundClip[] Variants(string name, int count, Func<int, float[]> make)

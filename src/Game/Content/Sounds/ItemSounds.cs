@@ -1,11 +1,13 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 
 namespace Creakhouse.Game.Content.Sounds;
 
 /// <summary>
-/// The sounds of items in hand and of the things they are used on, built once per runtime: ask
+/// The sounds of items in hand and of the things they are used on, built once per process, for every runtime: ask
 /// <c>runtime.Shared&lt;ItemSounds&gt;()</c>.
 /// </summary>
+[ProcessWide]
 public sealed class ItemSounds
 {
     public ItemSounds()

@@ -1,12 +1,14 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 
 namespace Creakhouse.Game.Content.Sounds;
 
 /// <summary>
 /// The menu's sounds: its slow music-box theme, the backyard's night wind in the normal and the alternate look, the
-/// coin chime of a purchase and the snap of a bear trap. Built once per runtime: ask
+/// coin chime of a purchase and the snap of a bear trap. Built once per process, for every runtime: ask
 /// <c>runtime.Shared&lt;MenuSounds&gt;()</c>.
 /// </summary>
+[ProcessWide]
 public sealed class MenuSounds
 {
     public MenuSounds()

@@ -1,11 +1,13 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Audio;
 
 namespace Creakhouse.Game.Content.Sounds;
 
 /// <summary>
-/// Every synthesised clip of the game, built once per runtime: ask <c>runtime.Shared&lt;SoundLibrary&gt;()</c>.
+/// Every synthesised clip of the game, built once per process, for every runtime: ask <c>runtime.Shared&lt;SoundLibrary&gt;()</c>.
 /// Building is deterministic, so two runtimes hold identical sounds.
 /// </summary>
+[ProcessWide]
 public sealed class SoundLibrary
 {
     public SoundLibrary()

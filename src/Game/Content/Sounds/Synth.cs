@@ -53,6 +53,51 @@ internal static class Synth
         return s;
     }
 
+    /// <summary>
+    /// A band-limited-enough saw (its first six harmonics) gliding from one pitch to another, starting at a random
+    /// phase. Read from one precomputed cycle, since summing the harmonics per sample makes long loops slow to build.
+    /// </summary>
+    public static float[] Saw(float seconds, float startHz, float endHz, ref SynthRandom random)
+    {
+        var s = Silence(seconds);
+        var phase = random.Value();
+        var table = SawCycle;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var t = i / (float)s.Length;
+            phase += (startHz + (endHz - startHz) * t) / Rate;
+            phase -= MathF.Floor(phase);
+            var at = phase * SawCycleLength;
+            var k = (int)at;
+            s[i] = table[k] + (table[k + 1] - table[k]) * (at - k);
+        }
+
+        return s;
+    }
+
+    private const int SawCycleLength = 2048;
+
+    // One cycle of the saw and its first sample again, so a read between the last two needs no wrap.
+    private static readonly float[] SawCycle = MakeSawCycle();
+
+    private static float[] MakeSawCycle()
+    {
+        var table = new float[SawCycleLength + 1];
+        for (var i = 0; i <= SawCycleLength; i++)
+        {
+            var phase = i / (float)SawCycleLength;
+            var v = 0f;
+            for (var h = 1; h <= 6; h++)
+            {
+                v += MathF.Sin(phase * h * MathF.Tau) / h;
+            }
+
+            table[i] = v * 0.5f;
+        }
+
+        return table;
+    }
+
     public static float[] WhiteNoise(float seconds, ref SynthRandom random)
     {
         var s = Silence(seconds);

@@ -1,3 +1,4 @@
+using Creakhouse.Engine;
 using System.Numerics;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
@@ -6,8 +7,9 @@ namespace Creakhouse.Game.Content.Textures;
 
 /// <summary>
 /// The day cards: a torn strip of stained dark paper with the day scratched into it in pale, shaky capitals, the last
-/// day's card with a smeared red line beneath. Made once per runtime (the game scene is built again every game).
+/// day's card with a smeared red line beneath. Made once per process and shared by every runtime (the game scene is built again every game).
 /// </summary>
+[ProcessWide]
 public sealed class DayCards
 {
     public const int Width = 512;

@@ -1,3 +1,4 @@
+using Creakhouse.Engine;
 using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Game.Content.Textures;
@@ -34,6 +35,7 @@ public enum TextureLook
 /// <c>runtime.Shared&lt;TextureLibrary&gt;()</c>), so loading a scene again costs nothing. Textures are small and
 /// tiled; materials set how many metres one repeat covers.
 /// </summary>
+[ProcessWide]
 public sealed class TextureLibrary
 {
     private static readonly int Count = Enum.GetValues<Surface>().Length;
@@ -45,7 +47,14 @@ public sealed class TextureLibrary
     public Texture Get(Surface surface, TextureLook look = TextureLook.Normal)
     {
         var cache = look == TextureLook.Normal ? _normal : _alternate;
-        return cache[(int)surface] ??= Make(surface, look == TextureLook.Alternate);
+        if (Volatile.Read(ref cache[(int)surface]) is { } made)
+        {
+            return made;
+        }
+
+        // One library serves every runtime of the process; two threads that both make a texture keep the first.
+        var texture = Make(surface, look == TextureLook.Alternate);
+        return Interlocked.CompareExchange(ref cache[(int)surface], texture, null) ?? texture;
     }
 
     private static Texture Make(Surface surface, bool alternate) => surface switch

@@ -53,6 +53,16 @@ internal static class Yard
         kit.Fence(west, "Fence West", new Vector3(-60f, Y, -32f), new Vector3(-60f, Y, 45f));
         kit.Fence(east, "Fence East", new Vector3(44f, Y, -32f), new Vector3(44f, Y, -8f));
         kit.Fence(east, "Fence East", new Vector3(44f, Y, 0f), new Vector3(44f, Y, 45f));
+
+        // The ground's edge past the open gate and along the road: a wall, so the strip outside the fence and the road
+        // lead nowhere instead of off the world.
+        var wall = p.Stone;
+        kit.Block(front, "Boundary Wall", new Vector3(-60.3f, Y - 0.3f, -34.3f), new Vector3(44.3f, Y + 1.8f, -34f), wall);
+        kit.Block(front, "Boundary Wall", new Vector3(-60.3f, Y - 0.3f, -34f), new Vector3(-60f, Y + 1.8f, -32f), wall);
+        kit.Block(front, "Boundary Wall", new Vector3(44f, Y - 0.3f, -34f), new Vector3(44.3f, Y + 1.8f, -32f), wall);
+        kit.Block(east, "Boundary Wall", new Vector3(44f, Y - 0.3f, -8.3f), new Vector3(70.3f, Y + 1.8f, -8f), wall);
+        kit.Block(east, "Boundary Wall", new Vector3(44f, Y - 0.3f, 0f), new Vector3(70.3f, Y + 1.8f, 0.3f), wall);
+        kit.Block(east, "Boundary Wall", new Vector3(70f, Y - 0.3f, -8f), new Vector3(70.3f, Y + 1.8f, 0f), wall);
         kit.Piece(front, "Gate Post", new Vector3(-2.1f, Y + 1.3f, -32f), new Vector3(0.3f, 2.6f, 0.3f), p.Stone, solid: true);
         kit.Piece(front, "Gate Post", new Vector3(2.1f, Y + 1.3f, -32f), new Vector3(0.3f, 2.6f, 0.3f), p.Stone, solid: true);
         kit.Piece(front, "Gate", new Vector3(-2.6f, Y + 0.9f, -30.6f), new Vector3(0.06f, 1.6f, 2.8f), new Vector3(0f, -20f, 0f), p.Iron);

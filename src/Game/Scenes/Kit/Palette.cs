@@ -1,7 +1,9 @@
 using System.Numerics;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes.Kit;
@@ -11,8 +13,8 @@ public sealed record RoomStyle(Material Floor, string FloorTag, Material Walls, 
 
 /// <summary>
 /// The level's materials, made once per scene build so that every part of one kind shares one material (and so one
-/// static batch). Textured materials remember their surface, so <see cref="Apply"/> can switch the whole level
-/// between the normal and the alternate look.
+/// static batch). Textured materials remember their surface, so <see cref="AddLookSwitches"/> can let the whole
+/// level follow the normal or the alternate look.
 /// </summary>
 public sealed class Palette
 {
@@ -160,17 +162,20 @@ public sealed class Palette
     public RoomStyle Shed { get; }
     public RoomStyle Cabin { get; }
 
-    /// <summary>The look the textured materials show now.</summary>
-    public TextureLook Look { get; private set; }
-
-    /// <summary>Puts every textured material on <paramref name="look"/>'s textures.</summary>
-    public void Apply(TextureLook look)
+    /// <summary>
+    /// Gives every textured material its look switch on <paramref name="holder"/>: each keeps its material on the
+    /// normal or the alternate texture of its surface, as the "Textures" option says.
+    /// </summary>
+    public void AddLookSwitches(SceneObject holder)
     {
-        Look = look;
+        ArgumentNullException.ThrowIfNull(holder);
         for (var i = 0; i < _textured.Count; i++)
         {
             var (material, surface) = _textured[i];
-            material.MainTexture = _library.Get(surface, look);
+            var look = holder.Add<Texture_Changing>();
+            look.Material = material;
+            look.Default = _library.Get(surface);
+            look.DefaultNM = _library.Get(surface, TextureLook.Alternate);
         }
     }
 

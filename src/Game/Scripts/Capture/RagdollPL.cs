@@ -161,7 +161,7 @@ public sealed class RagdollPL : Behaviour
         NeckRigidbody?.AddForce(Impulse(blow, force, NeckDrag), ForceMode.Impulse);
     }
 
-    private SoundClip? RandomSound() => Sounds.Length == 0 ? null : Sounds[Random.Range(0, Sounds.Length)];
+    private SoundClip? RandomSound() => Sounds.Length == 0 ? null : Sounds[CosmeticRandom.Range(0, Sounds.Length)];
 
     private void Land(SoundClip? clip, float removal)
     {

@@ -314,7 +314,8 @@ public sealed class EnemyController : Behaviour
         }
     }
 
-    protected override void Update()
+    // In fixed steps: a hunter's return draws his spawn point, and the game's draws keep to fixed steps.
+    protected override void FixedUpdate()
     {
         if (ActivateTriggers is { ActiveSelf: true } && PlayerFallingOrLanding())
         {

@@ -73,7 +73,7 @@ public sealed class EnemyFootstep : Behaviour
         };
         if (FeetSource is not null && clips.Length > 0)
         {
-            FeetSource.PlayOneShot(clips[Random.Range(0, clips.Length)]);
+            FeetSource.PlayOneShot(clips[CosmeticRandom.Range(0, clips.Length)]);
         }
     }
 }

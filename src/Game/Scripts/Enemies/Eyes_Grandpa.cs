@@ -19,7 +19,7 @@ public sealed class Eyes_Grandpa : HunterEyes
     protected override void FirstSight()
     {
         var hunter = AI!.Transform;
-        SoundClip? yap = YappingClips.Length > 0 ? YappingClips[Random.Range(0, YappingClips.Length)] : null;
+        SoundClip? yap = YappingClips.Length > 0 ? YappingClips[CosmeticRandom.Range(0, YappingClips.Length)] : null;
         if (NoiseObjVeshka is not null)
         {
             Scene.Spawn(NoiseObjVeshka, hunter.Position, hunter.Rotation);

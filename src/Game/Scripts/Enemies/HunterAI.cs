@@ -77,6 +77,9 @@ public abstract partial class HunterAI : Behaviour
 
     public PlayerStatus? PlayerStatus;
 
+    /// <summary>Told to put the furniture back when a search ends.</summary>
+    public IFurnitureReset? Furni;
+
     /// <summary>The player hid without being seen.</summary>
     public bool UnSeenPlayer;
 
@@ -188,6 +191,7 @@ public abstract partial class HunterAI : Behaviour
 
     public SceneObject? PointTrap;
 
+    /// <summary>A search lays a trap only while fewer armed traps than this lie about.</summary>
     public float MaxTraps = 5f;
 
     /// <summary>The armed traps, refreshed every physics step.</summary>
@@ -228,8 +232,6 @@ public abstract partial class HunterAI : Behaviour
     private const float StoppedSquared = 1e-10f;
 
     private const float TurnSpeed = 15f;
-
-    private const int MaxTrapsBeforeLaying = 4;
 
     private const float SaunaHeatLimit = 13.5f;
 
@@ -304,18 +306,6 @@ public abstract partial class HunterAI : Behaviour
         Transform.Rotation = Rotations.Euler(0f, yaw, 0f);
         Agent?.Warp(feet);
         Physics.SyncTransforms();
-    }
-
-    /// <summary>Makes waypoint <paramref name="index"/> the one he walks to next; nothing for a waypoint he does not have.</summary>
-    public void HeadFor(int index)
-    {
-        if ((uint)index >= (uint)Waypoints.Length)
-        {
-            return;
-        }
-
-        CurrentWaypoint = index;
-        CurrentTarget = Waypoints[index].Transform.Position;
     }
 
     /// <summary>Walks to a random waypoint other than the current one.</summary>
@@ -451,7 +441,7 @@ public abstract partial class HunterAI : Behaviour
     {
         if (VeshkaVoiceSource is not null && VoiceLinesEnemy.Length > 0)
         {
-            VeshkaVoiceSource.PlayOneShot(VoiceLinesEnemy[Random.Range(0, VoiceLinesEnemy.Length)]);
+            VeshkaVoiceSource.PlayOneShot(VoiceLinesEnemy[CosmeticRandom.Range(0, VoiceLinesEnemy.Length)]);
         }
     }
 
@@ -809,11 +799,12 @@ public abstract partial class HunterAI : Behaviour
         {
             SearchTimer = 0f;
             IsSearching = false;
-            if (TrapPregnant && traps.Count <= MaxTrapsBeforeLaying)
+            if (TrapPregnant && traps.Count < MaxTraps)
             {
                 NeedsToBirthTrap = true;
             }
 
+            Furni?.CleanUp();
             SpeakEnemy();
             ChooseWaypoint();
         }
@@ -1017,7 +1008,8 @@ public abstract partial class HunterAI : Behaviour
     private SceneObject? BedCameraOrPlayer() => InBed() ?? Player;
 
     // The fall watcher sits on the player's object; a player without one counts as on the ground.
-    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true };
+    // No catch while the player falls or lands.
+    private bool PlayerInTheAir() => Player?.Get<FallingHolder>() is { isFalling: true } or { isLanding: true };
 
     private float DistanceToDestination() => Agent is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, Agent.Destination);
 

@@ -11,11 +11,11 @@ public interface IHunterSauna
     /// <summary>The sauna itself, with its door's state.</summary>
     ISaunaDoor? Sauna { get; }
 
-    /// <summary>The first hunter is inside with the door barred and the heat on.</summary>
-    bool VeshkaPresence { get; }
+    /// <summary>The first hunter is inside with the door barred and the heat on; the day cycle clears it each new morning.</summary>
+    bool VeshkaPresence { get; set; }
 
-    /// <summary>The second hunter is inside with the door barred and the heat on.</summary>
-    bool GrandpaPresence { get; }
+    /// <summary>The second hunter is inside with the door barred and the heat on; the day cycle clears it each new morning.</summary>
+    bool GrandpaPresence { get; set; }
 
     /// <summary>The first hunter stands inside; cleared at its spawn.</summary>
     bool VeshkaIn { get; set; }

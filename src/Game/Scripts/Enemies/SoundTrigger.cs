@@ -48,7 +48,7 @@ public sealed class SoundTrigger : Behaviour
         }
 
         var source = Get<SoundSource>() ?? Item.Get<SoundSource>();
-        source?.PlayOneShot(Sounds[Random.Range(0, Sounds.Length)]);
+        source?.PlayOneShot(Sounds[CosmeticRandom.Range(0, Sounds.Length)]);
     }
 
     protected override void Start() => SpawnBack = Scene.Find(PlaceNames.ObjectResetPoint);

@@ -29,6 +29,7 @@ public sealed class BedHide : HidingPlace
         TimerAgain = 0f;
         SetCanvas(true);
         CamInside?.SetActive(false);
+        Crosshair?.SetActive(true);
     }
 
     /// <summary>Clears the in-flag; the player status does it after a catch in a bed.</summary>

@@ -68,7 +68,7 @@ public sealed class HidingCamera : Behaviour
             TouchLook();
             if (Input.CursorCaptured && Input.LookDelta.X != 0f)
             {
-                TurnBy(Input.LookDelta.X, MobileFPS.PixelSeconds);
+                TurnBy(Input.LookDelta.X);
             }
 
             return;
@@ -107,7 +107,7 @@ public sealed class HidingCamera : Behaviour
             {
                 if (touch.Phase == TouchPhase.Moved)
                 {
-                    TurnBy(touch.DeltaPosition.X, Time.DeltaTime);
+                    TurnBy(touch.DeltaPosition.X);
                 }
                 else if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled)
                 {
@@ -117,9 +117,10 @@ public sealed class HidingCamera : Behaviour
         }
     }
 
-    private void TurnBy(float dx, float seconds)
+    // A pixel turns as far as it does for the player's own look, whatever the frame rate.
+    private void TurnBy(float dx)
     {
-        rotationY += cameraRotationSpeed * dx * seconds;
+        rotationY += cameraRotationSpeed * dx * MobileFPS.PixelSeconds;
         if (playerCamera is not null)
         {
             playerCamera.Transform.LocalEulerAngles = new Vector3(0f, rotationY, 0f);

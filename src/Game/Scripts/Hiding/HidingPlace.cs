@@ -59,6 +59,12 @@ public abstract class HidingPlace : Behaviour
     /// <summary>The on-screen controls, off while hidden.</summary>
     public Canvas? Canvas;
 
+    /// <summary>The crosshair in the middle of the view; there is nothing to aim at from a hiding place.</summary>
+    public SceneObject? Crosshair;
+
+    /// <summary>The item ray: the name of the item looked at goes on getting in.</summary>
+    public PickRay? RayP;
+
     /// <summary>Read for whether the player is being caught or is dead.</summary>
     public PlayerStatus? StatusPL;
 
@@ -112,6 +118,8 @@ public abstract class HidingPlace : Behaviour
     {
         HunterSawPlayerHide(VeshkaEye);
         HunterSawPlayerHide(GrandpaEye);
+        RayP?.T_HighlightItem?.SceneObject.SetActive(false);
+        Crosshair?.SetActive(false);
         if (Player is not null)
         {
             Player.SetActive(false);
@@ -158,6 +166,7 @@ public abstract class HidingPlace : Behaviour
     protected void Reappear()
     {
         Player?.SetActive(true);
+        Crosshair?.SetActive(true);
         TimerAgain = 0f;
     }
 

@@ -14,6 +14,7 @@ namespace Creakhouse.Game.Scripts.Menu;
 /// controls back, flushing after each step, so the store always holds what the controls show. It also shows the coin
 /// balance and achievements, sells the unlocks, and loads the game scene when play is chosen.
 /// </summary>
+[Essential]
 public sealed class MainMenu : Behaviour
 {
     public const float PlayLoadSeconds = 3.5f;

@@ -3,8 +3,9 @@ using Creakhouse.Engine.Core;
 namespace Creakhouse.Game.Scripts.Options;
 
 /// <summary>
-/// Shows the touch controls only while they do something: the stick and look panel while the player may move, the
-/// pause button while the game can be paused. Nothing is shown over the pause menu.
+/// Shows the touch controls only while they do something: the stick and look panel once a finger has touched the
+/// screen and while the player may move (a desktop player walks with the keys and never sees them), the pause button
+/// while the game can be paused. Nothing is shown over the pause menu.
 /// </summary>
 public sealed class ManageMobile : Behaviour
 {
@@ -31,6 +32,6 @@ public sealed class ManageMobile : Behaviour
     {
         var paused = Runtime.Shared<PauseState>().IsPaused;
         UIPaused?.SetActive(PauseShit is { ActiveInHierarchy: true } && !paused);
-        MobileStuff?.SetActive(Player is { ActiveInHierarchy: true } && _movement is { isAllowedToMove: true } && !paused);
+        MobileStuff?.SetActive(Input.TouchScreen && Player is { ActiveInHierarchy: true } && _movement is { isAllowedToMove: true } && !paused);
     }
 }

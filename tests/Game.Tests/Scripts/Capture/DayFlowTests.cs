@@ -5,6 +5,8 @@ using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scripts.Capture.DayFlowTests;
+using static Creakhouse.Game.Tests.Scripts.Capture.DayFlowEndingsTests;
 
 namespace Creakhouse.Game.Tests.Scripts.Capture;
 
@@ -60,6 +62,28 @@ public sealed class DayFlowTests
         var eye = house.Movement.playerCamera!.Transform;
         Assert.True(Vector3.Distance(wakingEye, eye.Position) < 0.1f, $"the waking ends at {wakingEye}, the eye is at {eye.Position}");
         Assert.True(Vector3.Dot(wakingForward, eye.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void The_next_morning_clears_the_hunters_sauna_presence_and_puts_the_furniture_back()
+    {
+        using var house = HouseDays.Start();
+        house.Game.Advance(2.1f);
+        Assert.Equal(1f, house.Days.CurrentDay);
+        var sauna = house.Scene.Create("Sauna Watch").Add<Enemies.FixtureSauna>();
+        sauna.VeshkaPresence = true;
+        sauna.GrandpaPresence = true;
+        house.Days.EC!.SDeath = sauna;
+        var furniture = new Enemies.FurnitureCount();
+        house.Days.Furni = furniture;
+
+        house.Days.StartNew();
+        house.Game.Advance(2.2f);
+
+        Assert.Equal(2f, house.Days.CurrentDay);
+        Assert.False(sauna.VeshkaPresence);
+        Assert.False(sauna.GrandpaPresence);
+        Assert.Equal(1, furniture.CleanUps);
     }
 
     [Fact]
@@ -122,7 +146,11 @@ public sealed class DayFlowTests
         Assert.Equal(Days.NeedToLeave, house.Days.T_NeedShit.Get<Engine.UI.Label>()!.Text);
         Assert.Equal(60f + 5f * SettingsKeys.Fov.Read(house.Game.Settings), house.Days.CamN!.FieldOfView);
     }
+}
 
+/// <summary>Deaths on the last day, second blows and catches in bed; a class of its own so that it runs beside the one above.</summary>
+public sealed class DayFlowEndingsTests
+{
     [Theory]
     [InlineData(5f, false, true)]
     [InlineData(5f, true, false)]

@@ -3,6 +3,8 @@ using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Capture;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scripts.Capture.LevelSetupTests;
+using static Creakhouse.Game.Tests.Scripts.Capture.LevelLookTests;
 
 namespace Creakhouse.Game.Tests.Scripts.Capture;
 
@@ -56,7 +58,11 @@ public sealed class LevelSetupTests
             Assert.True(shown == group.ActiveSelf, $"{group.Name} with EL {extraLocks} on {difficulty}");
         }
     }
+}
 
+/// <summary>Fog, sky and the frame-rate cap by level and screen; a class of its own so that it runs beside the one above.</summary>
+public sealed class LevelLookTests
+{
     [Theory]
     [InlineData(Difficulty.Normal, 1, 5f, 13.5f, true)]
     [InlineData(Difficulty.Extreme, 0, 5f, 13.5f, false)]

@@ -24,6 +24,22 @@ public sealed class HunterCatchInTheHouseTests
     {
         using var house = HouseDays.Start();
         house.WakeUp();
+        CatchAt(house, where, x, floor, z, dx, dz, facing);
+    }
+
+    [Fact]
+    public void On_the_next_day_too_a_hunter_behind_the_player_at_arms_length_catches_him()
+    {
+        using var house = HouseDays.Start();
+        house.WakeUp();
+        house.CatchPlayer();
+        Assert.NotNull(house.RunUntil(() => house.Days.CurrentDay == 2f && house.Player.ActiveSelf && house.Hunter.SceneObject.ActiveInHierarchy, 30f));
+
+        CatchAt(house, "hall, on day 2", -1f, Levels.Floor1, -4f, 1.1f, 0f, facing: false);
+    }
+
+    private static void CatchAt(HouseDays house, string where, float x, float floor, float z, float dx, float dz, bool facing)
+    {
         Assert.True(house.Hunter.SceneObject.ActiveInHierarchy, where);
 
         var feet = new Vector3(x, floor, z);

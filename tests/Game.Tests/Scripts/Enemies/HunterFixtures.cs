@@ -70,6 +70,8 @@ internal sealed class FixtureFlags : Behaviour, IEscapeRecord, IHunterAnger, ISp
 {
     public bool SeenOnce { get; set; }
 
+    public bool DiedOnce { get; set; }
+
     public bool UsedWPOnce { get; set; }
 
     public bool AlwaysAngry1 { get; set; }

@@ -9,6 +9,8 @@ public sealed class HunterNoiseTests
     public void A_noise_draws_the_patrolling_hunter_which_removes_it_within_reach_and_searches_five_seconds()
     {
         using var room = HunterRoom.Start();
+        var furniture = new FurnitureCount();
+        room.AI.Furni = furniture;
         room.Game.Advance(1f);
         Assert.True(room.AI.IsWalking);
 
@@ -29,6 +31,28 @@ public sealed class HunterNoiseTests
         Assert.InRange(searched.Value, 5f, 6f);
         Assert.True(room.AI.IsWalking);
         Assert.True(room.AI.NeedsToBirthTrap);
+        Assert.Equal(1, furniture.CleanUps);
+    }
+
+    // The search lays a trap only while fewer armed traps than the hunter's limit lie about.
+    [Theory]
+    [InlineData(5f, 4, true)]
+    [InlineData(5f, 5, false)]
+    [InlineData(2f, 1, true)]
+    [InlineData(2f, 2, false)]
+    public void A_search_asks_for_a_trap_only_below_the_hunters_trap_limit(float limit, int laid, bool due)
+    {
+        using var room = HunterRoom.Start();
+        room.AI.MaxTraps = limit;
+        for (var i = 0; i < laid; i++)
+        {
+            room.Scene.Create("Laid", new Vector3(-20f + i, 0f, -20f)).Tag = TagNames.BearTrapActivated;
+        }
+
+        room.MakeNoise(new Vector3(6f, 0.5f, 6f));
+        Assert.NotNull(room.RunUntil(() => room.AI.IsSearching, 30f));
+        Assert.NotNull(room.RunUntil(() => !room.AI.IsSearching, 10f));
+        Assert.Equal(due, room.AI.NeedsToBirthTrap);
     }
 
     [Fact]
@@ -126,4 +150,11 @@ public sealed class HunterNoiseTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(allocated == 0, $"ten seconds of patrol allocated {allocated} bytes");
     }
+}
+
+internal sealed class FurnitureCount : Game.Scripts.IFurnitureReset
+{
+    public int CleanUps { get; private set; }
+
+    public void CleanUp() => CleanUps++;
 }

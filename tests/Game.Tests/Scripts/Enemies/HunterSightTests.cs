@@ -115,18 +115,20 @@ public sealed class HunterSightTests
         Assert.NotNull(room.RunUntil(() => room.Status.Killed, 0.8f));
     }
 
-    [Fact]
-    public void A_falling_player_is_not_caught_until_landed()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_falling_or_landing_player_is_not_caught_until_down(bool falling)
     {
         using var room = HunterRoom.Start();
         var fall = room.Player.Add<Game.Scripts.FallingHolder>();
-        fall.isFalling = true;
+        (fall.isFalling, fall.isLanding) = (falling, !falling);
         room.PutPlayer(new Vector3(0f, 1f, 6f));
         Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) <= room.AI.DistanceJumpscare, 6f));
         room.Game.Step(30);
         Assert.False(room.AI.CaughtPlayer);
 
-        fall.isFalling = false;
+        (fall.isFalling, fall.isLanding) = (false, false);
         Assert.NotNull(room.RunUntil(() => room.AI.CaughtPlayer, 1f));
     }
 

@@ -43,4 +43,22 @@ public sealed class HunterSpiderCellarAndRecordTests
         Assert.True(room.Eyes.IsChasing);
         Assert.Equal(remembered, record.SeenOnce);
     }
+
+    // Every death counts against the escapes' reward for never dying, except a catch in bed.
+    [Theory]
+    [InlineData(nameof(Game.Scripts.PlayerStatus.KnockDeath), true)]
+    [InlineData(nameof(Game.Scripts.PlayerStatus.NormalDeath), true)]
+    [InlineData(nameof(Game.Scripts.PlayerStatus.MomDeath), true)]
+    [InlineData(nameof(Game.Scripts.PlayerStatus.VeshkaCaughtYouBed), false)]
+    public void A_death_is_remembered_for_the_escapes_but_a_catch_in_bed_is_not(string death, bool remembered)
+    {
+        using var room = HunterRoom.Start();
+        var record = room.Scene.Create("Escapes").Add<FixtureFlags>();
+        room.Status.Escapedo = record;
+
+        typeof(Game.Scripts.PlayerStatus).GetMethod(death)!.Invoke(room.Status, null);
+        room.Game.Step();
+
+        Assert.Equal(remembered, record.DiedOnce);
+    }
 }

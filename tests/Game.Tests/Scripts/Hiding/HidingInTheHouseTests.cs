@@ -98,7 +98,11 @@ public sealed class HidingInTheHouseTests(HidingInTheHouseTests.House house) : I
         house.Hunter.UnSeenPlayer = false;
         house.Eyes.Seeing = seeing;
         house.Eyes.TimerStopVision = outOfSight;
+        var itemName = house.Player.GetInChildren<PickRay>(includeInactive: true)!.T_HighlightItem!.SceneObject;
+        itemName.SetActive(true);
         house.PressButton(place);
+        Assert.False(itemName.ActiveSelf, "the name of the item looked at goes");
+        Assert.False(place.Crosshair!.ActiveSelf, "no crosshair while hidden");
 
         Assert.True(place.IsInside);
         Assert.True(InStatus(name));
@@ -117,6 +121,7 @@ public sealed class HidingInTheHouseTests(HidingInTheHouseTests.House house) : I
         Assert.False(place.CamInside.ActiveSelf);
         Assert.Same(house.Player.Get<MobileFPS>()!.playerCamera!.Get<Camera>(), Camera.Current(house.Game.Scene));
         Assert.True(house.Status.UIMain.Get<Canvas>()!.Enabled);
+        Assert.True(place.Crosshair.ActiveSelf);
         var off = house.Player.Transform.Position - place.PlayerNewPos!.Transform.Position;
         Assert.True(new Vector2(off.X, off.Z).Length() < 0.05f, $"the player came out {off} from the exit point");
     }

@@ -76,6 +76,13 @@ public sealed class HuntersAtHidingPlacesTests
             Assert.True(hunter.CaughtPlayer, "the hunter caught the player under the bed");
             Assert.True(status.IsJumpscared);
             Assert.False(status.Killed, "a catch in bed is not a knock-out");
+
+            // The view under the bed swings round to the hunter and a finger cannot turn it away.
+            var view = place.CamInside!.Transform;
+            float AwayFromHunter() => Vectors.Angle(view.Forward, hunter.Transform.Position - view.Position);
+            var before = AwayFromHunter();
+            game.Drag(0, new Vector2(700f, 300f), new Vector2(-500f, 0f), 20);
+            Assert.True(AwayFromHunter() < MathF.Min(before, 30f), $"the view is {AwayFromHunter()} degrees off the hunter, {before} at the catch");
         }
         else
         {

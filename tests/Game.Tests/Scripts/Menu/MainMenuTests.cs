@@ -5,6 +5,8 @@ using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Scripts.Menu;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scripts.Menu.MainMenuTests;
+using static Creakhouse.Game.Tests.Scripts.Menu.MainMenuLevelsAndUnlocksTests;
 
 namespace Creakhouse.Game.Tests.Scripts.Menu;
 
@@ -166,7 +168,11 @@ public class MainMenuTests
         Assert.Equal(0.25f, game.Runtime.Mixer.MasterVolume, 5);
         Assert.Equal(0.25f, SettingsKeys.Volume(VolumeKeyNames.Master).Read(game.Settings), 5);
     }
+}
 
+/// <summary>The menu's levels, purchases, achievements, coins and restarts; a class of its own so that it runs beside the one above.</summary>
+public class MainMenuLevelsAndUnlocksTests
+{
     [Fact]
     public void Impossible_ForcesVeshkaOn_AndBackOnHardTheThreeTogglesStayOn()
     {
@@ -321,10 +327,14 @@ public class MainMenuTests
     [InlineData(2560, 1440, 34)]
     [InlineData(2304, 1440, 38)]
     [InlineData(3840, 2160, 30)]
-    public void TheFrameRateCap_FallsWithThePixelCount_WithinItsBounds(int width, int height, int expected)
-    {
+    public void TheFrameRateCap_FallsWithThePixelCount_WithinItsBounds(int width, int height, int expected) =>
         Assert.Equal(expected, MainMenu.FrameRateFor(width, height, 1920, 1080, 60, 30));
 
+    [Theory]
+    [InlineData(1280, 720, 60)]
+    [InlineData(2560, 1440, 34)]
+    public void TheMenu_SetsTheFrameRateCapForItsScreen(int width, int height, int expected)
+    {
         using var game = new TestGame(SceneNames.Menu);
         game.Runtime.Display.Width = width;
         game.Runtime.Display.Height = height;

@@ -2,6 +2,8 @@ using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Scripts.Menu;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scripts.Menu.ShopTests;
+using static Creakhouse.Game.Tests.Scripts.Menu.ShopOwnedTests;
 
 namespace Creakhouse.Game.Tests.Scripts.Menu;
 
@@ -48,7 +50,11 @@ public class ShopTests
         game.Advance(2.5f);
         Assert.False(game.IsShown(MenuPages.NotEnoughPrompt));
     }
+}
 
+/// <summary>Owned unlocks, their controls and the gift; a class of its own so that it runs beside the one above.</summary>
+public class ShopOwnedTests
+{
     [Theory]
     [InlineData("NM", 3f)]
     [InlineData("IM", 10f)]
@@ -106,7 +112,7 @@ public class ShopTests
         Assert.True(game.IsShown("PURCHASEDCH"));
     }
 
-    private static TestGame ShopWith(float coins)
+    internal static TestGame ShopWith(float coins)
     {
         var game = MenuGame.Start(g => SettingsKeys.Coins.Write(g.Settings, coins));
         game.Tap(MenuPages.ShopButton);
