@@ -168,9 +168,6 @@ public sealed class Days : Behaviour
 
     public SceneObject? Codes;
 
-    /// <summary>Puts knocked furniture back each new day.</summary>
-    public Furniture? Furni;
-
     public SceneObject? Batteries;
 
     public SceneObject? NormalLock;

@@ -11,7 +11,7 @@ namespace Creakhouse.Game.Scripts;
 /// scene starts and restores them all on <see cref="CleanUp"/>. Pushable furniture also goes back on its layer with its
 /// landing noise counted afresh; falling things (pictures, candlesticks) hang again, held until knocked anew.
 /// </summary>
-public sealed class Furniture : Behaviour
+public sealed class Furniture : Behaviour, IFurnitureReset
 {
     /// <summary>The pushable furniture, in this order: Table1, Table2, Lamp1, Lamp2, Lamp3, Doll, Ped, Box, Chair.</summary>
     public SceneObject?[] Pushable = new SceneObject?[9];

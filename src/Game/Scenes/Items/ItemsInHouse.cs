@@ -44,7 +44,12 @@ public static class ItemsInHouse
         FixedItems.Build(rig, kit, puzzles);
         LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
         newStuff.SetActive(false);
-        days.Furni = LooseFurniture.Build(kit);
+        var furniture = LooseFurniture.Build(kit);
+        days.Furni = furniture;
+        foreach (var hunter in scene.All<HunterAI>())
+        {
+            hunter.Furni = furniture;
+        }
         return ray;
     }
 }

@@ -14,7 +14,7 @@ public sealed class FurnitureResetTests
     {
         using var house = ItemHouse.Start();
         var days = house.Scene.All<Days>()[0];
-        var furniture = days.Furni!;
+        var furniture = (Furniture)days.Furni!;
         var box = furniture.Pushable[7]!;
         var picture = furniture.Falling[3]!;
         var candle = furniture.Falling[0]!;
