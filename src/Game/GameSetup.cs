@@ -33,5 +33,6 @@ public static class GameSetup
         catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
         catalog.Register(NavTestScene.Name, NavTestScene.Build);
+        catalog.Register(FiguresScene.Name, FiguresScene.Build);
     }
 }

@@ -19,7 +19,8 @@ public sealed class LevelOfDetail : Behaviour
 
     public int Count => _levels.Count;
 
-    public void Add(MeshRenderer renderer, Mesh near, Mesh far)
+    /// <summary>Draws <paramref name="near"/> up close and <paramref name="far"/> beyond; a null far mesh hides the piece at a distance.</summary>
+    public void Add(MeshRenderer renderer, Mesh near, Mesh? far)
     {
         ArgumentNullException.ThrowIfNull(renderer);
         _levels.Add(new Level(renderer, near, far));
@@ -47,5 +48,5 @@ public sealed class LevelOfDetail : Behaviour
         }
     }
 
-    private readonly record struct Level(MeshRenderer Renderer, Mesh Near, Mesh Far);
+    private readonly record struct Level(MeshRenderer Renderer, Mesh Near, Mesh? Far);
 }

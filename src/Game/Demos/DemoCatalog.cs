@@ -21,6 +21,7 @@ public static class DemoCatalog
         CoffinDemo.Create,
         StepsDemo.Create,
         CarDemo.Create,
+        FiguresDemo.Create,
         PickupDemo.Create,
     ];
 

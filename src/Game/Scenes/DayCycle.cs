@@ -96,7 +96,7 @@ public static class DayCycle
         status.SpawnRagdollPos2 = ragdollAt2;
         status.BloodScreenHit = hud.BloodScreenHit;
         status.BloodBitenScreen = hud.BloodBitenScreen;
-        status.VeshkaPLook = hunter.EnemyVision?.SceneObject;
+        status.VeshkaPLook = hunter.Transform.Find(HunterFigure.FaceName)?.Object;
         status.CameraPivot = pivot;
         status.PlayerCam = camera;
         status.Veshka = hunter.SceneObject;

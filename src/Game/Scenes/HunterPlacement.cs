@@ -9,6 +9,7 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Capture;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
 
@@ -55,6 +56,7 @@ public static class HunterPlacement
         var trap = BearTrapTemplate(scene);
         var status = scene.Create(ObjectNames.PlayerManage).Add<PlayerStatus>();
         status.Player = player.Root;
+        CatchCloseUp(player, status);
 
         // The music plays from a child the music switch shows and hides; the manager itself keeps running.
         var music = scene.Create("BGManager").Add<BGManager>();
@@ -110,6 +112,18 @@ public static class HunterPlacement
         Clock(scene, noise, sounds.ClockStrike);
         NoiseRelocation(scene, markers);
         ResetFloor(scene);
+    }
+
+    /// <summary>The player's camera closes in on a catcher's face, lit from below by a lamp low in the player's hand.</summary>
+    private static void CatchCloseUp(PlayerParts player, PlayerStatus status)
+    {
+        var lamp = player.Camera.SceneObject.CreateChild("Catch Lamp").Add<Light>();
+        lamp.Color = new Color(1f, 0.7f, 0.42f);
+        lamp.Intensity = 1.4f;
+        lamp.Enabled = false;
+        var closeUp = player.Camera.SceneObject.Add<CatchCloseUp>();
+        closeUp.Status = status;
+        closeUp.Lamp = lamp;
     }
 
     /// <summary>The first hunter's noise: a small falling marker that stays where it lands.</summary>

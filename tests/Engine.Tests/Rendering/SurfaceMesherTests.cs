@@ -53,9 +53,48 @@ public class SurfaceMesherTests
 
     [Theory]
     [MemberData(nameof(Solids))]
-    public void Every_solid_is_closed_with_no_edge_left_open(string solid, float cell)
+    public void Every_solid_is_closed_with_no_edge_left_open(string solid, float cell) => AssertClosed(SurfaceMesher.Build(solid, Solid(solid), AroundUnit, cell));
+
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void Thinned_to_a_quarter_every_solid_stays_closed_facing_out_and_within_budget(string solid, float cell)
     {
-        var mesh = SurfaceMesher.Build(solid, Solid(solid), AroundUnit, cell);
+        var fine = SurfaceMesher.Build(solid, Solid(solid), AroundUnit, cell * 0.6f);
+        var budget = fine.TriangleCount / 4;
+
+        var thin = MeshSimplifier.Simplify(fine, budget);
+
+        Assert.InRange(thin.TriangleCount, budget * 0.8f, budget);
+        AssertClosed(thin);
+        var shape = Solid(solid);
+        for (var t = 0; t < thin.Indices.Length; t += 3)
+        {
+            var a = thin.Vertices[thin.Indices[t]];
+            var b = thin.Vertices[thin.Indices[t + 1]];
+            var c = thin.Vertices[thin.Indices[t + 2]];
+            var facing = Vector3.Cross(b - a, c - a);
+            var normal = thin.Normals[thin.Indices[t]] + thin.Normals[thin.Indices[t + 1]] + thin.Normals[thin.Indices[t + 2]];
+            Assert.True(Vector3.Dot(facing, normal) > 0f, $"triangle {t / 3} folded over");
+
+            // Its middle stays close to the true surface.
+            Assert.InRange(shape.Distance((a + b + c) / 3f), -cell, cell);
+        }
+    }
+
+    [Fact]
+    public void Thinning_is_the_same_every_time()
+    {
+        var fine = SurfaceMesher.Build("A", Solid("carved and roughened"), AroundUnit, 0.02f);
+
+        var first = MeshSimplifier.Simplify(fine, 1500);
+        var second = MeshSimplifier.Simplify(fine, 1500);
+
+        Assert.Equal(first.Vertices, second.Vertices);
+        Assert.Equal(first.Indices, second.Indices);
+    }
+
+    private static void AssertClosed(Mesh mesh)
+    {
 
         // Vertices copied at the texture seam share a position; weld by position so they count as one.
         var weld = new Dictionary<Vector3, int>();
@@ -74,7 +113,7 @@ public class SurfaceMesherTests
 
         // A closed surface has no border: every edge is shared by two triangles, or by four where two sheets of a
         // thin or pinched feature meet at one vertex, never by an odd number.
-        Assert.True(edges.Count > 1000, $"only {edges.Count} edges");
+        Assert.True(edges.Count > 300, $"only {edges.Count} edges");
         Assert.All(edges, edge => Assert.True(edge.Value % 2 == 0, $"edge {edge.Key} borders {edge.Value} triangles"));
         Assert.True(edges.Count(edge => edge.Value == 2) > edges.Count * 0.98, "nearly every edge joins exactly two triangles");
     }
@@ -94,7 +133,8 @@ public class SurfaceMesherTests
     [Fact]
     public void A_coarser_cell_gives_about_a_quarter_of_the_triangles_per_halving()
     {
-        var (near, far) = SurfaceMesher.BuildLevels("Ball", DistanceShape.Sphere(Vector3.Zero, 0.5f), AroundUnit, 0.05f, 0.1f);
+        var near = SurfaceMesher.Build("Ball", DistanceShape.Sphere(Vector3.Zero, 0.5f), AroundUnit, 0.05f);
+        var far = SurfaceMesher.Build("Ball", DistanceShape.Sphere(Vector3.Zero, 0.5f), AroundUnit, 0.1f);
 
         Assert.InRange(far.TriangleCount, near.TriangleCount / 6, near.TriangleCount / 3);
         Assert.InRange(near.TriangleCount, 1500, 5000);

@@ -46,10 +46,6 @@ public static class SurfaceMesher
         return builder.Build(name);
     }
 
-    /// <summary>The shape meshed at two cell sizes: the near mesh and a coarser one for beyond a few metres.</summary>
-    public static (Mesh Near, Mesh Far) BuildLevels(string name, DistanceShape shape, Bounds bounds, float cellSize, float farCellSize, SurfaceMapping mapping = SurfaceMapping.Cylinder)
-        => (Build(name, shape, bounds, cellSize, mapping), Build(name + " Far", shape, bounds, farCellSize, mapping));
-
     private readonly record struct Grid(Vector3 Origin, float Cell, int Nx, int Ny, int Nz)
     {
         public int Point(int x, int y, int z) => (z * Ny + y) * Nx + x;

@@ -5,7 +5,7 @@ using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Game.Content.Models;
 
-/// <summary>The two kinds of object the models are made of: bare joints that clips turn, and drawn pieces hung on them.</summary>
+/// <summary>The kinds of object the models are made of: bare joints that clips turn, and drawn or sculpted pieces hung on them.</summary>
 internal static class Figure
 {
     /// <summary>An empty joint at <paramref name="at"/> (local) turned to its resting pose, <paramref name="restEuler"/> degrees.</summary>
@@ -14,6 +14,14 @@ internal static class Figure
         var joint = parent.CreateChild(name, at);
         joint.Transform.LocalRotation = Rotations.Euler(restEuler);
         return joint;
+    }
+
+    /// <summary>A sculpted piece on <paramref name="parent"/>, its two meshes swapped by <paramref name="detail"/> with the rest of the figure.</summary>
+    public static SceneObject Sculpted(SceneObject parent, string name, Sculpture sculpture, Material material, LevelOfDetail detail, Vector3 at = default, Vector3? scale = null)
+    {
+        var piece = Piece(parent, name, sculpture.Near, material, at, scale);
+        detail.Add(piece.Get<MeshRenderer>()!, sculpture.Near, sculpture.Far);
+        return piece;
     }
 
     /// <summary>A drawn piece at <paramref name="at"/> (local), scaled only when <paramref name="scale"/> is given.</summary>

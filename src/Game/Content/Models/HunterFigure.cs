@@ -8,9 +8,11 @@ using static Creakhouse.Game.Content.Models.Figure;
 namespace Creakhouse.Game.Content.Models;
 
 /// <summary>
-/// The first hunter's figure: a gaunt man nearly three metres tall in a long dark coat, stooped, with arms that hang
-/// past his knees and a small pale head on a long neck. Built of primitives around a skeleton of joints; the clips
-/// below move the joints by name, so the figure must keep these names.
+/// The first hunter's figure: a gaunt woman nearly three metres tall in a long, worn dress, stooped, with arms that
+/// hang past her knees into fingers twice too long, lank hair, and a small pale head on a long neck: sunken eye
+/// sockets, hollow cheeks and a mouth stretched past its corners, the skin cracked. Sculpted pieces
+/// (<see cref="HunterSculptures"/>) hang on a skeleton of joints; the clips below move the joints by name, so the
+/// figure must keep these names.
 /// </summary>
 public static class HunterFigure
 {
@@ -31,6 +33,12 @@ public static class HunterFigure
 
     /// <summary>Height of the hip joint above the feet, metres.</summary>
     public const float HipHeight = 1.45f;
+
+    /// <summary>The empty at the middle of her face, under the head joint: what a caught player's camera turns to.</summary>
+    public const string FaceName = "Face";
+
+    /// <summary>Beyond this many metres from the camera she is drawn from her coarser meshes.</summary>
+    public const float FarDistance = 6f;
 
     // Joint offsets from their parent joints.
     private static readonly Vector3 SpineAt = new(0f, 0.25f, 0f);
@@ -54,36 +62,38 @@ public static class HunterFigure
     public static SceneObject Build(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var coat = new Material("Hunter Coat", new Color(0.07f, 0.065f, 0.06f));
-        var cloth = new Material("Hunter Shirt", new Color(0.23f, 0.2f, 0.16f));
-        var skin = new Material("Hunter Skin", new Color(0.62f, 0.6f, 0.52f));
-        var dark = new Material("Hunter Eyes", new Color(0.01f, 0.01f, 0.01f)) { Emission = new Color(0.25f, 0.02f, 0.01f) };
-        var boots = new Material("Hunter Boots", new Color(0.03f, 0.025f, 0.02f));
+        var parts = root.Scene.Runtime.Shared<HunterSculptures>();
+        var looks = new Looks(parts);
 
         var body = root.CreateChild(BodyName);
+        var detail = body.Add<LevelOfDetail>();
+        detail.FarDistance = FarDistance;
         var hips = Joint(body, "Hips", new Vector3(0f, HipHeight, 0f), Vector3.Zero);
-        Piece(hips, "Pelvis", Primitives.Box(new Vector3(0.5f, 0.3f, 0.28f), "Pelvis"), coat, new Vector3(0f, 0.05f, 0f));
-        Piece(hips, "CoatSkirt", Primitives.Cylinder(0.33f, 0.95f, 10, "CoatSkirt"), coat, new Vector3(0f, -0.38f, -0.02f));
+        Sculpted(hips, "Skirt", parts.Skirt, looks.Dress, detail);
 
         var spine = Joint(hips, "Spine", SpineAt, SpineRest);
-        Piece(spine, "Belly", Primitives.Box(new Vector3(0.44f, 0.5f, 0.26f), "Belly"), coat, new Vector3(0f, 0.22f, 0f));
+        Sculpted(spine, "Waist", parts.Waist, looks.Dress, detail);
         var chest = Joint(spine, "Chest", ChestAt, ChestRest);
-        Piece(chest, "Torso", Primitives.Box(new Vector3(0.62f, 0.46f, 0.3f), "Torso"), coat, new Vector3(0f, 0.16f, 0f));
-        Piece(chest, "Collar", Primitives.Box(new Vector3(0.3f, 0.1f, 0.32f), "Collar"), cloth, new Vector3(0f, 0.38f, 0.02f));
+        Sculpted(chest, "Torso", parts.Torso, looks.Dress, detail);
+        Sculpted(chest, "Breastbone", parts.Breastbone, looks.Skin, detail);
 
         var neck = Joint(chest, "Neck", NeckAt, NeckRest);
-        Piece(neck, "NeckFlesh", Primitives.Cylinder(0.055f, 0.34f, 8, "NeckFlesh"), skin, new Vector3(0f, 0.15f, 0f));
+        Sculpted(neck, "NeckFlesh", parts.Neck, looks.Skin, detail);
         var head = Joint(neck, "Head", HeadAt, HeadRest);
-        Piece(head, "Skull", Primitives.Sphere(0.15f, 14, 10, "Skull"), skin, new Vector3(0f, 0.12f, 0f), new Vector3(0.85f, 1.25f, 0.95f));
-        Piece(head, "Jaw", Primitives.Box(new Vector3(0.16f, 0.1f, 0.14f), "Jaw"), skin, new Vector3(0f, -0.02f, 0.04f));
-        Piece(head, "LeftEye", Primitives.Sphere(0.035f, 8, 6, "Eye"), dark, new Vector3(-0.05f, 0.15f, 0.12f), new Vector3(1f, 1.3f, 0.6f));
-        Piece(head, "RightEye", Primitives.Sphere(0.03f, 8, 6, "Eye"), dark, new Vector3(0.055f, 0.13f, 0.12f), new Vector3(1f, 1.3f, 0.6f));
-        Piece(head, "Mouth", Primitives.Box(new Vector3(0.09f, 0.012f, 0.02f), "Mouth"), dark, new Vector3(0f, 0.02f, 0.11f));
+        Sculpted(head, "Skull", parts.Skull, looks.Face, detail);
+        head.CreateChild(FaceName, new Vector3(0f, 0.1f, 0.11f));
+        Sculpted(head, "Hair", parts.Hair, looks.Hair, detail);
+        Sculpted(head, "Mouth", parts.Mouth, looks.Throat, detail, new Vector3(0f, 0.032f, 0.088f), new Vector3(1.05f, 0.32f, 0.6f));
+        Sculpted(head, "Teeth", parts.Teeth, looks.Teeth, detail);
+        Sculpted(head, "LeftSocket", parts.Socket, looks.Throat, detail, new Vector3(-0.041f, 0.138f, 0.088f), new Vector3(1f, 0.85f, 0.45f));
+        Sculpted(head, "RightSocket", parts.Socket, looks.Throat, detail, new Vector3(0.041f, 0.138f, 0.088f), new Vector3(1f, 0.85f, 0.45f));
+        Sculpted(head, "LeftEye", parts.Eye, looks.Eyes, detail, new Vector3(-0.04f, 0.136f, 0.098f));
+        Sculpted(head, "RightEye", parts.Eye, looks.Eyes, detail, new Vector3(0.043f, 0.133f, 0.098f), new Vector3(0.75f, 0.75f, 0.75f));
 
-        Arm(chest, "Left", -1f, coat, skin);
-        Arm(chest, "Right", 1f, coat, skin);
-        Leg(hips, "Left", -1f, cloth, boots);
-        Leg(hips, "Right", 1f, cloth, boots);
+        Arm(chest, "Left", -1f, parts, looks, detail);
+        Arm(chest, "Right", 1f, parts, looks, detail);
+        Leg(hips, "Left", -1f, parts, looks, detail);
+        Leg(hips, "Right", 1f, parts, looks, detail);
         return head;
     }
 
@@ -150,7 +160,10 @@ public static class HunterFigure
         return clip;
     }
 
-    /// <summary>Both arms rise and come down on the player; the blow lands at 0.65 s.</summary>
+    /// <summary>
+    /// She folds down over the player, her face thrust down into theirs, while both arms rise
+    /// and come down on them; the blow lands at 0.65 s.
+    /// </summary>
     public static Clip Catch(string name)
     {
         var clip = new Clip(name, 1.3f);
@@ -158,8 +171,16 @@ public static class HunterFigure
         var raised = new Vector3(-165f, 0f, 0f);
         clip.Rotation(LeftUpperArm).Key(0f, ArmRest).Key(0.45f, raised + new Vector3(0f, 0f, 15f)).Key(0.65f, new Vector3(-70f, 0f, 10f)).Key(1.3f, new Vector3(-60f, 0f, 10f));
         clip.Rotation(RightUpperArm).Key(0f, ArmRest).Key(0.45f, raised + new Vector3(0f, 0f, -15f)).Key(0.65f, new Vector3(-70f, 0f, -10f)).Key(1.3f, new Vector3(-60f, 0f, -10f));
-        clip.Rotation(Spine).Key(0f, SpineRest).Key(0.45f, new Vector3(-12f, 0f, 0f)).Key(0.65f, SpineRest + new Vector3(25f, 0f, 0f)).Key(1.3f, SpineRest + new Vector3(20f, 0f, 0f));
-        clip.Rotation(Head).Key(0f, HeadRest).Key(0.45f, new Vector3(-30f, 0f, 0f)).Key(1.3f, HeadRest + new Vector3(-10f, 0f, 20f));
+        var lunge = clip.Rotation(Spine);
+        lunge.Key(0f, SpineRest).Key(0.35f, new Vector3(32f, 0f, 0f)).Key(0.65f, new Vector3(36f, 0f, 4f)).Key(1.3f, new Vector3(30f, 0f, 4f));
+        lunge.Interpolation = CurveInterpolation.Smooth;
+        clip.Rotation(Chest).Key(0f, ChestRest).Key(0.35f, new Vector3(18f, 0f, 0f)).Key(1.3f, new Vector3(16f, 0f, 0f));
+        clip.Rotation(Neck).Key(0f, NeckRest).Key(0.35f, new Vector3(12f, 0f, 0f)).Key(1.3f, new Vector3(10f, 0f, 0f));
+        clip.Rotation(Head).Key(0f, HeadRest).Key(0.35f, new Vector3(-36f, 0f, 14f)).Key(0.65f, new Vector3(-40f, 0f, 18f)).Key(1.3f, new Vector3(-30f, 0f, 20f));
+        clip.Rotation(LeftThigh).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-22f, 0f, 0f)).Key(1.3f, new Vector3(-22f, 0f, 0f));
+        clip.Rotation(RightThigh).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(-22f, 0f, 0f)).Key(1.3f, new Vector3(-22f, 0f, 0f));
+        clip.Rotation(LeftShin).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(30f, 0f, 0f)).Key(1.3f, new Vector3(30f, 0f, 0f));
+        clip.Rotation(RightShin).Key(0f, Vector3.Zero).Key(0.35f, new Vector3(30f, 0f, 0f)).Key(1.3f, new Vector3(30f, 0f, 0f));
         return clip;
     }
 
@@ -255,25 +276,38 @@ public static class HunterFigure
         }
     }
 
-    private static void Arm(SceneObject chest, string side, float sign, Material coat, Material skin)
+    private static void Arm(SceneObject chest, string side, float sign, HunterSculptures parts, Looks looks, LevelOfDetail detail)
     {
         var upper = Joint(chest, side + "UpperArm", new Vector3(ShoulderAt.X * sign, ShoulderAt.Y, ShoulderAt.Z), ArmRest);
-        Piece(upper, "Sleeve", Primitives.Capsule(0.07f, 0.66f, 8, 3, "Sleeve"), coat, new Vector3(0f, -0.3f, 0f));
+        Sculpted(upper, "Sleeve", parts.Sleeve, looks.Dress, detail);
         var fore = Joint(upper, side + "Forearm", ElbowAt, ForearmRest);
-        Piece(fore, "Forearm", Primitives.Capsule(0.055f, 0.62f, 8, 3, "Forearm"), coat, new Vector3(0f, -0.28f, 0f));
-        Piece(fore, "Hand", Primitives.Box(new Vector3(0.09f, 0.2f, 0.05f), "Hand"), skin, new Vector3(0f, -0.66f, 0f));
-        for (var f = 0; f < 3; f++)
-        {
-            Piece(fore, "Finger" + f, Primitives.Box(new Vector3(0.018f, 0.22f, 0.018f), "Finger"), skin, new Vector3((f - 1) * 0.03f, -0.86f, 0.01f));
-        }
+        Sculpted(fore, "Forearm", parts.Forearm, looks.Skin, detail);
+        Sculpted(fore, "Hand", sign < 0f ? parts.LeftHand : parts.RightHand, looks.Skin, detail);
     }
 
-    private static void Leg(SceneObject hips, string side, float sign, Material cloth, Material boots)
+    private static void Leg(SceneObject hips, string side, float sign, HunterSculptures parts, Looks looks, LevelOfDetail detail)
     {
         var thigh = Joint(hips, side + "Thigh", new Vector3(HipAt.X * sign, HipAt.Y, HipAt.Z), Vector3.Zero);
-        Piece(thigh, "Thigh", Primitives.Capsule(0.09f, 0.74f, 8, 3, "Thigh"), cloth, new Vector3(0f, -0.34f, 0f));
+        Sculpted(thigh, "Thigh", parts.Thigh, looks.Skin, detail);
         var shin = Joint(thigh, side + "Shin", KneeAt, Vector3.Zero);
-        Piece(shin, "Shin", Primitives.Capsule(0.075f, 0.68f, 8, 3, "Shin"), cloth, new Vector3(0f, -0.32f, 0f));
-        Piece(shin, "Boot", Primitives.Box(new Vector3(0.14f, 0.12f, 0.34f), "Boot"), boots, new Vector3(0f, -0.66f, 0.08f));
+        Sculpted(shin, "Shin", parts.Shin, looks.Skin, detail);
+    }
+
+    /// <summary>Her materials, made per figure so one copy can be tinted without the other.</summary>
+    private sealed class Looks(HunterSculptures parts)
+    {
+        public Material Skin { get; } = new("Hunter Skin", new Color(0.68f, 0.68f, 0.62f)) { MainTexture = parts.SkinTexture, TextureScale = new Vector2(2f, 3f) };
+
+        public Material Face { get; } = new("Hunter Face", new Color(0.66f, 0.65f, 0.6f)) { MainTexture = parts.SkinTexture };
+
+        public Material Dress { get; } = new("Hunter Dress", new Color(0.25f, 0.22f, 0.19f)) { MainTexture = parts.ClothTexture, TextureScale = new Vector2(2f, 3f) };
+
+        public Material Hair { get; } = new("Hunter Hair", new Color(0.06f, 0.05f, 0.045f)) { MainTexture = parts.ClothTexture, TextureScale = new Vector2(6f, 1f) };
+
+        public Material Throat { get; } = new("Hunter Throat", new Color(0.05f, 0.008f, 0.008f));
+
+        public Material Teeth { get; } = new("Hunter Teeth", new Color(0.42f, 0.38f, 0.28f));
+
+        public Material Eyes { get; } = new("Hunter Eyes", new Color(0.05f, 0.03f, 0.02f)) { Emission = new Color(0.5f, 0.12f, 0.04f) };
     }
 }

@@ -104,8 +104,10 @@ public sealed class DayFlowTests
         house.Game.Advance(0.5f);
         var pivot = house.Status.CameraPivot!.Transform;
         var toEyes = Vector3.Normalize(house.Status.VeshkaPLook!.Transform.Position - pivot.Position);
-        Assert.True(Vector3.Dot(pivot.Forward, toEyes) > 0.98f, "the view has turned to the hunter's eyes");
-        Assert.Equal(fieldOfView - house.Status.SpeedFOVFade * 0.5f, house.Status.PlayerCam.FieldOfView, 0.2f);
+        Assert.True(Vector3.Dot(pivot.Forward, toEyes) > 0.98f, "the view has turned to the hunter's face");
+
+        // The status narrows the view at its own pace; the close-up on the face closes it faster still.
+        Assert.True(house.Status.PlayerCam.FieldOfView <= fieldOfView - house.Status.SpeedFOVFade * 0.5f + 0.2f, $"the view is still {house.Status.PlayerCam.FieldOfView} degrees");
         Assert.NotNull(house.RunUntil(() => house.Status.Killed, 0.5f));
         var knockedAt = house.Now;
         Assert.False(house.Player.ActiveSelf);
