@@ -60,6 +60,9 @@ internal sealed record CommandLineOptions
     /// <summary>A render scale to draw the world at whatever the quality level; null follows the quality level.</summary>
     public float? RenderScale { get; init; }
 
+    /// <summary>Print when the first frame was shown after the process started, and how long each later scene took to show.</summary>
+    public bool ReportStartup { get; init; }
+
     /// <summary>At exit, print the fragments the last frame shaded with room culling and without.</summary>
     public bool CountFragments { get; init; }
 
@@ -125,6 +128,8 @@ internal static class CommandLine
           --nav-view         start with the navigation view on (F3 toggles it)
           --naive            draw the world the plain way: default shader, one draw per
                              object, no sorting or culling, full size (to measure against)
+          --report-startup   print when the first frame shows and how long each scene
+                             loaded later takes to show
           --count-fragments  print at exit the fragments the last frame shaded, with
                              and without room culling
           --render-scale S   draw the world at S (0.5 to 1) of the window's size, or
@@ -171,7 +176,7 @@ internal static class CommandLine
                 return Refuse($"{arg} is given more than once");
             }
 
-            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive" or "--count-fragments")
+            if (arg is "--fullscreen" or "--mute" or "--physics-view" or "--nav-view" or "--report-fps" or "--naive" or "--count-fragments" or "--report-startup")
             {
                 if (inlineValue is not null)
                 {
@@ -186,6 +191,7 @@ internal static class CommandLine
                     "--nav-view" => options with { NavigationView = true },
                     "--naive" => options with { Naive = true },
                     "--count-fragments" => options with { CountFragments = true },
+                    "--report-startup" => options with { ReportStartup = true },
                     _ => options with { ReportFps = true },
                 };
                 continue;

@@ -36,6 +36,7 @@ internal sealed class GameLoop : IDisposable
     private readonly DemoPlayer? _demo;
     private readonly WorldTarget _world = new();
     private readonly RenderScale _scale;
+    private readonly StartupTimer? _startup;
 
     /// <param name="recording">The file <c>--record-audio</c> writes to, already opened; null when not recording.</param>
     public GameLoop(Runtime runtime, CommandLineOptions options, FileStream? recording)
@@ -51,6 +52,7 @@ internal sealed class GameLoop : IDisposable
         _physicsView = new PhysicsDebugView(options.PhysicsView);
         _navigationView = new NavigationView(options.NavigationView);
         _timer = options.ReportFps ? new FrameTimer(FpsWarmUpFrames) : null;
+        _startup = options.ReportStartup ? new StartupTimer() : null;
         _demo = options.Demo is { } demo && DemoCatalog.Create(demo) is { } scenario ? new DemoPlayer(scenario) : null;
     }
 
@@ -100,6 +102,7 @@ internal sealed class GameLoop : IDisposable
                 _display.Apply(runtime.Display);
                 _input.Fill(runtime.Input, Raylib.GetScreenHeight());
                 _demo?.BeforeFrame(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                _startup?.BeforeTick(runtime.Scene);
                 runtime.Tick(Raylib.GetFrameTime());
                 _flyer.Update(runtime.Scene, Raylib.GetFrameTime());
                 frames++;
@@ -128,6 +131,7 @@ internal sealed class GameLoop : IDisposable
             }
 
             Raylib.EndDrawing();
+            _startup?.Shown(runtime.Scene);
 
             _audio.Pump(Raylib.GetFrameTime());
             var now = Stopwatch.GetTimestamp();

@@ -59,6 +59,7 @@ public sealed class CommandLineTests
     [InlineData("--mute=yes", "--mute takes no value")]
     [InlineData("--physics-view=on", "--physics-view takes no value")]
     [InlineData("--naive=1", "--naive takes no value")]
+    [InlineData("--report-startup=yes", "--report-startup takes no value")]
     [InlineData("--render-scale", "--render-scale needs a value")]
     [InlineData("--render-scale 0.4", "--render-scale needs a number from 0.5 to 1 or \"dynamic\", not '0.4'")]
     [InlineData("--render-scale 1.5", "--render-scale needs a number from 0.5 to 1")]
@@ -186,7 +187,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_NamesEveryOption()
     {
-        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--report-fps", "--help" })
+        foreach (var flag in new[] { "--scene", "--width", "--height", "--fullscreen", "--data-dir", "--seed", "--mute", "--frames", "--screenshot", "--dump-scene", "--view", "--demo", "--physics-view", "--nav-view", "--naive", "--render-scale", "--count-fragments", "--report-startup", "--report-fps", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage, StringComparison.Ordinal);
         }
