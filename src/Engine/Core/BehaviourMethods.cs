@@ -20,7 +20,11 @@ internal sealed class BehaviourMethods
         TriggerExit = Overrides(type, nameof(Behaviour.OnTriggerExit));
         CollisionEnter = Overrides(type, nameof(Behaviour.OnCollisionEnter));
         BodyHit = Overrides(type, nameof(Behaviour.OnBodyHit));
+        Order = type.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0;
     }
+
+    /// <summary>The type's place within each phase (<see cref="UpdateOrderAttribute"/>); 0 when it has none.</summary>
+    public int Order { get; }
 
     public bool FixedUpdate { get; }
 

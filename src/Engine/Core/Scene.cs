@@ -24,6 +24,7 @@ public sealed partial class Scene
     private readonly List<Behaviour> _updaters = [];
     private readonly List<Behaviour> _lateUpdaters = [];
     private readonly List<Behaviour> _pendingStarts = [];
+    private readonly List<Behaviour> _pendingCalls = [];
     private readonly List<SceneObject> _pendingDestroy = [];
     private readonly List<Component> _pendingRemove = [];
     private bool _building = true;
@@ -286,21 +287,59 @@ public sealed partial class Scene
         {
             var methods = BehaviourMethods.For(behaviour.GetType());
             behaviour.Methods = methods;
-            if (methods.FixedUpdate)
+            // During play the call lists may be running; a behaviour added then joins them at the next start flush,
+            // which is before it could first run anyway (it has not started).
+            if (_building)
             {
-                _fixedUpdaters.Add(behaviour);
+                AddCalls(behaviour);
             }
-
-            if (methods.Update)
+            else
             {
-                _updaters.Add(behaviour);
-            }
-
-            if (methods.LateUpdate)
-            {
-                _lateUpdaters.Add(behaviour);
+                _pendingCalls.Add(behaviour);
             }
         }
+    }
+
+    private void AddCalls(Behaviour behaviour)
+    {
+        var methods = behaviour.Methods!;
+        if (methods.FixedUpdate)
+        {
+            InOrder(_fixedUpdaters, behaviour);
+        }
+
+        if (methods.Update)
+        {
+            InOrder(_updaters, behaviour);
+        }
+
+        if (methods.LateUpdate)
+        {
+            InOrder(_lateUpdaters, behaviour);
+        }
+    }
+
+    private void AddPendingCalls()
+    {
+        for (var i = 0; i < _pendingCalls.Count; i++)
+        {
+            AddCalls(_pendingCalls[i]);
+        }
+
+        _pendingCalls.Clear();
+    }
+
+    /// <summary>Adds after every behaviour of the same or a lower order: the end of the list, unless an order says otherwise.</summary>
+    private static void InOrder(List<Behaviour> calls, Behaviour behaviour)
+    {
+        var order = behaviour.Methods!.Order;
+        var at = calls.Count;
+        while (at > 0 && calls[at - 1].Methods!.Order > order)
+        {
+            at--;
+        }
+
+        calls.Insert(at, behaviour);
     }
 
     internal void OnActivationChanged(Component component)
@@ -350,6 +389,7 @@ public sealed partial class Scene
     /// <summary>Calls start on every behaviour waiting for it that is live; ones spawned by a start are started too.</summary>
     internal void FlushStarts()
     {
+        AddPendingCalls();
         for (var i = 0; i < _pendingStarts.Count; i++)
         {
             var behaviour = _pendingStarts[i];
@@ -369,6 +409,9 @@ public sealed partial class Scene
         }
 
         _pendingStarts.Clear();
+
+        // Starts may have added behaviours; they run from this frame's updates on, as if added before the flush.
+        AddPendingCalls();
     }
 
     internal void RunFixedUpdate()
@@ -498,6 +541,7 @@ public sealed partial class Scene
         _fixedUpdaters.Clear();
         _updaters.Clear();
         _lateUpdaters.Clear();
+        _pendingCalls.Clear();
         _pendingStarts.Clear();
         _pendingDestroy.Clear();
         _pendingRemove.Clear();

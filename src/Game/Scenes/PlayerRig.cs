@@ -104,7 +104,6 @@ public static class PlayerRig
         var stick = BuildStick(canvas.SceneObject);
         var look = BuildLookPanel(canvas.SceneObject);
 
-        // The desktop keys must update before the controller reads the stick.
         var desktop = root.Add<DesktopControls>();
         var controller = root.Add<MobileFPS>();
         desktop.Player = controller;

@@ -13,6 +13,8 @@ namespace Creakhouse.Game.Scripts;
 /// through the player's own look. Nothing happens while the game is paused.
 /// </summary>
 /// <remarks>Must update before the player controller, so that the controller walks by this frame's keys.</remarks>
+// Before the player controller, so that the keys and the mouse reach it in the frame they are pressed.
+[UpdateOrder(-1)]
 public sealed class DesktopControls : Behaviour
 {
     /// <summary>The controller whose view the mouse turns.</summary>
