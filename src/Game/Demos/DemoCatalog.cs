@@ -17,13 +17,14 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        DoorDemo.Create,
+        WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
         StepsDemo.Create,
         CarDemo.Create,
         FiguresDemo.Create,
-        DoorDemo.Create,
-        WindowDemo.Create,
+        PickupDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Rendering.Shapes;
 using Creakhouse.Game.Content.Textures;
@@ -11,6 +12,7 @@ namespace Creakhouse.Game.Content.Models;
 /// piece is modelled in the space of the joint it hangs on (y up the bone, down the limb for arms and legs, z forward),
 /// with fixed seeds.
 /// </summary>
+[ProcessWide]
 public sealed class GrandpaSculptures
 {
     private const float BodyCell = 0.035f;
