@@ -23,10 +23,6 @@ public static partial class ObjectNames
 
     public const string Vind2LockerDoor = "Vind2LockerDoor_**";
 
-    public const string Baklucka = "Baklucka";
-
-    public const string BakluckaLocked = "BakluckaLocked";
-
     // One-press mechanisms of the door ray.
 
     public const string CarDoorInteract = "CarDoorInteract";

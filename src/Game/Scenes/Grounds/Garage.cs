@@ -45,7 +45,7 @@ internal static class Garage
         renderer.SharedMaterial = p.Brick;
         wall.Add<BoxCollider>().Size = size;
 
-        kit.CarBody(room, "Rusty Car", new Vector3(29f, Y, -4f), 90f, p.CarPaint, bonnet: ObjectNames.Motorhuv, boot: ObjectNames.Baklucka, bootStart: ObjectNames.BakluckaLocked);
+        kit.CarBody(room, "Rusty Car", new Vector3(29f, Y, -4f), 90f, p.CarPaint, bonnet: ObjectNames.Motorhuv);
         kit.Workbench(room, "Workbench", new Vector3(26f, Y, 0.35f), 0f);
         kit.Shelf(room, "Garage Shelf", new Vector3(32.5f, Y, 0.6f), 0f, 2.4f, 2.8f);
         kit.Barrel(room, "Fuel Drum", new Vector3(34.8f, Y, -8.1f));

@@ -215,10 +215,9 @@ public sealed partial class Kit
 
     /// <summary>An old saloon car body on its wheels, nose towards +z of its group; 6.2 m long.</summary>
     /// <summary>
-    /// An old car, its nose toward the group's +z. With <paramref name="bonnet"/> the bonnet lifts and with
-    /// <paramref name="boot"/> the boot lid does, bearing those names shut (the boot laid out as <paramref name="bootStart"/>).
+    /// An old car, its nose toward the group's +z. With <paramref name="bonnet"/> the bonnet lifts, bearing that name shut.
     /// </summary>
-    public SceneObject CarBody(SceneObject parent, string name, Vector3 foot, float yaw, Material paint, bool wrecked = false, string? bonnet = null, string? boot = null, string? bootStart = null)
+    public SceneObject CarBody(SceneObject parent, string name, Vector3 foot, float yaw, Material paint, bool wrecked = false, string? bonnet = null)
     {
         var car = Group(parent, name, foot, yaw);
         if (wrecked)
@@ -226,7 +225,7 @@ public sealed partial class Kit
             car.Transform.LocalEulerAngles = new Vector3(3f, yaw, -6f);
         }
 
-        if (bonnet is null && boot is null)
+        if (bonnet is null)
         {
             Solid(car, new Vector3(0f, 1f, 0f), new Vector3(2.4f, 2f, 6.2f));
         }
@@ -249,11 +248,6 @@ public sealed partial class Kit
         else
         {
             Piece(car, "Bonnet", new Vector3(0f, 1.42f, 2.15f), new Vector3(2.3f, 0.06f, 1.85f), paint);
-        }
-
-        if (boot is not null)
-        {
-            Lid(car, boot, new Vector3(0f, 1.39f, -1.9f), new Vector3(2.3f, 0.06f, 1.2f), paint, 65f, startName: bootStart);
         }
 
         Piece(car, "Grille", new Vector3(0f, 1f, 3.11f), new Vector3(1.4f, 0.5f, 0.04f), P.Iron);
