@@ -1,18 +1,17 @@
 #!/usr/bin/env bash
-# What a hunter costs to draw: the menu's hall (the first hunter standing at its far end, near enough to be drawn
-# from her near meshes) with her in view and with her switched off in the settings, the two runs alternating ROUNDS
-# times so that other load on the machine slows both alike. Software rendering (Mesa's llvmpipe under Xvfb) at
-# 1280x720; prints each run, then the medians: frames per second and the process's CPU time per frame (all threads).
+# What a hunter costs to draw: the menu's hall, the first hunter standing at its far end some eight metres off (drawn
+# from her far meshes, as across a room), with her in view and with her switched off in the settings, the two runs
+# alternating ROUNDS times so that other load on the machine slows both alike. Software rendering (Mesa's llvmpipe
+# under Xvfb) at 1280x720; prints each run, then the medians: frames per second and the process's CPU time per frame
+# (all threads).
 #
 #   FRAMES=N   frames timed per run (default 300), after 30 of warm-up
 #   ROUNDS=N   rounds of alternation (default 3)
-#   VIEW=...   the camera pose, X,Y,Z,YAW,PITCH (default: close enough to the hunter for her near meshes)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 frames="${FRAMES:-300}"
 rounds="${ROUNDS:-3}"
-view="${VIEW:-0,1.7,8.5,0,0}"
 dotnet build -c Release src/Desktop -v quiet -nologo >/dev/null
 
 with="$(mktemp -d)"
@@ -26,7 +25,7 @@ run() {
     local label="$1" data="$2" line
     line="$(LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
         dotnet src/Desktop/bin/Release/net10.0/Creakhouse.dll \
-        --scene Menu --view "$view" --frames "$frames" --seed 1 --mute --data-dir "$data" --report-fps | grep '^fps:')"
+        --scene Menu --frames "$frames" --seed 1 --mute --data-dir "$data" --report-fps | grep '^fps:')"
     echo "$label: $line"
     echo "$label $(sed -E 's/^fps: ([0-9.]+).*/\1/' <<<"$line") $(sed -E 's/.*cpu ([0-9.]+) ms.*/\1/' <<<"$line")" >>"$results"
 }

@@ -238,13 +238,17 @@ public static class MeshSimplifier
             _quadrics[to] = _quadrics[to].Add(_quadrics[from]);
             _stamp[to]++;
             Offer(to);
+
+            // Each neighbour is met in two of the ring's triangles; re-offer it once.
+            _round++;
             foreach (var t in _around[to])
             {
                 for (var k = 0; k < 3; k++)
                 {
                     var v = _corners[t * 3 + k];
-                    if (v != to)
+                    if (v != to && _mark[v] != _round)
                     {
+                        _mark[v] = _round;
                         _stamp[v]++;
                         Offer(v);
                     }

@@ -68,14 +68,14 @@ public static class GrandpaFigure
         Sculpted(head, "Skull", parts.Head, looks.Face, detail);
         head.CreateChild(FaceName, new Vector3(0f, 0.09f, 0.13f));
         Sculpted(head, "Fringe", parts.Fringe, looks.Hair, detail);
-        Sculpted(head, "Mouth", parts.Mouth, looks.Dark, detail, new Vector3(0f, 0.022f, 0.108f), new Vector3(1.1f, 0.2f, 0.5f));
+        Sculpted(head, "Mouth", parts.Mouth, looks.Dark, detail, new Vector3(0f, 0.022f, 0.1f), new Vector3(0.95f, 0.14f, 0.4f));
         Sculpted(head, "LeftSocket", parts.Mouth, looks.Dark, detail, new Vector3(-0.045f, 0.118f, 0.112f), new Vector3(0.55f, 0.35f, 0.25f));
         Sculpted(head, "RightSocket", parts.Mouth, looks.Dark, detail, new Vector3(0.045f, 0.118f, 0.112f), new Vector3(0.55f, 0.35f, 0.25f));
         Sculpted(head, "LeftEye", parts.Eye, looks.Eyes, detail, new Vector3(-0.045f, 0.117f, 0.118f), new Vector3(0.9f, 0.7f, 0.9f));
         Sculpted(head, "RightEye", parts.Eye, looks.Eyes, detail, new Vector3(0.045f, 0.117f, 0.118f), new Vector3(0.9f, 0.7f, 0.9f));
 
-        var rightHand = Arm(chest, "Right", 1f, new Vector3(-40f, 0f, -8f), new Vector3(-30f, 0f, 0f), parts, looks, detail);
-        var leftHand = Arm(chest, "Left", -1f, new Vector3(-55f, 0f, 20f), new Vector3(-60f, 0f, 0f), parts, looks, detail);
+        var rightHand = Arm(chest, "Right", 1f, new Vector3(-22f, 0f, -10f), new Vector3(-32f, 0f, 0f), parts, looks, detail);
+        var leftHand = Arm(chest, "Left", -1f, new Vector3(-58f, 0f, 24f), new Vector3(-58f, 0f, 0f), parts, looks, detail);
         Leg(hips, "Left", -1f, parts, looks, detail);
         Leg(hips, "Right", 1f, parts, looks, detail);
 
