@@ -16,9 +16,7 @@ public class SteadyStateTests
         game.Hold(Key.W);
         game.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => game.Step(300));
 
         Assert.True(allocated == 0, $"300 warm frames of the game scene allocated {allocated} bytes");
     }

@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
 {
     // Sized for a whole house at the start, so that a hunter first walking into a large volume (whose box meets many
     // triangles of the rooms' meshes) does not grow them in the middle of play.
-    private readonly Dictionary<long, TriggerPair> _pairs = new(256);
-    private readonly List<TriggerEvent> _triggerEvents = new(256);
+    private readonly Dictionary<long, TriggerPair> _pairs = new(1024);
+    private readonly List<TriggerEvent> _triggerEvents = new(1024);
     private readonly List<IDynamicTreeProxy> _proxies = new(1024);
 
     private enum TriggerPhase

@@ -22,6 +22,7 @@ public static class DemoCatalog
         StepsDemo.Create,
         CarDemo.Create,
         FiguresDemo.Create,
+        PickupDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -40,6 +40,9 @@ public sealed class HandlePuzzles : Behaviour
     public SceneObject? P2;
     public SceneObject? P3;
 
+    /// <summary>The shotgun put together from its three parts, shown on the workbench once assembled.</summary>
+    public SceneObject? DoneShotgun;
+
     public bool GotShotgun;
     public bool UsedCarKey;
     public float ScrewsOldHouse;

@@ -217,6 +217,22 @@ public sealed class MobileFPS : Behaviour
         Physics.SyncTransforms();
     }
 
+    /// <summary>Turns the body and pitches the camera so that the eye looks straight at <paramref name="point"/>.</summary>
+    public void LookAt(Vector3 point)
+    {
+        var eye = playerCamera?.Transform.Position ?? Transform.Position;
+        var to = point - eye;
+        var flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
+        Transform.Rotation = Rotations.Euler(0f, MathF.Atan2(to.X, to.Z) * (180f / MathF.PI), 0f);
+        rotationX = System.Math.Clamp(-MathF.Atan2(to.Y, flat) * (180f / MathF.PI), -90f, 90f);
+        if (playerCamera is not null)
+        {
+            playerCamera.Transform.LocalRotation = Rotations.Euler(new Vector3(rotationX, 0f, 0f));
+        }
+
+        Physics.SyncTransforms();
+    }
+
     /// <summary>Starts easing the pitch back to level.</summary>
     public void ReserRotation() => CanFade = true;
 

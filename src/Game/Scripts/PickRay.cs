@@ -145,7 +145,7 @@ public sealed partial class PickRay : Behaviour
     /// <summary>An interact press: taken while the ring shows and the player is free to act.</summary>
     public void InteractAttempt()
     {
-        if (SceneObject.ActiveInHierarchy && Ring is { IsShown: true } && !IsPaused && !IsFalling && !IsCaught)
+        if (SceneObject.ActiveInHierarchy && Ring is { IsShown: true } && !IsPaused && !IsFalling && !IsLanding && !IsCaught)
         {
             buttonClicked = true;
         }
@@ -154,7 +154,7 @@ public sealed partial class PickRay : Behaviour
     /// <summary>A drop press: taken while something is held, with room in front; falling does not stop it.</summary>
     public void DropAttempt()
     {
-        if (Drop1 is { ActiveSelf: true } && !IsPaused && !IsCaught && CanDropDis)
+        if (Drop1 is { ActiveSelf: true } && !IsPaused && !IsLanding && !IsCaught && CanDropDis)
         {
             buttonClicked2 = true;
         }
@@ -281,7 +281,7 @@ public sealed partial class PickRay : Behaviour
         var origin = Transform.Position;
         var forward = Transform.Forward;
         CanDropDis = !Physics.Raycast(origin, forward, RaycastCheckItemDis, Layers.DefaultRaycastMask, QueryTriggers.Ignore);
-        if (!Physics.Raycast(origin, forward, RaycastDis, out var hit, LayersIncluded, QueryTriggers.Ignore) || IsFalling || IsCaught)
+        if (!Physics.Raycast(origin, forward, RaycastDis, out var hit, LayersIncluded, QueryTriggers.Ignore) || IsFalling || IsLanding || IsCaught)
         {
             TurnOffItemTexts();
             if (HGasUI is not null)
@@ -304,6 +304,8 @@ public sealed partial class PickRay : Behaviour
     private bool IsPaused => Runtime.Shared<PauseState>().IsPaused;
 
     private bool IsFalling => Player?.Get<FallingHolder>() is { isFalling: true };
+
+    private bool IsLanding => Player?.Get<FallingHolder>() is { isLanding: true };
 
     private bool IsCaught => PlayerStatus is { IsJumpscared: true };
 

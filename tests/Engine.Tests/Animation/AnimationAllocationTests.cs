@@ -45,14 +45,16 @@ public class AnimationAllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++)
+        var allocated = Allocations.During(() =>
         {
-            Frame(i);
-        }
+            for (var i = 0; i < 600; i++)
+            {
+                Frame(i);
+            }
+        });
 
         var counted = tally.Count;
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(counted > 0, "events fired");
     }
 }

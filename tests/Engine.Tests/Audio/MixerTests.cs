@@ -206,14 +206,16 @@ public class MixerTests
             rig.Mixer.Mix(buffer);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        var allocated = Allocations.During(() =>
         {
-            shots.PlayOneShot(Tone);
-            rig.Mixer.PlayAtPoint(Tone, Vector3.One);
-            rig.Mixer.Mix(buffer);
-        }
+            for (var i = 0; i < 200; i++)
+            {
+                shots.PlayOneShot(Tone);
+                rig.Mixer.PlayAtPoint(Tone, Vector3.One);
+                rig.Mixer.Mix(buffer);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -409,6 +409,7 @@ public class NavAgentTests
         var hunter = Agent(runtime, new Vector3(2f, 0f, 2f));
         var rat = Agent(runtime, new Vector3(14f, 0f, 2f));
         var target = new Vector3(14f, 0f, 14f);
+        var measured = 0;
         for (var frame = 0; frame < 600; frame++)
         {
             if (frame == 300)
@@ -416,7 +417,7 @@ public class NavAgentTests
                 GC.Collect();
             }
 
-            var before = frame >= 300 ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            var window = AllocationWindow.Open();
             var angle = frame * 0.02f;
             target = new Vector3(8f + 6f * MathF.Cos(angle), 0f, 8f + 6f * MathF.Sin(angle));
             hunter.SetDestination(target);
@@ -426,10 +427,14 @@ public class NavAgentTests
             }
 
             runtime.Tick(1f / 60f);
-            if (frame >= 300)
+            // A frame that another thread's collection ran through proves nothing either way.
+            if (frame >= 300 && !window.Collected)
             {
-                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal(0, window.Allocated);
+                measured++;
             }
         }
+
+        Assert.True(measured > 150, $"only {measured} frames ran without a collection");
     }
 }

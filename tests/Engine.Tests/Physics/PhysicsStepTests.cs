@@ -119,9 +119,7 @@ public sealed class PhysicsStepTests
         var contacts = counters.Sum(c => c.Contacts);
         var reports = counters.Sum(c => c.Reports);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Step(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.During(() => fixture.Step(300)));
         Assert.True(counters.Sum(c => c.Contacts) > contacts, "contacts began during the measured frames");
         Assert.True(counters.Sum(c => c.Reports) > reports + 300, "trigger reports came during the measured frames");
     }

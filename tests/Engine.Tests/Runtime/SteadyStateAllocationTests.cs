@@ -96,10 +96,11 @@ public class SteadyStateAllocationTests
         fixture.Runtime.Input.SetKey(Key.E, true);
         fixture.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        fixture.Step(300);
-        fixture.Step(20, seconds: 0.1f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() =>
+        {
+            fixture.Step(300);
+            fixture.Step(20, seconds: 0.1f);
+        });
 
         Assert.True(allocated == 0, $"warm frames allocated {allocated} bytes");
     }

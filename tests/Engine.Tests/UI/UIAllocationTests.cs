@@ -59,13 +59,13 @@ public class UIAllocationTests
             Frame(i);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 200; i < 500; i++)
+        var allocated = Allocations.During(() =>
         {
-            Frame(i);
-        }
-
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 200; i < 500; i++)
+            {
+                Frame(i);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(clicks > 20, "the button was tapped throughout");

@@ -38,7 +38,8 @@ public sealed class BoughtOptionsInTheHouseTests
         var floorboards = game.Scene.All<MeshRenderer>().First(r => r.SharedMaterial?.Name == "Floorboards").SharedMaterial!;
         Assert.Same(library.Get(Surface.Planks, textures == 1 ? TextureLook.Alternate : TextureLook.Normal), floorboards.MainTexture);
 
-        var items = game.Scene.All<OutlineCheck>();
+        // Items laid out but not shown (the other item presets, the drop template's) take their outline when shown.
+        var items = game.Scene.All<OutlineCheck>().Where(item => item.SceneObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(items);
         Assert.All(items, item => Assert.Equal(outlines != 0, item.SceneObject.Get<Outline>() is not null));
     }

@@ -183,9 +183,7 @@ public class MenuScenePagesTests
         game.Tap(MenuPages.SettingsButton);
         game.Step(120);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => game.Step(300));
 
         Assert.True(allocated == 0, $"300 warm frames of the menu allocated {allocated} bytes");
     }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
-using Creakhouse.Game.Scenes.House;
+using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Items;
 
 namespace Creakhouse.Game.Scenes.Items;
@@ -10,17 +10,32 @@ internal static class FixedItems
 {
     public const string RootName = "Fixed Items";
 
-    public static void Build(ItemRig rig, Kit.Kit kit)
+    public static void Build(ItemRig rig, Kit.Kit kit, HandlePuzzles puzzles)
     {
         var root = kit.Scene.Create(RootName);
-        var y = Levels.Floor1;
+        var y1 = Levels.Floor1;
+        var y2 = Levels.Floor2;
 
-        // The victim's message on the dining table, the vases in the living room and on the stair landing.
-        rig.Loose(root, ItemCatalog.Get(ItemId.Message), new Vector3(-9.8f, y + 1.07f, 6.1f), 20f);
-        rig.Loose(root, ItemCatalog.Get(ItemId.Vase), new Vector3(-14.55f, y + 1.3f, 4.6f));
-        rig.Loose(root, ItemCatalog.Get(ItemId.Vase2), new Vector3(-14.55f, y + 1.3f, 3.2f));
-        rig.Loose(root, ItemCatalog.Get(ItemId.Melon), new Vector3(4.6f, y + 1.25f, 4.6f));
-        rig.Loose(root, ItemCatalog.Get(ItemId.Hammer), new Vector3(-3.3f, y + 1.15f, -7.2f), 80f);
-        rig.Loose(root, ItemCatalog.Get(ItemId.Ammo), new Vector3(-3.3f, y + 1.15f, -6.2f), 10f);
+        // The victim's message on the dining table, the vases on the sideboard and on the landing.
+        rig.Loose(root, ItemCatalog.Get(ItemId.Message), new Vector3(-9.8f, y1 + 1.07f, 6.1f), 20f);
+        rig.Loose(root, ItemCatalog.Get(ItemId.Vase), new Vector3(-14.55f, y1 + 1.3f, 4.6f));
+        rig.Loose(root, ItemCatalog.Get(ItemId.Vase2), new Vector3(-3.4f, y2, 9.2f));
+
+        // The watermelon on the kitchen worktop, the meat in the cold store.
+        rig.Loose(root, ItemCatalog.Get(ItemId.Melon), new Vector3(4.7f, y1 + 1.26f, 6.4f));
+        rig.Loose(root, ItemCatalog.Get(ItemId.Meat), new Vector3(-12.5f, Levels.Cellar, 3f), 30f);
+
+        // The crossbow and its two darts in the weapon locker.
+        rig.Loose(root, ItemCatalog.Get(ItemId.Crossbow), new Vector3(14.1f, y2, -3.2f), 170f);
+        rig.Loose(root, ItemCatalog.Get(ItemId.Dart), new Vector3(13.6f, y2, -4.6f), 80f);
+        rig.Loose(root, ItemCatalog.Get(ItemId.Dart), new Vector3(13.6f, y2, -4.9f), 95f);
+
+        // The spider key hangs on the crawling mother in the meat store.
+        rig.Loose(root, ItemCatalog.Get(ItemId.SpiderKey), new Vector3(-8.5f, Levels.Cellar, 6.5f), 40f);
+
+        // The shotgun, there only once its parts are put together.
+        var shotgun = rig.Loose(root, ItemCatalog.Get(ItemId.Shotgun), new Vector3(26.8f, y1 + 1.21f, 0.1f), 90f);
+        shotgun.SetActive(false);
+        puzzles.DoneShotgun = shotgun;
     }
 }

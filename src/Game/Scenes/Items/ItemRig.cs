@@ -41,6 +41,8 @@ public sealed class ItemRig
     /// <summary>The longest side a held model is shown at; larger things are shown smaller.</summary>
     private const float HeldSize = 0.42f;
 
+    private const float MinThickness = 0.12f;
+
     private static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.9f);
 
     private readonly Scene _scene;
@@ -64,8 +66,8 @@ public sealed class ItemRig
     /// <summary>
     /// A loose item of <paramref name="kind"/> at <paramref name="position"/> (its model's foot) turned
     /// <paramref name="yaw"/> degrees: tagged with its kind on the item layer, outlined when outlines are chosen, and
-    /// sounding (with a noise the hunters hear) when it lands on a hard floor. <paramref name="thrown"/> gives it a
-    /// body that falls; otherwise it lies where it is put.
+    /// and, when <paramref name="thrown"/>, with a body that falls and sounds (with a noise the hunters hear) when it
+    /// lands on a hard floor; otherwise it lies where it is put.
     /// </summary>
     public SceneObject Loose(SceneObject parent, ItemKind kind, Vector3 position, float yaw = 0f, bool thrown = false, string? name = null)
     {
@@ -84,14 +86,25 @@ public sealed class ItemRig
         item.Tag = kind.Tag;
         item.Layer = LayerNames.ItemLayer;
         var bounds = ItemModels.Build(item, kind.Id, _materials);
+        // Thin things get a thicker box, kept standing on the model's foot, so that a thrown one never sinks into a floor.
         var box = item.Add<BoxCollider>();
-        box.Center = bounds.Center;
-        box.Size = Vector3.Max(bounds.Size, new Vector3(0.06f));
+        box.Size = Vector3.Max(bounds.Size, new Vector3(MinThickness));
+        box.Center = bounds.Center with { Y = MathF.Max(bounds.Center.Y, box.Size.Y * 0.5f) };
         item.Add<OutlineCheck>();
         var source = item.Add<SoundSource>();
         source.Volume = 0.8f;
         source.Spatial = true;
 
+        // Only a thrown item falls, so only it listens for its landing; one laid in its place stays put.
+        if (!thrown)
+        {
+            return;
+        }
+
+        // One kilogram each, so the throw's impulse carries every kind the same few metres.
+        var body = item.Add<RigidBody>();
+        body.Mass = 1f;
+        body.ContinuousDetection = true;
         var landing = item.CreateChild(LandingName, bounds.Center);
         landing.Layer = Layers.IgnoreRaycast;
         var volume = landing.Add<BoxCollider>();
@@ -101,12 +114,6 @@ public sealed class ItemRig
         sounds.Sounds = [.. _sounds.Landings];
         sounds.NoiseOBJ_Veshka = _noise;
 
-        if (thrown)
-        {
-            var body = item.Add<RigidBody>();
-            body.Mass = Math.Max(0.3f, kind.Kilograms ?? 0.5f);
-            body.ContinuousDetection = true;
-        }
     }
 
     /// <summary>Builds the held models, drop points, templates and buttons, and puts the item ray on the player's camera.</summary>

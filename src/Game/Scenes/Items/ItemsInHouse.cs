@@ -35,8 +35,21 @@ public static class ItemsInHouse
         var puzzles = scene.Create(PuzzlesName).Add<HandlePuzzles>();
         puzzles.Days = days;
         ray.HP = puzzles;
+        ray.WC = WeightPlate.Build(kit);
 
-        FixedItems.Build(rig, kit);
+        // The extra content is shown by level preparation; the coil corner is hidden in the plain level.
+        var newStuff = scene.Create(nameof(ObjectsManager.NewStuff));
+        var coil = scene.Create(nameof(ObjectsManager.ElectricCoil));
+        UseTargets.Build(kit, days, puzzles, newStuff, coil);
+        FixedItems.Build(rig, kit, puzzles);
+        LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
+        newStuff.SetActive(false);
+        var furniture = LooseFurniture.Build(kit);
+        days.Furni = furniture;
+        foreach (var hunter in scene.All<HunterAI>())
+        {
+            hunter.Furni = furniture;
+        }
         return ray;
     }
 }

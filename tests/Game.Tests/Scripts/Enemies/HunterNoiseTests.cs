@@ -145,9 +145,7 @@ public sealed class HunterNoiseTests
         room.Game.Advance(30f);
         Assert.True(room.AI.IsWalking || room.AI.IsIdle);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        room.Game.Advance(10f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = Allocations.During(() => room.Game.Advance(10f));
         Assert.True(allocated == 0, $"ten seconds of patrol allocated {allocated} bytes");
     }
 }

@@ -38,6 +38,11 @@ public sealed class ItemHouse : IDisposable
 
     public HandlePuzzles Puzzles => Ray.HP!;
 
+    /// <summary>Builds loose items for a test, as the scene builds its own.</summary>
+    public ItemRig Rig => _rig ??= new ItemRig(Scene, new Creakhouse.Game.Scenes.Kit.Palette(Game.Runtime.Shared<Creakhouse.Game.Content.Textures.TextureLibrary>()));
+
+    private ItemRig? _rig;
+
     /// <summary>A clear spot in the entrance hall: nothing within reach ahead (north) but the far end of the hall.</summary>
     public static readonly Vector3 HallSpot = new(-1f, Levels.Floor1, -6f);
 
@@ -71,7 +76,7 @@ public sealed class ItemHouse : IDisposable
     public SceneObject LooseItemAhead(ItemId kind)
     {
         var spot = HallSpot + new Vector3(0f, 0f, 2.5f);
-        var item = new ItemRig(Scene, new Creakhouse.Game.Scenes.Kit.Palette(Game.Runtime.Shared<Creakhouse.Game.Content.Textures.TextureLibrary>())).Loose(Scene.Create("Test Items"), ItemCatalog.Get(kind), spot);
+        var item = Rig.Loose(Scene.Create("Test Items"), ItemCatalog.Get(kind), spot);
         Scene.Physics.SyncTransforms();
         StandLookingAt(HallSpot, spot + new Vector3(0f, 0.05f, 0f));
         return item;

@@ -57,8 +57,7 @@ public sealed class PickUpTests
         house.Game.Step(2);
 
         Assert.Equal(ItemId.Book, house.Ray.Holding);
-        var wrench = Assert.Single(house.Loose(ItemId.Wrench));
-        Assert.True(Vector3.Distance(wrench.Transform.Position, house.Ray.DropP!.Transform.Position) < 1.5f);
+        Assert.Contains(house.Loose(ItemId.Wrench), w => Vector3.Distance(w.Transform.Position, house.Ray.DropP!.Transform.Position) < 1.5f);
     }
 
     [Fact]
@@ -74,7 +73,7 @@ public sealed class PickUpTests
 
         Assert.Equal(ItemId.None, house.Ray.Holding);
         Assert.False(house.Ray.Drop1!.ActiveSelf);
-        var hammer = Assert.Single(house.Loose(ItemId.Hammer), h => h.Name != "hammer" || h.Parent is null);
+        var hammer = Assert.Single(house.Loose(ItemId.Hammer), h => h.Parent is null);
         house.Game.Advance(2f);
         Assert.InRange(hammer.Transform.Position.Z, feet.Z + 0.8f, feet.Z + 6f);
         Assert.InRange(hammer.Transform.Position.Y, Levels.Floor1 - 0.3f, Levels.Floor1 + 0.3f);
