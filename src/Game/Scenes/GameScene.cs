@@ -66,11 +66,11 @@ public static class GameScene
         HuntersMesh(scene);
         Sky(scene);
         InteractionHud.Build(scene);
-        HunterPlacement.Build(scene, markers, Player(scene));
+        var cast = HunterPlacement.Build(scene, markers, Player(scene));
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
-        DayCycle.Build(scene, markers);
+        DayCycle.Build(scene, markers, cast);
         ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
