@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# What a hunter costs to draw: the menu's hall, the first hunter standing at its far end some eight metres off (drawn
+# What a hunter costs to draw: the menu's hall, the first hunter standing at its far end some ten metres off (drawn
 # from her far meshes, as across a room), with her in view and with her switched off in the settings, the two runs
 # alternating ROUNDS times so that other load on the machine slows both alike. Software rendering (Mesa's llvmpipe
 # under Xvfb) at 1280x720; prints each run, then the medians: frames per second and the process's CPU time per frame

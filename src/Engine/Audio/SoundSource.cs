@@ -108,19 +108,7 @@ public sealed class SoundSource : Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled == value)
-            {
-                return;
-            }
-
-            _enabled = value;
-            if (IsBound && !IsDestroyed)
-            {
-                Scene.OnActivationChanged(this);
-            }
-        }
+        set => SetEnabled(ref _enabled, value);
     }
 
     /// <summary>True while the own clip plays or any one-shot still sounds (paused or muted sources included).</summary>

@@ -49,19 +49,7 @@ public abstract class Behaviour : Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled == value)
-            {
-                return;
-            }
-
-            _enabled = value;
-            if (IsBound && !IsDestroyed)
-            {
-                Scene.OnActivationChanged(this);
-            }
-        }
+        set => SetEnabled(ref _enabled, value);
     }
 
     /// <summary>Enabled, on an object that is active in the hierarchy, and not destroyed.</summary>

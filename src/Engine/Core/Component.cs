@@ -38,6 +38,25 @@ public abstract class Component
 
     internal bool IsBound => _object is not null;
 
+    /// <summary>
+    /// The one enabled contract, for components whose enabled flag takes them in and out of the scene's work
+    /// (behaviours, colliders, sound sources): a change of the flag brings the component in line with its object at
+    /// once (<see cref="Sync"/>); setting the value it already has does nothing.
+    /// </summary>
+    private protected void SetEnabled(ref bool enabled, bool value)
+    {
+        if (enabled == value)
+        {
+            return;
+        }
+
+        enabled = value;
+        if (IsBound && !IsDestroyed)
+        {
+            Scene.OnActivationChanged(this);
+        }
+    }
+
     internal void Bind(SceneObject owner)
     {
         if (_object is not null)

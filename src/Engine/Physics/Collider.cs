@@ -80,19 +80,7 @@ public abstract class Collider : Component
     public bool Enabled
     {
         get => _enabled;
-        set
-        {
-            if (_enabled == value)
-            {
-                return;
-            }
-
-            _enabled = value;
-            if (IsBound && !IsDestroyed)
-            {
-                Scene.OnActivationChanged(this);
-            }
-        }
+        set => SetEnabled(ref _enabled, value);
     }
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) and never makes contacts. Queries see triggers unless told not to.</summary>

@@ -218,38 +218,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
-        if (_world is null || !(radius >= 0f) || !float.IsFinite(radius))
-        {
-            return 0;
-        }
-
-        SetQuery(layerMask, triggers);
-        var sphere = new SupportPrimitives.Sphere(MathF.Max(radius, 1e-5f));
-        var at = center.ToJitter();
-        var extent = new JVector(radius);
-        _proxies.Clear();
-        _world.DynamicTree.Query(_proxies, new JBoundingBox(at - extent, at + extent));
-        for (var i = 0; i < _proxies.Count; i++)
-        {
-            if (!RayPre(_proxies[i]))
-            {
-                continue;
-            }
-
-            var owner = ((IColliderShape)_proxies[i]).Owner;
-            if (results.Contains(owner))
-            {
-                continue;
-            }
-
-            var shape = (RigidBodyShape)_proxies[i];
-            var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, at, body.Position))
-            {
-                results.Add(owner);
-            }
-        }
-
+        SphereQuery(center, radius, layerMask, triggers, results);
         SortShort(results, static (x, y) => x.Id > y.Id);
 
         return results.Count;
@@ -262,6 +231,15 @@ public sealed partial class PhysicsWorld
         int layerMask = Layers.DefaultRaycastMask,
         QueryTriggers triggers = QueryTriggers.Collide)
     {
+        return SphereQuery(center, radius, layerMask, triggers, null);
+    }
+
+    /// <summary>
+    /// The sphere query both overlap queries share: with <paramref name="results"/>, every collider whose shape
+    /// overlaps the sphere, once each; without, only whether one does (it stops at the first).
+    /// </summary>
+    private bool SphereQuery(Vector3 center, float radius, int layerMask, QueryTriggers triggers, List<Collider>? results)
+    {
         if (_world is null || !(radius >= 0f) || !float.IsFinite(radius))
         {
             return false;
@@ -273,6 +251,7 @@ public sealed partial class PhysicsWorld
         var extent = new JVector(radius);
         _proxies.Clear();
         _world.DynamicTree.Query(_proxies, new JBoundingBox(at - extent, at + extent));
+        var found = false;
         for (var i = 0; i < _proxies.Count; i++)
         {
             if (!RayPre(_proxies[i]))
@@ -280,15 +259,29 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
+            var owner = results is null ? null : ((IColliderShape)_proxies[i]).Owner;
+            if (owner is not null && results!.Contains(owner))
+            {
+                continue;
+            }
+
             var shape = (RigidBodyShape)_proxies[i];
             var body = shape.RigidBody;
-            if (NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, at, body.Position))
+            if (!NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, body.Orientation, at, body.Position))
+            {
+                continue;
+            }
+
+            if (owner is null)
             {
                 return true;
             }
+
+            results!.Add(owner);
+            found = true;
         }
 
-        return false;
+        return found;
     }
 
     /// <summary>The nearest hit on the segment from <paramref name="start"/> to <paramref name="end"/>; starting inside a collider does not report it.</summary>

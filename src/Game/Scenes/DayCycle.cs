@@ -50,21 +50,18 @@ public static class DayCycle
     private static readonly SkyLook NormalSky = new(new Color(0.008f, 0.01f, 0.025f), new Color(0.06f, 0.07f, 0.1f));
     private static readonly SkyLook NightmareSky = new(new Color(0.03f, 0.004f, 0.004f), new Color(0.16f, 0.04f, 0.03f));
 
-    public static void Build(Scene scene, SceneObject markers)
+    public static void Build(Scene scene, SceneObject markers, HouseCast cast)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(markers);
+        ArgumentNullException.ThrowIfNull(cast);
         var hud = GameHud.Build(scene);
         var player = scene.Find(ObjectNames.Player)!;
         var movement = player.Get<MobileFPS>()!;
         var pivot = movement.CamPivot!;
         var camera = movement.playerCamera!.Get<Camera>()!;
         var controls = scene.Find(PlayerRig.CanvasName)!;
-        var status = scene.Find(ObjectNames.PlayerManage)!.Get<PlayerStatus>()!;
-        var days = scene.All<Days>()[0];
-        var hunter = scene.All<AI_Veshka>()[0];
-        var controller = scene.Find(ObjectNames.EnemyController)!.Get<EnemyController>()!;
-        var music = scene.All<BGManager>()[0];
+        var (status, music, hunter, controller, days) = cast;
         var sounds = scene.Runtime.Shared<DayCycleSounds>();
         var pauseButton = scene.Find(PauseMenu.PauseButtonName);
 

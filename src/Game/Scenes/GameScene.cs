@@ -67,11 +67,11 @@ public static class GameScene
         Sky(scene);
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
-        HunterPlacement.Build(scene, markers, player);
+        var cast = HunterPlacement.Build(scene, markers, player);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
-        DayCycle.Build(scene, markers);
+        DayCycle.Build(scene, markers, cast);
         ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);

@@ -45,7 +45,12 @@ public static class HunterPlacement
     private const float NearRadius = 2.2f;
     private const float EyeFieldOfView = 75f;
 
-    public static void Build(Scene scene, SceneObject markers, PlayerParts player)
+    /// <summary>
+    /// The hunters' side of the house and the managers they work with: the player's status, the music, the floor
+    /// check, the first hunter, the enemy controller and the day cycle, then the noises they listen for (creaky
+    /// boards, the clock). Returns what later builders wire to.
+    /// </summary>
+    public static HouseCast Build(Scene scene, SceneObject markers, PlayerParts player)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(markers);
@@ -112,6 +117,7 @@ public static class HunterPlacement
         Clock(scene, noise, sounds.ClockStrike);
         NoiseRelocation(scene, markers);
         ResetFloor(scene);
+        return new HouseCast(status, music, ai, controller, days);
     }
 
     /// <summary>The player's camera closes in on a catcher's face, lit from below by a lamp low in the player's hand.</summary>

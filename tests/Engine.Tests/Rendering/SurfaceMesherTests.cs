@@ -182,6 +182,7 @@ public class SurfaceMesherTests
     {
         var runtime = new Runtime(new RuntimeOptions { Seed = 1 });
         MeshRenderer? renderer = null;
+        MeshRenderer? detail = null;
         LevelOfDetail? lod = null;
         SceneObject? eye = null;
         var near = SurfaceMesher.Build("Near", DistanceShape.Sphere(Vector3.Zero, 0.2f), new Bounds(Vector3.Zero, new Vector3(0.25f)), 0.05f);
@@ -193,6 +194,9 @@ public class SurfaceMesherTests
             lod.FarDistance = 5f;
             renderer = figure.CreateChild("Head").Add<MeshRenderer>();
             lod.Add(renderer, near, far);
+            detail = figure.CreateChild("Teeth").Add<MeshRenderer>();
+            detail.SharedMaterial = new Material("Teeth", Engine.Math.Color.White);
+            lod.Add(detail, near, null);
             eye = scene.Create("Eye", new Vector3(0f, 0f, -2f));
             eye.Add<Camera>();
         });
@@ -203,9 +207,11 @@ public class SurfaceMesherTests
         eye!.Transform.Position = new Vector3(0f, 0f, -9f);
         runtime.Tick(0.02f);
         Assert.Same(far, renderer.Mesh);
+        Assert.False(detail!.IsVisible, "a near-only detail is hidden at a distance");
         Assert.True(lod!.ShowingFar);
         eye.Transform.Position = new Vector3(0f, 0f, -3f);
         runtime.Tick(0.02f);
         Assert.Same(near, renderer.Mesh);
+        Assert.True(detail.IsVisible);
     }
 }

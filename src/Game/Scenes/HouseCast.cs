@@ -1,0 +1,12 @@
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>What <see cref="HunterPlacement.Build"/> makes that the builders after it wire to.</summary>
+/// <param name="Status">The player's status, on "PlayerManage".</param>
+/// <param name="Music">The music manager.</param>
+/// <param name="Hunter">The first hunter.</param>
+/// <param name="Enemies">The enemy controller.</param>
+/// <param name="Days">The day cycle.</param>
+public sealed record HouseCast(PlayerStatus Status, BGManager Music, AI_Veshka Hunter, EnemyController Enemies, Days Days);
