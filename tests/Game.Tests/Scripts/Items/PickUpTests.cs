@@ -125,4 +125,31 @@ public sealed class PickUpTests
         Assert.Equal(ItemId.Melon, house.Ray.Holding);
         Assert.False(prompt.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_dart_loads_the_held_crossbow_once_and_shells_load_the_held_shotgun()
+    {
+        using var house = ItemHouse.Start();
+        var prompt = house.Ray.T_NeedShit!;
+        var dart = house.LooseItemAhead(ItemId.Dart);
+        house.Interact();
+        Assert.Equal("I need a crossbow", prompt.Get<Label>()!.Text);
+        Assert.False(dart.IsDestroyed);
+
+        house.Hold(ItemId.Crossbow);
+        house.Interact();
+        Assert.True(house.Ray.IsCharged);
+        Assert.True(dart.IsDestroyed);
+        Assert.Equal(ItemId.Crossbow, house.Ray.Holding);
+
+        house.LooseItemAhead(ItemId.Dart);
+        house.Interact();
+        Assert.Equal("It's already loaded", prompt.Get<Label>()!.Text);
+
+        var shells = house.LooseItemAhead(ItemId.Ammo);
+        house.Hold(ItemId.Shotgun);
+        house.Interact();
+        Assert.True(house.Ray.LoadedGun);
+        Assert.True(shells.IsDestroyed);
+    }
 }
