@@ -114,20 +114,37 @@ public abstract class ClipCurve
     }
 }
 
-/// <summary>Keys of a vector channel: local position or local scale.</summary>
-public sealed class Vector3Curve : ClipCurve
+/// <summary>
+/// A curve whose keys hold values of <typeparamref name="T"/>: one list beside the key times, kept in step, and one
+/// sampling rule (the key before the time, blended towards the next by the eased fraction).
+/// </summary>
+public abstract class ClipCurve<T> : ClipCurve
 {
-    private readonly List<Vector3> _values = [];
+    private readonly List<T> _values = [];
+    private readonly T _empty;
 
-    internal Vector3Curve(string path, ChannelKind kind)
+    private protected ClipCurve(string path, ChannelKind kind, T empty)
         : base(path, kind)
     {
+        _empty = empty;
     }
 
-    public Vector3 KeyValue(int index) => _values[index];
+    public T KeyValue(int index) => _values[index];
+
+    /// <summary>The value at <paramref name="time"/> seconds; a curve without keys reads its channel's rest value.</summary>
+    public T Sample(float time)
+    {
+        if (_values.Count == 0)
+        {
+            return _empty;
+        }
+
+        Locate(time, out var i, out var f);
+        return f <= 0f ? _values[i] : Blend(_values[i], _values[i + 1], f);
+    }
 
     /// <summary>Adds (or replaces) the key at <paramref name="time"/> seconds.</summary>
-    public Vector3Curve Key(float time, Vector3 value)
+    private protected void SetKey(float time, T value)
     {
         var slot = Slot(time, out var replace);
         if (replace)
@@ -139,105 +156,67 @@ public sealed class Vector3Curve : ClipCurve
             KeyTimes.Insert(slot, time);
             _values.Insert(slot, value);
         }
+    }
 
+    /// <summary>The value <paramref name="fraction"/> of the way from one key's value to the next one's.</summary>
+    private protected abstract T Blend(T from, T to, float fraction);
+}
+
+/// <summary>Keys of a vector channel: local position or local scale.</summary>
+public sealed class Vector3Curve : ClipCurve<Vector3>
+{
+    internal Vector3Curve(string path, ChannelKind kind)
+        : base(path, kind, Vector3.Zero)
+    {
+    }
+
+    /// <summary>Adds (or replaces) the key at <paramref name="time"/> seconds.</summary>
+    public Vector3Curve Key(float time, Vector3 value)
+    {
+        SetKey(time, value);
         return this;
     }
 
-    public Vector3 Sample(float time)
-    {
-        if (_values.Count == 0)
-        {
-            return Vector3.Zero;
-        }
-
-        Locate(time, out var i, out var f);
-        return f <= 0f ? _values[i] : Vector3.Lerp(_values[i], _values[i + 1], f);
-    }
+    private protected override Vector3 Blend(Vector3 from, Vector3 to, float fraction) => Vector3.Lerp(from, to, fraction);
 }
 
 /// <summary>Keys of the local rotation. Neighbouring keys are joined the short way round; key turns over 180° in steps.</summary>
-public sealed class RotationCurve : ClipCurve
+public sealed class RotationCurve : ClipCurve<Quaternion>
 {
-    private readonly List<Quaternion> _values = [];
-
     internal RotationCurve(string path)
-        : base(path, ChannelKind.Rotation)
+        : base(path, ChannelKind.Rotation, Quaternion.Identity)
     {
     }
-
-    public Quaternion KeyValue(int index) => _values[index];
 
     /// <summary>Adds (or replaces) the key at <paramref name="time"/> seconds.</summary>
     public RotationCurve Key(float time, Quaternion value)
     {
-        var q = Quaternion.Normalize(value);
-        var slot = Slot(time, out var replace);
-        if (replace)
-        {
-            _values[slot] = q;
-        }
-        else
-        {
-            KeyTimes.Insert(slot, time);
-            _values.Insert(slot, q);
-        }
-
+        SetKey(time, Quaternion.Normalize(value));
         return this;
     }
 
     /// <summary>Adds a key given as euler degrees (z, then x, then y, like <see cref="Rotations.Euler(Vector3)"/>).</summary>
     public RotationCurve Key(float time, Vector3 eulerDegrees) => Key(time, Rotations.Euler(eulerDegrees));
 
-    public Quaternion Sample(float time)
-    {
-        if (_values.Count == 0)
-        {
-            return Quaternion.Identity;
-        }
-
-        Locate(time, out var i, out var f);
-        return f <= 0f ? _values[i] : Quaternion.Slerp(_values[i], _values[i + 1], f);
-    }
+    private protected override Quaternion Blend(Quaternion from, Quaternion to, float fraction) => Quaternion.Slerp(from, to, fraction);
 }
 
 /// <summary>Keys of an object's own active flag; it switches exactly at each key's time.</summary>
-public sealed class ActiveCurve : ClipCurve
+public sealed class ActiveCurve : ClipCurve<bool>
 {
-    private readonly List<bool> _values = [];
-
     internal ActiveCurve(string path)
-        : base(path, ChannelKind.Active)
+        : base(path, ChannelKind.Active, true)
     {
         Interpolation = CurveInterpolation.Step;
     }
 
-    public bool KeyValue(int index) => _values[index];
-
     /// <summary>Adds (or replaces) the key at <paramref name="time"/> seconds.</summary>
     public ActiveCurve Key(float time, bool active)
     {
-        var slot = Slot(time, out var replace);
-        if (replace)
-        {
-            _values[slot] = active;
-        }
-        else
-        {
-            KeyTimes.Insert(slot, time);
-            _values.Insert(slot, active);
-        }
-
+        SetKey(time, active);
         return this;
     }
 
-    public bool Sample(float time)
-    {
-        if (_values.Count == 0)
-        {
-            return true;
-        }
-
-        Locate(time, out var i, out _);
-        return _values[i];
-    }
+    // A flag has no in-between: it keeps the earlier key's value until the next key, whatever the interpolation.
+    private protected override bool Blend(bool from, bool to, float fraction) => from;
 }

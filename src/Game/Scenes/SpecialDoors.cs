@@ -104,12 +104,12 @@ public static class SpecialDoors
         var rest = panel.Transform.LocalPosition;
         var push = panel.Add<AnimationPlayer>();
         push.AddClip(Slide(DoorClipNames.SecretDoorOpenLittle, rest, rest + new Vector3(0.12f, 0f, 0f), 0.2f));
-        push.AddClip(Slide(DoorClipNames.SecretDoorOpen, rest + new Vector3(0.12f, 0f, 0f), rest + new Vector3(opening.To - opening.From + 0.1f, 0f, 0f), 1.2f));
+        push.AddClip(Slide(DoorClipNames.SecretDoorOpen, rest + new Vector3(0.12f, 0f, 0f), rest + new Vector3(opening.Width + 0.1f, 0f, 0f), 1.2f));
 
-        var volume = parent.CreateChild(ObjectNames.TriggerPushDoor, new Vector3((opening.From + opening.To) * 0.5f, floorY + 1.2f, wallLine - 0.8f));
+        var volume = parent.CreateChild(ObjectNames.TriggerPushDoor, new Vector3(opening.Middle, floorY + 1.2f, wallLine - 0.8f));
         volume.Layer = Layers.IgnoreRaycast;
         var box = volume.Add<BoxCollider>();
-        box.Size = new Vector3(opening.To - opening.From, 2.4f, 1.4f);
+        box.Size = new Vector3(opening.Width, 2.4f, 1.4f);
         box.IsTrigger = true;
         var trigger = volume.Add<PushSecretDoorTrigger>();
         trigger.PushDoor = push;
@@ -191,12 +191,12 @@ public static class SpecialDoors
         var (door, _, _, _) = kit.ClippedDoor(parent, ObjectNames.BastuDoor, opening, wallLine, floorY, kit.P.PaleWood, true, true, 0.1f,
             DoorClipNames.InnerdoorOpen0, DoorClipNames.InnerdoorClose0, DoorClipNames.InnerdoorLocked0);
         var obstacle = door.Add<NavObstacle>();
-        var width = opening.To - opening.From;
+        var width = opening.Width;
         obstacle.Center = new Vector3(width * 0.5f, 1.5f, 0f);
         obstacle.Size = new Vector3(width, 3f, 0.3f);
 
         // The bar rests upright beside the door on the anteroom side; dropped, it lies across the leaf and its handle.
-        var middle = new Vector3((opening.From + opening.To) * 0.5f, floorY + 1.3f, wallLine + 0.18f);
+        var middle = new Vector3(opening.Middle, floorY + 1.3f, wallLine + 0.18f);
         var bar = parent.CreateChild(ObjectNames.BastuBom, middle + new Vector3(width * 0.5f + 0.35f, 0f, 0f));
         bar.Layer = LayerNames.NonGroundLayer;
         var barSize = new Vector3(0.12f, 0.12f, 1.9f);
@@ -272,12 +272,12 @@ public static class SpecialDoors
         trap.LockedSound = sounds.DoorLocked;
         trap.Beep = sounds.Click;
 
-        var lamp = kit.Piece(parent, "CamLamp", new Vector3(wallLine - 0.3f, floorY + opening.Top + 0.3f, (opening.From + opening.To) * 0.5f), new Vector3(0.14f, 0.14f, 0.14f), kit.P.Iron);
+        var lamp = kit.Piece(parent, "CamLamp", new Vector3(wallLine - 0.3f, floorY + opening.Top + 0.3f, opening.Middle), new Vector3(0.14f, 0.14f, 0.14f), kit.P.Iron);
         lamp.IsStatic = false;
         trap.CamLamp = lamp.Get<MeshRenderer>();
 
-        var fallen = parent.CreateChild("CollFall", new Vector3(wallLine + 1.2f, floorY + 0.1f, (opening.From + opening.To) * 0.5f));
-        fallen.Add<BoxCollider>().Size = new Vector3(1.6f, 0.2f, opening.To - opening.From);
+        var fallen = parent.CreateChild("CollFall", new Vector3(wallLine + 1.2f, floorY + 0.1f, opening.Middle));
+        fallen.Add<BoxCollider>().Size = new Vector3(1.6f, 0.2f, opening.Width);
         fallen.SetActive(false);
         trap.CollFall = fallen;
 

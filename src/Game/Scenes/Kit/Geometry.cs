@@ -78,4 +78,20 @@ public readonly record struct Opening(Side Side, float From, float To, float Bot
     public static Opening Open(Side side, float from, float to) => new(side, from, to, 0f, 1000f);
 
     public bool IsDoorway => Bottom <= 0.01f;
+
+    /// <summary>Whether the opening's wall runs along x (north and south walls) rather than along z.</summary>
+    public bool AlongX => Side is Side.North or Side.South;
+
+    public float Width => To - From;
+
+    public float Height => Top - Bottom;
+
+    /// <summary>The middle of the gap, along the wall.</summary>
+    public float Middle => (From + To) * 0.5f;
+
+    /// <summary>The world point <paramref name="along"/> the wall, at height <paramref name="y"/>, on the line <paramref name="across"/> it.</summary>
+    public Vector3 At(float along, float y, float across) => AlongX ? new Vector3(along, y, across) : new Vector3(across, y, along);
+
+    /// <summary>The middle of the gap in the wall at <paramref name="wallLine"/> of a floor at <paramref name="floorY"/>.</summary>
+    public Vector3 Center(float wallLine, float floorY) => At(Middle, floorY + Bottom + Height * 0.5f, wallLine);
 }

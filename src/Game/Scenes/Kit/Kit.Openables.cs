@@ -41,9 +41,9 @@ public sealed partial class Kit
     public (SceneObject Leaf, float ClosedYaw, float OpenYaw) DoorLeaf(
         SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, bool hingeAtFrom = true, bool towardPositive = true, float thickness = 0.08f)
     {
-        var horizontal = opening.Side is Side.North or Side.South;
-        var width = opening.To - opening.From - 0.1f;
-        var height = opening.Top - opening.Bottom - 0.04f;
+        var horizontal = opening.AlongX;
+        var width = opening.Width - 0.1f;
+        var height = opening.Height - 0.04f;
         var hingeAlong = hingeAtFrom ? opening.From + 0.05f : opening.To - 0.05f;
         var along = hingeAtFrom ? 1f : -1f;
         var run = horizontal ? new Vector3(along, 0f, 0f) : new Vector3(0f, 0f, along);
@@ -51,7 +51,7 @@ public sealed partial class Kit
         // Turning by yaw carries local +x to (cos, 0, -sin); the leaf runs along local +x from its hinge.
         var closedYaw = MathF.Atan2(-run.Z, run.X) * (180f / MathF.PI);
         var openYaw = closedYaw + (SwingsPositive(closedYaw + DoorSwing, horizontal) == towardPositive ? DoorSwing : -DoorSwing);
-        var hinge = horizontal ? new Vector3(hingeAlong, floorY + opening.Bottom, wallLine) : new Vector3(wallLine, floorY + opening.Bottom, hingeAlong);
+        var hinge = opening.At(hingeAlong, floorY + opening.Bottom, wallLine);
         var leaf = HingedPanel(parent, name, hinge, closedYaw, new Vector3(width, height, thickness), material);
         return (leaf, closedYaw, openYaw);
     }
@@ -158,8 +158,8 @@ public sealed partial class Kit
         if (!HunterDoors.Opens(leaf.Name))
         {
             var barrier = leaf.Add<NavObstacle>();
-            barrier.Center = new Vector3((opening.To - opening.From) * 0.5f, (opening.Top - opening.Bottom) * 0.5f, 0f);
-            barrier.Size = new Vector3(opening.To - opening.From, opening.Top - opening.Bottom, thickness);
+            barrier.Center = new Vector3(opening.Width * 0.5f, opening.Height * 0.5f, 0f);
+            barrier.Size = new Vector3(opening.Width, opening.Height, thickness);
             barrier.Carving = true;
             leaf.Add<DoorwayBarrier>().Obstacle = barrier;
         }
@@ -203,11 +203,8 @@ public sealed partial class Kit
     /// <summary>Has a door leaf close the renderer's portals of its doorway while it is shut.</summary>
     public static void ShutsPortal(SceneObject leaf, Opening opening, float wallLine, float floorY, string openName = "")
     {
-        var horizontal = opening.Side is Side.North or Side.South;
-        var mid = (opening.From + opening.To) * 0.5f;
-        var height = floorY + (opening.Bottom + opening.Top) * 0.5f;
         var portal = leaf.Add<DoorPortal>();
-        portal.Doorway = horizontal ? new Vector3(mid, height, wallLine) : new Vector3(wallLine, height, mid);
+        portal.Doorway = opening.At(opening.Middle, floorY + (opening.Bottom + opening.Top) * 0.5f, wallLine);
         portal.OpenName = openName;
     }
 

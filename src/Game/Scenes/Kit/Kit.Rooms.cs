@@ -199,13 +199,10 @@ public sealed partial class Kit
     public SceneObject ShutLeaf(
         SceneObject parent, string name, Opening opening, float wallLine, float floorY, Material material, float thickness = 0.08f)
     {
-        var horizontal = opening.Side is Side.North or Side.South;
-        var width = opening.To - opening.From;
-        var height = opening.Top - opening.Bottom;
-        var mid = (opening.From + opening.To) * 0.5f;
-        var center = horizontal
-            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine)
-            : new Vector3(wallLine, floorY + opening.Bottom + height * 0.5f, mid);
+        var horizontal = opening.AlongX;
+        var width = opening.Width;
+        var height = opening.Height;
+        var center = opening.Center(wallLine, floorY);
         var size = horizontal ? new Vector3(width, height, thickness) : new Vector3(thickness, height, width);
         var leaf = parent.CreateChild(name);
         leaf.Transform.Position = center;
@@ -233,14 +230,9 @@ public sealed partial class Kit
     /// <summary>A glazed window filling an opening: frame, cross bars, sill and glass. The glass is solid, so nothing falls out.</summary>
     public void Glazing(SceneObject parent, Opening opening, float wallLine, float floorY, bool moonlit = true)
     {
-        var horizontal = opening.Side is Side.North or Side.South;
-        var width = opening.To - opening.From;
-        var height = opening.Top - opening.Bottom;
-        var mid = (opening.From + opening.To) * 0.5f;
-        var center = horizontal
-            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine)
-            : new Vector3(wallLine, floorY + opening.Bottom + height * 0.5f, mid);
-        var window = Group(parent, "Window Frame", center, horizontal ? 0f : 90f);
+        var width = opening.Width;
+        var height = opening.Height;
+        var window = Group(parent, "Window Frame", opening.Center(wallLine, floorY), opening.AlongX ? 0f : 90f);
         Piece(window, "Glass", Vector3.Zero, new Vector3(width, height, 0.02f), moonlit ? P.Moonlit : P.Glass, solid: true);
         Piece(window, "Bar", Vector3.Zero, new Vector3(0.06f, height, 0.08f), P.PaintedWood);
         Piece(window, "Bar", new Vector3(0f, height * 0.1f, 0f), new Vector3(width, 0.06f, 0.08f), P.PaintedWood);
@@ -256,14 +248,10 @@ public sealed partial class Kit
     /// </summary>
     public void LampInWindow(SceneObject parent, Opening opening, float wallLine, float floorY)
     {
-        var horizontal = opening.Side is Side.North or Side.South;
-        var width = opening.To - opening.From;
-        var height = opening.Top - opening.Bottom;
-        var mid = (opening.From + opening.To) * 0.5f;
+        var width = opening.Width;
+        var height = opening.Height;
         var outward = opening.Side is Side.North or Side.East ? 0.025f : -0.025f;
-        var center = horizontal
-            ? new Vector3(mid, floorY + opening.Bottom + height * 0.5f, wallLine + outward)
-            : new Vector3(wallLine + outward, floorY + opening.Bottom + height * 0.5f, mid);
+        var center = opening.At(opening.Middle, floorY + opening.Bottom + height * 0.5f, wallLine + outward);
 
         // A plane faces up; tipping it by -90 degrees about x turns it to face south, and a yaw turns it from there.
         var yaw = opening.Side switch
@@ -296,8 +284,7 @@ public sealed partial class Kit
             return;
         }
 
-        var min = horizontal ? new Vector3(from, bottom, a) : new Vector3(a, bottom, from);
-        var max = horizontal ? new Vector3(to, top, b) : new Vector3(b, top, to);
+        var (min, max) = Span(horizontal, a, b, from, to, bottom, top);
         Block(parent, name, min, max, material);
     }
 
@@ -356,10 +343,15 @@ public sealed partial class Kit
             return;
         }
 
-        var min = horizontal ? new Vector3(from, bottom, a) : new Vector3(a, bottom, from);
-        var max = horizontal ? new Vector3(to, top, b) : new Vector3(b, top, to);
+        var (min, max) = Span(horizontal, a, b, from, to, bottom, top);
         Block(parent, name, min, max, material, solid: false);
     }
+
+    /// <summary>The corners of a block along a wall: <paramref name="from"/>–<paramref name="to"/> along it, <paramref name="a"/>–<paramref name="b"/> across.</summary>
+    private static (Vector3 Min, Vector3 Max) Span(bool horizontal, float a, float b, float from, float to, float bottom, float top) =>
+        horizontal
+            ? (new Vector3(from, bottom, a), new Vector3(to, top, b))
+            : (new Vector3(a, bottom, from), new Vector3(b, top, to));
 
     private static void Sorted(Opening[] openings, Side side, List<Opening> result)
     {

@@ -62,8 +62,8 @@ public sealed partial class Kit
     {
         var bottom = floorY + opening.Bottom;
         var top = floorY + MathF.Min(opening.Top, height);
-        var middle = (opening.From + opening.To) * 0.5f;
-        var halfWidth = (opening.To - opening.From) * 0.5f;
+        var middle = opening.Middle;
+        var halfWidth = opening.Width * 0.5f;
         var halfHeight = new Vector3(0f, (top - bottom) * 0.5f, 0f);
         var y = (bottom + top) * 0.5f;
         return opening.Side switch

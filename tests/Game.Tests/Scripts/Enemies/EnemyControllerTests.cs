@@ -7,34 +7,6 @@ namespace Creakhouse.Game.Tests.Scripts.Enemies;
 
 public sealed class EnemyControllerTests
 {
-    [Theory]
-    [InlineData(1, "Pos1Veshka")]
-    [InlineData(2, "Pos2Veshka")]
-    [InlineData(3, "Pos3Veshka")]
-    [InlineData(4, "Pos4Veshka")]
-    public void The_hunter_spawns_on_each_of_the_other_floors_points_and_never_on_the_players_floor(int floor, string never)
-    {
-        using var room = HunterRoom.Start();
-        var floors = room.Controller.SpawnCheck!;
-        floors.Floor1 = floor == 1;
-        floors.Floor2 = floor == 2;
-        floors.CellarFloor = floor == 3;
-        floors.OldHouseFloor = floor == 4;
-        var points = new[] { room.Controller.Pos1Veshka!, room.Controller.Pos2Veshka!, room.Controller.Pos3Veshka!, room.Controller.Pos4Veshka! };
-        var used = new HashSet<string>();
-
-        for (var i = 0; i < 30; i++)
-        {
-            room.Controller.SpawnVeshka();
-            used.Add(Array.Find(points, p => Vector3.Distance(p.Transform.Position, room.Hunter.Transform.Position) < 0.01f)?.Name ?? "elsewhere");
-            room.Game.Step();
-        }
-
-        Assert.DoesNotContain(never, used);
-        Assert.DoesNotContain("elsewhere", used);
-        Assert.Equal(3, used.Count);
-    }
-
     [Fact]
     public void With_the_player_on_no_known_floor_the_hunter_stays_where_it_was()
     {

@@ -12,29 +12,44 @@ namespace Creakhouse.Game.Tests.Scripts.Enemies;
 public sealed class SecondHunterControllerTests
 {
     [Theory]
-    [InlineData(1, "Pos1Grandpa")]
-    [InlineData(2, "Pos2Grandpa")]
-    [InlineData(3, "Pos3Grandpa")]
-    [InlineData(4, "Pos4Grandpa")]
-    public void The_second_hunter_spawns_on_his_own_points_of_the_other_floors(int floor, string never)
+    [InlineData(false, 1, "Pos1Veshka")]
+    [InlineData(false, 2, "Pos2Veshka")]
+    [InlineData(false, 3, "Pos3Veshka")]
+    [InlineData(false, 4, "Pos4Veshka")]
+    [InlineData(true, 1, "Pos1Grandpa")]
+    [InlineData(true, 2, "Pos2Grandpa")]
+    [InlineData(true, 3, "Pos3Grandpa")]
+    [InlineData(true, 4, "Pos4Grandpa")]
+    public void Each_hunter_spawns_on_his_own_points_of_the_other_floors_and_never_on_the_players_floor(bool second, int floor, string never)
     {
-        using var room = HunterRoom.StartWithSecondHunter();
+        using var room = second ? HunterRoom.StartWithSecondHunter() : HunterRoom.Start();
         var c = room.Controller;
         SetFloor(c.SpawnCheck!, floor);
-        var points = new[] { c.Pos1Grandpa!, c.Pos2Grandpa!, c.Pos3Grandpa!, c.Pos4Grandpa! };
+        var points = second
+            ? new[] { c.Pos1Grandpa!, c.Pos2Grandpa!, c.Pos3Grandpa!, c.Pos4Grandpa! }
+            : new[] { c.Pos1Veshka!, c.Pos2Veshka!, c.Pos3Veshka!, c.Pos4Veshka! };
+        var hunter = second ? room.SecondHunter : room.Hunter;
         var used = new HashSet<string>();
 
         for (var i = 0; i < 30; i++)
         {
-            c.SpawnGrandpa();
-            used.Add(Array.Find(points, p => Vector3.Distance(p.Transform.Position, room.SecondHunter.Transform.Position) < 0.01f)?.Name ?? "elsewhere");
+            if (second)
+            {
+                c.SpawnGrandpa();
+            }
+            else
+            {
+                c.SpawnVeshka();
+            }
+
+            used.Add(Array.Find(points, p => Vector3.Distance(p.Transform.Position, hunter.Transform.Position) < 0.01f)?.Name ?? "elsewhere");
             room.Game.Step();
         }
 
         Assert.DoesNotContain(never, used);
         Assert.DoesNotContain("elsewhere", used);
         Assert.Equal(3, used.Count);
-        Assert.True(room.SecondAI.IsWalking);
+        Assert.True(hunter.Get<HunterAI>()!.IsWalking);
     }
 
     [Fact]
