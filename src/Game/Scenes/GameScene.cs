@@ -67,7 +67,7 @@ public static class GameScene
         Sky(scene);
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
-        var cast = HunterPlacement.Build(scene, markers, player);
+        var cast = Cast(scene, markers, player);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
@@ -76,6 +76,24 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
+    }
+
+    /// <summary>
+    /// The hunters' side of the house, built one piece at a time and wired here: each builder is handed what it needs from
+    /// the ones before it.
+    /// </summary>
+    private static HouseCast Cast(Scene scene, SceneObject markers, PlayerParts player)
+    {
+        var noise = HunterPlacement.NoiseTemplate(scene);
+        var trap = HunterPlacement.BearTrapTemplate(scene);
+        var status = HunterPlacement.PlayerStatus(scene, player);
+        var music = HunterPlacement.Music(scene);
+        var floors = HunterPlacement.SpawnCheck(scene);
+        var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
+        var enemies = HunterPlacement.EnemyController(scene, markers, player, hunter, floors, status);
+        var days = HunterPlacement.Days(scene, enemies);
+        HunterPlacement.NoiseMakers(scene, markers, noise);
+        return new HouseCast(status, music, hunter, enemies, days);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>

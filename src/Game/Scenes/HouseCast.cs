@@ -3,7 +3,7 @@ using Creakhouse.Game.Scripts.Enemies;
 
 namespace Creakhouse.Game.Scenes;
 
-/// <summary>What <see cref="HunterPlacement.Build"/> makes that the builders after it wire to.</summary>
+/// <summary>What the hunters' builders (see <see cref="HunterPlacement"/>) make that the game scene's later builders wire to.</summary>
 /// <param name="Status">The player's status, on "PlayerManage".</param>
 /// <param name="Music">The music manager.</param>
 /// <param name="Hunter">The first hunter.</param>

@@ -16,9 +16,10 @@ using Creakhouse.Game.Vocabulary;
 namespace Creakhouse.Game.Scenes;
 
 /// <summary>
-/// The first hunter in the game scene: its figure and senses, the enemy controller that spawns it away from the
-/// player's floor, the player status a catch calls, the chase music, and the house's noise makers (loose boards, the
-/// hall clock) with the volumes that bring noises back from places the hunter cannot reach.
+/// The builders of the hunters' side of the game scene, each making one thing and returning it: the player status a
+/// catch calls, the chase music, the floor check, the first hunter with its senses, the enemy controller that spawns
+/// it away from the player's floor, the day cycle, and the house's noise makers (loose boards, the hall clock) with
+/// the volumes that bring noises back from places the hunter cannot reach. The game scene's builder wires them.
 /// </summary>
 public static class HunterPlacement
 {
@@ -45,38 +46,56 @@ public static class HunterPlacement
     private const float NearRadius = 2.2f;
     private const float EyeFieldOfView = 75f;
 
-    /// <summary>
-    /// The hunters' side of the house and the managers they work with: the player's status, the music, the floor
-    /// check, the first hunter, the enemy controller and the day cycle, then the noises they listen for (creaky
-    /// boards, the clock). Returns what later builders wire to.
-    /// </summary>
-    public static HouseCast Build(Scene scene, SceneObject markers, PlayerParts player)
+    /// <summary>The player's status on "PlayerManage", and the camera close-up a catch plays from it.</summary>
+    public static PlayerStatus PlayerStatus(Scene scene, PlayerParts player)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        ArgumentNullException.ThrowIfNull(markers);
         ArgumentNullException.ThrowIfNull(player);
-        var sounds = scene.Runtime.Shared<HunterSounds>();
-
-        var noise = NoiseTemplate(scene);
-        var trap = BearTrapTemplate(scene);
         var status = scene.Create(ObjectNames.PlayerManage).Add<PlayerStatus>();
         status.Player = player.Root;
         CatchCloseUp(player, status);
+        return status;
+    }
+
+    /// <summary>The music manager with the chase music, silent until a chase.</summary>
+    public static BGManager Music(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
 
         // The music plays from a child the music switch shows and hides; the manager itself keeps running.
         var music = scene.Create("BGManager").Add<BGManager>();
         music.MusicG = music.SceneObject.CreateChild(MusicName);
         music.ChaseNormal = music.MusicG.Add<SoundSource>();
-        music.ChaseNormal.Clip = sounds.ChaseMusic;
+        music.ChaseNormal.Clip = scene.Runtime.Shared<HunterSounds>().ChaseMusic;
         music.ChaseNormal.Loop = true;
         music.ChaseNormal.Volume = 0f;
+        return music;
+    }
 
+    /// <summary>The floor check that tells the enemy controller which floor the player is on (the landing at first), with its floor volumes.</summary>
+    public static HE_Spawn SpawnCheck(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
         var floors = scene.Create("SpawnCheck").Add<HE_Spawn>();
         floors.Floor2 = true;
         FloorVolumes.Build(scene, floors);
+        return floors;
+    }
 
+    /// <summary>
+    /// The first hunter under "VeshkaStuff": figure, body, senses and voice, walking the waypoints under
+    /// <paramref name="markers"/>, catching the player into <paramref name="status"/> and starting <paramref name="music"/>.
+    /// </summary>
+    public static AI_Veshka FirstHunter(Scene scene, SceneObject markers, PlayerParts player, PlayerStatus status, BGManager music, SceneObject bearTrap)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(markers);
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(status);
+        ArgumentNullException.ThrowIfNull(music);
+        ArgumentNullException.ThrowIfNull(bearTrap);
         var stuff = scene.Create("VeshkaStuff");
-        var ai = Hunter(scene, stuff, sounds, trap);
+        var ai = Hunter(scene, stuff, scene.Runtime.Shared<HunterSounds>(), bearTrap);
         ai.Player = player.Root;
         ai.PlayerHead = player.Camera.SceneObject;
         ai.PlayerStatus = status;
@@ -87,10 +106,24 @@ public static class HunterPlacement
         ai.BedCam3 = markers.Transform.Find(PlaceNames.BedCam3)?.Object;
         ai.EnemyVision!.Player = player.Root;
         ai.EnemyVision.PlayerStatus = status;
+        return ai;
+    }
 
+    /// <summary>
+    /// The enemy controller: it spawns <paramref name="hunter"/> on the spawn points under <paramref name="markers"/>
+    /// away from the floor <paramref name="floors"/> reports, and is the controller the hunter and the status report to.
+    /// </summary>
+    public static EnemyController EnemyController(Scene scene, SceneObject markers, PlayerParts player, AI_Veshka hunter, HE_Spawn floors, PlayerStatus status)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(markers);
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(hunter);
+        ArgumentNullException.ThrowIfNull(floors);
+        ArgumentNullException.ThrowIfNull(status);
         var controller = scene.Create(ObjectNames.EnemyController).Add<EnemyController>();
-        controller.VeshkaStuff = stuff;
-        controller.Veshka = ai.SceneObject;
+        controller.VeshkaStuff = hunter.SceneObject.Parent;
+        controller.Veshka = hunter.SceneObject;
         controller.SpawnCheck = floors;
         controller.Pos1Veshka = Marker(markers, PlaceNames.Pos1Veshka);
         controller.Pos2Veshka = Marker(markers, PlaceNames.Pos2Veshka);
@@ -100,15 +133,34 @@ public static class HunterPlacement
         controller.Pos2Grandpa = Marker(markers, PlaceNames.Pos2Grandpa);
         controller.Pos3Grandpa = Marker(markers, PlaceNames.Pos3Grandpa);
         controller.Pos4Grandpa = Marker(markers, PlaceNames.Pos4Grandpa);
-        controller.RagdollPSVeshka = ai.SceneObject.Transform.Find("RagdollPSVeshka")!.Object;
-        controller.EF1 = ai.Get<EnemyFootstep>();
+        controller.RagdollPSVeshka = hunter.SceneObject.Transform.Find("RagdollPSVeshka")!.Object;
+        controller.EF1 = hunter.Get<EnemyFootstep>();
         controller.FallingHolder = player.Controller.FallingHolder;
-        ai.EC = controller;
+        hunter.EC = controller;
         status.EC = controller;
+        return controller;
+    }
 
+    /// <summary>The day cycle on "Days", reporting the days to <paramref name="enemies"/>.</summary>
+    public static Days Days(Scene scene, EnemyController enemies)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(enemies);
         var days = scene.Create("Days").Add<Days>();
-        days.EC = controller;
+        days.EC = enemies;
+        return days;
+    }
 
+    /// <summary>
+    /// The noises the hunters listen for, made from <paramref name="noise"/>: the creaky boards and the hall clock; then
+    /// the volumes that move noises fallen out of the hunters' reach, and the floor under the map.
+    /// </summary>
+    public static void NoiseMakers(Scene scene, SceneObject markers, SceneObject noise)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(markers);
+        ArgumentNullException.ThrowIfNull(noise);
+        var sounds = scene.Runtime.Shared<HunterSounds>();
         for (var i = 0; i < CreakyBoards.Length; i++)
         {
             CreakyBoard(scene, $"Creaky Board {i + 1}", CreakyBoards[i], noise, sounds.Creak);
@@ -117,7 +169,6 @@ public static class HunterPlacement
         Clock(scene, noise, sounds.ClockStrike);
         NoiseRelocation(scene, markers);
         ResetFloor(scene);
-        return new HouseCast(status, music, ai, controller, days);
     }
 
     /// <summary>The player's camera closes in on a catcher's face, lit from below by a lamp low in the player's hand.</summary>
@@ -133,8 +184,9 @@ public static class HunterPlacement
     }
 
     /// <summary>The first hunter's noise: a small falling marker that stays where it lands.</summary>
-    private static SceneObject NoiseTemplate(Scene scene)
+    public static SceneObject NoiseTemplate(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         var noise = scene.CreateTemplate(NoiseTemplateName);
         noise.Tag = TagNames.NoiseForVeshka;
         noise.Layer = Layers.IgnoreRaycast;
@@ -145,8 +197,9 @@ public static class HunterPlacement
     }
 
     /// <summary>An open bear trap as the hunter lays it: a toothed iron ring on the floor.</summary>
-    private static SceneObject BearTrapTemplate(Scene scene)
+    public static SceneObject BearTrapTemplate(Scene scene)
     {
+        ArgumentNullException.ThrowIfNull(scene);
         var trap = scene.CreateTemplate(BearTrapTemplateName);
         trap.Tag = TagNames.BearTrapActivated;
         var iron = new Material("Trap Iron", new Color(0.22f, 0.2f, 0.18f));
