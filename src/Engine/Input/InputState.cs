@@ -53,21 +53,7 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !_held[(int)key] && _wasHeld[(int)key];
 
     /// <summary>Whether any key went down this frame.</summary>
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 1; i < KeyCount; i++)
-            {
-                if (_held[i] && !_wasHeld[i])
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
+    public bool AnyKeyDown => AnyWentDown(_held, _wasHeld, from: 1);
 
     /// <summary>Button 0 is the left button.</summary>
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && _mouseHeld[button];
@@ -97,21 +83,7 @@ public sealed class InputState
     public bool GetPadButtonUp(PadButton button) => !_padHeld[(int)button] && _padWasHeld[(int)button];
 
     /// <summary>Whether any pad button went down this frame.</summary>
-    public bool AnyPadButtonDown
-    {
-        get
-        {
-            for (var i = 0; i < PadButtonCount; i++)
-            {
-                if (_padHeld[i] && !_padWasHeld[i])
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
+    public bool AnyPadButtonDown => AnyWentDown(_padHeld, _padWasHeld, from: 0);
 
     /// <summary>A stick axis, −1 to 1, after the host's dead zone.</summary>
     public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
@@ -124,6 +96,19 @@ public sealed class InputState
     public void ClearTouches() => _touches.Clear();
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    private static bool AnyWentDown(bool[] held, bool[] wasHeld, int from)
+    {
+        for (var i = from; i < held.Length; i++)
+        {
+            if (held[i] && !wasHeld[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Closes the frame: this frame's held state becomes the previous frame's, and look movement is used up.</summary>
     internal void EndFrame()
