@@ -76,6 +76,7 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
+        Endings.EscapeEndings.Build(kit, markers, player, cast);
     }
 
     /// <summary>
