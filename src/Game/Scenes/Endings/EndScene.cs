@@ -34,7 +34,7 @@ public static class EndScene
         House(kit);
         Cast(kit, end);
         Cameras(scene, end);
-        Sky(scene);
+        GameScene.Sky(scene);
 
         var canvas = scene.Create("End HUD").Add<Canvas>();
         var black = Image(canvas.SceneObject, "Black", Color.Black);
@@ -179,23 +179,5 @@ public static class EndScene
         camera.FieldOfView = 55f;
         camera.BackgroundColor = new Color(0.01f, 0.012f, 0.02f);
         return o;
-    }
-
-    private static void Sky(Scene scene)
-    {
-        var settings = scene.RenderSettings;
-        settings.AmbientColor = new Color(0.08f, 0.08f, 0.1f);
-        settings.Fog = true;
-        settings.FogStart = 8f;
-        settings.FogEnd = 40f;
-        settings.FogColor = new Color(0.025f, 0.03f, 0.048f);
-        settings.Skybox = true;
-        settings.SkyTopColor = new Color(0.008f, 0.01f, 0.025f);
-        settings.SkyHorizonColor = new Color(0.06f, 0.07f, 0.1f);
-        var moon = scene.Create("Moon").Add<Light>();
-        moon.Type = LightType.Directional;
-        moon.Transform.Rotation = Rotations.LookRotation(Vector3.Normalize(new Vector3(0.3f, -0.6f, 0.7f)));
-        moon.Color = new Color(0.5f, 0.6f, 0.9f);
-        moon.Intensity = 0.45f;
     }
 }
