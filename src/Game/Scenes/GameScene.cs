@@ -77,6 +77,7 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
+        Endings.EscapeEndings.Build(kit, markers, player, cast);
     }
 
     /// <summary>
@@ -132,7 +133,8 @@ public static class GameScene
             scene.Runtime.Layers.GetMask(LayerNames.Door, LayerNames.NonGround, LayerNames.EnemyPass);
     }
 
-    private static void Sky(Scene scene)
+    /// <summary>The night over the grounds: far haze, the dark sky and the moon.</summary>
+    internal static void Sky(Scene scene)
     {
         var settings = scene.RenderSettings;
         settings.AmbientColor = new Color(0.07f, 0.072f, 0.09f);
