@@ -32,6 +32,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(MenuScene.Name, MenuScene.Build);
         catalog.Register(GameScene.Name, GameScene.Build);
+        catalog.Register(Scenes.Endings.EndScene.Name, Scenes.Endings.EndScene.Build);
         catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
         catalog.Register(NavTestScene.Name, NavTestScene.Build);
