@@ -1,17 +1,36 @@
-using Creakhouse.Engine.Input;
+using Creakhouse.Engine;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts;
 
 /// <summary>
 /// What holds a hold-to button down: a pointer on the on-screen button, or the interact key held on the keyboard
-/// while the button is shown (the button only shows while the player looks at what it works). Neither while paused.
+/// (or pad) while the button is shown (the button only shows while the player looks at what it works). Neither while
+/// paused. Keeps the key named on the button as the bindings change.
 /// </summary>
 internal struct HoldControl
 {
-    /// <summary>The key that holds the button from the keyboard, the same as the interact press.</summary>
-    public const Key HoldKey = Key.E;
-
     public bool Pointer;
 
-    public readonly bool IsHeld(InputState input, bool paused) => !paused && (Pointer || input.GetKey(HoldKey));
+    private int _captionVersion;
+
+    public readonly bool IsHeld(Runtime runtime, bool paused) =>
+        !paused && (Pointer || runtime.Bindings().Held(runtime.Input, GameAction.Interact));
+
+    /// <summary>Names the bound key on <paramref name="caption"/> once, and again whenever the bindings change.</summary>
+    public void Caption(Runtime runtime, Label? caption)
+    {
+        var bindings = runtime.Bindings();
+        if (caption is null || _captionVersion == bindings.Version + 1)
+        {
+            return;
+        }
+
+        _captionVersion = bindings.Version + 1;
+        caption.Text = CaptionFor(bindings.KeyName(GameAction.Interact));
+    }
+
+    public static string CaptionFor(string key) => "hold " + key;
 }

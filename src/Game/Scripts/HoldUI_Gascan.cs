@@ -21,5 +21,12 @@ public sealed class HoldUI_Gascan : Behaviour
         button.OnRelease += () => GasPress = _hold.Pointer = false;
     }
 
-    protected override void Update() => GasPress = _hold.IsHeld(Input, Runtime.Shared<PauseState>().IsPaused);
+    /// <summary>The line on the button naming the key that holds it.</summary>
+    public Label? KeyCaption;
+
+    protected override void Update()
+    {
+        GasPress = _hold.IsHeld(Runtime, Runtime.Shared<PauseState>().IsPaused);
+        _hold.Caption(Runtime, KeyCaption);
+    }
 }

@@ -5,7 +5,7 @@ namespace Creakhouse.Game.Scripts;
 
 /// <summary>
 /// The hold-to-turn button at the well's winch: <see cref="RotPress"/> is true while a pointer holds it down, or
-/// while E is held as long as the button shows.
+/// while the interact key is held as long as the button shows.
 /// </summary>
 public sealed class HoldUI_Winch : Behaviour
 {
@@ -21,5 +21,12 @@ public sealed class HoldUI_Winch : Behaviour
         button.OnRelease += () => RotPress = _hold.Pointer = false;
     }
 
-    protected override void Update() => RotPress = _hold.IsHeld(Input, Runtime.Shared<PauseState>().IsPaused);
+    /// <summary>The line on the button naming the key that holds it.</summary>
+    public Label? KeyCaption;
+
+    protected override void Update()
+    {
+        RotPress = _hold.IsHeld(Runtime, Runtime.Shared<PauseState>().IsPaused);
+        _hold.Caption(Runtime, KeyCaption);
+    }
 }
