@@ -233,6 +233,7 @@ public sealed partial class PickRay : Behaviour
     {
         MoreAmmo1?.SetActive(true);
         PlayOnce(LoadedGun ? LoadPrepareGun : LoadGun);
+        PumpAnim?.Play(LoadedGun ? LoadClip : OpenEmptyClip);
     }
 
     /// <summary>Taking the double barrel puts out both boxes of spare shells.</summary>
@@ -240,6 +241,11 @@ public sealed partial class PickRay : Behaviour
     {
         MoreAmmo1?.SetActive(true);
         MoreAmmo2?.SetActive(true);
+        if (DoubleAnim is { } anim)
+        {
+            anim.Stop();
+            anim.CrossFade(AmmoAmount >= 1f ? PickUpShootyClip : PickUpShootyEmptyClip, 0.05f);
+        }
     }
 
     protected override void Awake() => _highlight = T_HighlightItem?.SceneObject;
@@ -263,6 +269,7 @@ public sealed partial class PickRay : Behaviour
 
     protected override void Update()
     {
+        WeaponButtons();
         if (Input.GetKeyDown(Key.Space))
         {
             DropAttempt();
@@ -419,9 +426,17 @@ public sealed partial class PickRay : Behaviour
                 return;
             }
 
-            AmmoAmount += 1f;
+            // A press while the gun is still being loaded leaves the shells where they lie.
+            if (DoubleAnim is { IsPlaying: true })
+            {
+                return;
+            }
+
+            var empty = AmmoAmount < 1f;
+            AmmoAmount = empty ? 1f : 2f;
             TurnOffItemTexts();
-            PlayOnce(ReloadGun);
+            DoubleAnim?.Stop();
+            DoubleAnim?.Play(empty ? LoadEmptyClip : ReloadClip);
             Scene.Destroy(ammo);
         }
         else if (Holds(ItemId.Shotgun))
@@ -434,6 +449,7 @@ public sealed partial class PickRay : Behaviour
 
             LoadedGun = true;
             PlayOnce(ReloadGun);
+            PumpAnim?.Play(LoadClip);
             Scene.Destroy(ammo);
         }
         else
