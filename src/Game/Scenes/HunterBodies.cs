@@ -39,6 +39,8 @@ public static class HunterBodies
     private const string HeadName = "Head";
     private const string LeftArmName = "LeftUpperArm";
     private const string RightArmName = "RightUpperArm";
+    private const string LeftForearmName = "LeftForearm";
+    private const string RightForearmName = "RightForearm";
 
     // Reach of the blind hunter's catch by touch, round her middle.
     private const float TouchRadius = 1.4f;
@@ -245,8 +247,10 @@ public static class HunterBodies
     /// <summary>Flung arms and a head fallen to one side.</summary>
     private static void Sprawl(SceneObject pose)
     {
-        pose.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-30f, 0f, -75f);
-        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(10f, 0f, 60f);
+        pose.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-25f, 0f, -50f);
+        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(20f, 0f, 38f);
+        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-55f, 0f, 0f);
+        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
         pose.Transform.Find(HeadName)!.LocalEulerAngles = new Vector3(-10f, 35f, 15f);
     }
 

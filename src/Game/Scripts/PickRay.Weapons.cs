@@ -197,6 +197,31 @@ public sealed partial class PickRay
         }
     }
 
+    /// <summary>Puts <paramref name="weapon"/> in the player's hand ready to fire, as if taken and loaded (what was held is dropped).</summary>
+    public void Arm(ItemId weapon)
+    {
+        CheckItemDropping();
+        Held[(int)weapon]?.SetActive(true);
+        Drop1?.SetActive(true);
+        switch (weapon)
+        {
+            case ItemId.Shotgun:
+                LoadedGun = true;
+                PickShotgun();
+                break;
+            case ItemId.Shotgun2:
+                AmmoAmount = 2f;
+                PickShooty();
+                break;
+            case ItemId.Crossbow:
+                IsCharged = true;
+                break;
+            case ItemId.PepperSpray:
+                SprayLeft = MathF.Max(SprayLeft, 1f);
+                break;
+        }
+    }
+
     /// <summary>The electric baton comes out of its charger into the hand, charged for two bulbs.</summary>
     public void PickBaton()
     {

@@ -220,10 +220,15 @@ public static class WeaponRig
     {
         var flash = scene.CreateTemplate(MuzzleName);
         var fire = new Material("Muzzle Flash", new Color(1f, 0.8f, 0.4f), Material.UnlitShader) { Emission = new Color(1f, 0.7f, 0.3f) };
-        var core = flash.CreateChild("Flame", new Vector3(0f, 0.05f, 0.45f)).Add<MeshRenderer>();
-        core.Mesh = Primitives.Sphere(0.08f, 10, 6, "Muzzle Flame");
+        // Spawned at the drop point below the view's middle; the flame sits where the held gun's muzzle is from there.
+        var core = flash.CreateChild("Flame", new Vector3(0.27f, 0.18f, 0.5f)).Add<MeshRenderer>();
+        core.Mesh = Primitives.Sphere(0.035f, 10, 6, "Muzzle Flame");
         core.SharedMaterial = fire;
-        core.Transform.LocalScale = new Vector3(1f, 1f, 2.2f);
+        core.Transform.LocalScale = new Vector3(1f, 1f, 2.5f);
+        var spikes = flash.CreateChild("Spikes", new Vector3(0.27f, 0.18f, 0.52f)).Add<MeshRenderer>();
+        spikes.Mesh = Primitives.Box(new Vector3(0.16f, 0.02f, 0.02f), "Muzzle Spikes");
+        spikes.SharedMaterial = fire;
+        spikes.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
         var glow = flash.Add<Light>();
         glow.Color = new Color(1f, 0.75f, 0.4f);
         glow.Intensity = 3f;
