@@ -4,6 +4,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.UI;
 using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
@@ -45,7 +46,7 @@ public static class HunterBodies
     // Reach of the blind hunter's catch by touch, round her middle.
     private const float TouchRadius = 1.4f;
 
-    private const float EyeRadius = 0.3f;
+    private const float EyeRadius = 0.4f;
 
     private static readonly Material Ice = new("Ice", new Color(0.72f, 0.88f, 1f)) { Emission = new Color(0.06f, 0.1f, 0.16f) };
 
@@ -63,6 +64,21 @@ public static class HunterBodies
         enemies.N1 = Thud(scene, "VeshkaFalls", sounds.BodyFall);
         enemies.N2 = Thud(scene, "GrandpaFalls", sounds.BodyFall);
         BlindEyes(first);
+        if (scene.Find(GameHud.TextsName) is { } texts)
+        {
+            enemies.VeshkaGoneText = GoneText(texts, "VeshkaGoneText");
+            enemies.GrandpaGoneText = GoneText(texts, "GrandpaGoneText");
+        }
+    }
+
+    /// <summary>The line that says for how long a knocked-out hunter is gone, above the prompt line; it hides itself.</summary>
+    private static TextManager GoneText(SceneObject texts, string name)
+    {
+        var label = Widgets.Label(texts, name, string.Empty, 44f, TextAlignment.MiddleCenter, new Color(0.95f, 0.72f, 0.62f));
+        Widgets.Rect(label.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(1400f, 80f));
+        var manager = label.SceneObject.Add<TextManager>();
+        label.SceneObject.SetActive(false);
+        return manager;
     }
 
     /// <summary>The first hunter's eyes for the spray, her swollen eyes while blind, and the volume she catches by touch in.</summary>

@@ -289,17 +289,19 @@ public static class WeaponRig
     private static ParticleEffect Spray(SceneObject camera, SoundClip hiss)
     {
         var nozzle = camera.CreateChild(SprayName, new Vector3(0.18f, -0.16f, 0.55f));
+        // Turned in a little, so the cloud crosses the middle of the view some three metres ahead.
+        nozzle.Transform.LocalEulerAngles = new Vector3(-3f, -3.5f, 0f);
         var cloud = nozzle.Add<ParticleEffect>();
         cloud.PlayOnAwake = false;
         cloud.Looping = false;
         cloud.DurationSeconds = 0.7f;
         cloud.EmissionRate = 140f;
-        cloud.SpeedMin = 4.5f;
-        cloud.SpeedMax = 6.5f;
+        cloud.SpeedMin = 9f;
+        cloud.SpeedMax = 11f;
         cloud.SpreadDegrees = 9f;
-        cloud.LifetimeMin = 0.5f;
-        cloud.LifetimeMax = 0.8f;
-        cloud.Drag = 1.8f;
+        cloud.LifetimeMin = 0.6f;
+        cloud.LifetimeMax = 0.9f;
+        cloud.Drag = 1f;
         cloud.Gravity = new Vector3(0f, -0.6f, 0f);
         cloud.StartColor = new Color(0.95f, 0.55f, 0.25f, 0.45f);
         cloud.StartSize = 0.04f;

@@ -16,9 +16,6 @@ namespace Creakhouse.Game.Tests.Scripts.Weapons;
 /// </summary>
 public sealed class WeaponHouse : IDisposable
 {
-    /// <summary>Where the hunter is stood: the far part of the entrance hall, 6 m ahead of the player.</summary>
-    public static readonly Vector3 HunterSpot = ItemHouse.HallSpot + new Vector3(0f, 0f, 6f);
-
     private WeaponHouse(ItemHouse house)
     {
         House = house;
@@ -44,12 +41,21 @@ public sealed class WeaponHouse : IDisposable
         SettingsKeys.Veshka.Write(runtime.Settings, 1);
     }));
 
-    /// <summary>Stands the hunter in the hall facing away, and the player behind her holding <paramref name="weapon"/>, aiming at <paramref name="aim"/> above her feet.</summary>
-    public void Face(ItemId weapon, float aim = 1.5f)
+    /// <summary>
+    /// Puts <paramref name="weapon"/> in hand ready to fire and lets it settle; then stands the hunter in the hall
+    /// <paramref name="ahead"/> metres off facing away, and the player behind her aiming at her middle.
+    /// </summary>
+    public void Face(ItemId weapon, float ahead = 6f)
     {
-        Hunter.StandAt(HunterSpot, 0f);
-        House.Hold(weapon);
-        Aim(aim);
+        Ray.Arm(weapon);
+        Game.Advance(1f);
+        Hunter.StandAt(ItemHouse.HallSpot + new Vector3(0f, 0f, ahead), 0f);
+
+        // Standing about between waypoints, so she stays where she was put for a few seconds.
+        Hunter.IsWalking = false;
+        Hunter.IsIdle = true;
+        Hunter.TimerChoosing = 0f;
+        Aim(1.5f);
     }
 
     /// <summary>Turns the player to look at the hunter, <paramref name="height"/> above her feet.</summary>
@@ -60,6 +66,16 @@ public sealed class WeaponHouse : IDisposable
     {
         var eye = Hunter.SceneObject.Transform.Find(ObjectNames.PepperVeshkaEye)!;
         House.StandLookingAt(ItemHouse.HallSpot, eye.Position);
+    }
+
+    /// <summary>A mouse button pressed for one frame with the cursor captured, then a frame for what follows.</summary>
+    public void Click(int button = 0)
+    {
+        Game.Input.CursorCaptured = true;
+        Game.Input.SetMouseButton(button, true);
+        Game.Step();
+        Game.Input.SetMouseButton(button, false);
+        Game.Step();
     }
 
     public SceneObject? Body => Scene.Find(HunterBodies.VeshkaRagdollName + ObjectNames.CloneSuffix);
