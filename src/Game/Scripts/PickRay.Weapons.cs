@@ -2,9 +2,9 @@ using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
-using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Scripts.Controls;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
@@ -249,7 +249,7 @@ public sealed partial class PickRay
         SprayB?.SetActive(free && Holds(ItemId.PepperSpray) && EffectSpray is not { IsPlaying: true } && SprayLeft > 0f);
         UseB?.SetActive(free && Holds(ItemId.RemoteControl) && HP is not { usedRemote: true });
 
-        var fire = Input.CursorCaptured && Input.GetMouseButtonDown(0);
+        var fire = Pressed(GameAction.Fire);
         var pump = free && Holds(ItemId.Shotgun);
         ShootB1?.SetActive(pump && LoadedGun);
         if (pump && !LoadedGun && fire)
@@ -278,16 +278,20 @@ public sealed partial class PickRay
             Press(SprayB, AttemptSpray);
         }
 
-        if (Input.CursorCaptured && Input.GetMouseButtonDown(1))
+        if (Pressed(GameAction.SecondBarrel))
         {
             Press(ShootB2, ShootAttemptDouble);
         }
 
-        if (Input.GetKeyDown(Key.F))
+        if (Pressed(GameAction.Use))
         {
             Press(UseB, RemoteAttempt);
         }
     }
+
+    /// <summary>The bound key or button went down; a click on an on-screen control is the control's, not the weapon's.</summary>
+    private bool Pressed(GameAction action) =>
+        Runtime.Bindings().Down(Input, action) && (Input.CursorCaptured || !Runtime.UI.IsOverInterface(Input.MousePosition));
 
     /// <summary>A key or mouse press does what the shown button would.</summary>
     private static void Press(SceneObject? button, Action attempt)

@@ -322,11 +322,11 @@ public static class WeaponRig
         var canvas = scene.Create(CanvasName).Add<Canvas>();
         canvas.SortOrder = 5;
         var root = canvas.SceneObject;
-        ray.ShootB1 = Round(root, ShootB1Name, "Fire\nLMB", ray.ShootAttemptSingle);
-        ray.ShootB2 = Round(root, ShootB2Name, "Fire\nLMB RMB", ray.ShootAttemptDouble);
-        ray.ShootCB1 = Round(root, ShootCB1Name, "Shoot\nLMB", ray.DartAttempt);
-        ray.SprayB = Round(root, SprayBName, "Spray\nLMB", ray.AttemptSpray);
-        ray.UseB = Round(root, UseBName, "Use\nF", ray.RemoteAttempt);
+        ray.ShootB1 = Round(root, ShootB1Name, "Fire", ray.ShootAttemptSingle, GameAction.Fire);
+        ray.ShootB2 = Round(root, ShootB2Name, "Fire", ray.ShootAttemptDouble, GameAction.Fire, GameAction.SecondBarrel);
+        ray.ShootCB1 = Round(root, ShootCB1Name, "Shoot", ray.DartAttempt, GameAction.Fire);
+        ray.SprayB = Round(root, SprayBName, "Spray", ray.AttemptSpray, GameAction.Fire);
+        ray.UseB = Round(root, UseBName, "Use", ray.RemoteAttempt, GameAction.Use);
 
         var counter = Stretched(root, AmmoCounterName);
         ray.AmmoUI1 = Shell(counter, "AmmoUI1", -560f);
@@ -335,12 +335,17 @@ public static class WeaponRig
         ray.AmmoCounterUI = counter;
     }
 
-    private static SceneObject Round(SceneObject root, string name, string caption, Action attempt)
+    /// <summary>A round button doing <paramref name="attempt"/>, captioned with <paramref name="verb"/> and the keys of <paramref name="actions"/>.</summary>
+    private static SceneObject Round(SceneObject root, string name, string verb, Action attempt, params GameAction[] actions)
     {
         var face = Image(root, name, new Color(0.9f, 0.55f, 0.5f, 0.55f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-480f, 520f), new Vector2(200f));
         face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
-        CaptionButton(face.SceneObject, caption, 36f, Chalk).OnClick += attempt;
+        CaptionButton(face.SceneObject, verb, 36f, Chalk).OnClick += attempt;
+        var caption = face.SceneObject.Add<BoundCaption>();
+        caption.Text = face.SceneObject.Transform.Find("Caption")!.Object.Get<Label>();
+        caption.Verb = verb;
+        caption.Actions = actions;
         face.SceneObject.SetActive(false);
         return face.SceneObject;
     }
