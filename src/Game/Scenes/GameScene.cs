@@ -76,6 +76,7 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
+        Hazards.Build(kit);
     }
 
     /// <summary>
