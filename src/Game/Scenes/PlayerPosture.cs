@@ -27,9 +27,6 @@ public static class PlayerPosture
     public const string UpCheckName = "UpCheck";
     public const string LandSoundName = "LandSound";
 
-    /// <summary>The on-screen buttons show the desktop key that does the same.</summary>
-    public const string KeyCaption = "C";
-
     /// <summary>The crouched capsule: narrow enough for the gap between a desk's pedestals, low enough for a table.</summary>
     public const float CrouchedHeight = 0.95f;
 
@@ -122,21 +119,22 @@ public static class PlayerPosture
         var logic = canvas.SceneObject.CreateChild(CrouchLogicName);
         logic.Add<RectTransform>().Stretch();
         var texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
-        crouch.CrouchB = Button(logic, CrouchButtonName, texture, crouch.CrouchAttempt, "Crouch");
-        crouch.StandB = Button(logic, StandButtonName, texture, crouch.CrouchAttempt, "Stand");
+        (crouch.CrouchB, crouch.CrouchKey) = Button(logic, CrouchButtonName, texture, crouch.CrouchAttempt, "Crouch");
+        (crouch.StandB, crouch.StandKey) = Button(logic, StandButtonName, texture, crouch.CrouchAttempt, "Stand");
         crouch.CrouchLogic = logic;
         logic.SetActive(false);
     }
 
-    private static Button Button(SceneObject logic, string name, Engine.Rendering.Texture texture, Action press, string hint)
+    // The caption shows the key bound to crouching; the crouch holder keeps it up to date.
+    private static (Button Button, Label Key) Button(SceneObject logic, string name, Engine.Rendering.Texture texture, Action press, string hint)
     {
         var face = Image(logic, name, new Color(0.85f, 0.86f, 0.92f, 0.55f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), ButtonCentre, ButtonSize);
         face.Texture = texture;
-        var button = CaptionButton(face.SceneObject, KeyCaption, 56f, Chalk);
+        var button = CaptionButton(face.SceneObject, string.Empty, 56f, Chalk);
         var caption = Label(face.SceneObject, "Hint", hint, 26f, TextAlignment.MiddleCenter, Chalk);
         Rect(caption.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, -24f), new Vector2(200f, 36f));
         button.OnClick += press;
-        return button;
+        return (button, face.SceneObject.Transform.Find("Caption")!.Object.Get<Label>()!);
     }
 }

@@ -2,10 +2,10 @@ using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
-using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scripts.Controls;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts;
@@ -79,6 +79,11 @@ public sealed class CrouchHolder : Behaviour
 
     public Button? StandB;
 
+    /// <summary>The captions on the two buttons, which show the key bound to crouching.</summary>
+    public Label? CrouchKey;
+
+    public Label? StandKey;
+
     /// <summary>The capsule lowered while crouched.</summary>
     public CharacterBody? Body;
 
@@ -92,6 +97,7 @@ public sealed class CrouchHolder : Behaviour
     private Vector3 _standCentre;
     private int _ceilingMask;
     private RoutineHandle _idle;
+    private int _captionsFor = -1;
 
     /// <summary>Toggles the posture: stands up only when idle and nothing is overhead, goes down only when idle.</summary>
     public void CrouchAttempt()
@@ -182,12 +188,13 @@ public sealed class CrouchHolder : Behaviour
         else
         {
             CrouchLogic?.SetActive(true);
-            if (Input.GetKeyDown(Key.C) && Starter)
+            if (Runtime.Bindings().Down(Input, GameAction.Crouch) && Starter)
             {
                 CrouchAttempt();
             }
 
             ShowButtons();
+            Captions();
         }
 
         IsBelow = CeilingOverhead();
@@ -208,6 +215,27 @@ public sealed class CrouchHolder : Behaviour
         CrouchB.Interactable = crouchShown;
         StandB.SceneObject.SetActive(standShown);
         StandB.Interactable = standShown && !IsBelow;
+    }
+
+    private void Captions()
+    {
+        var bindings = Runtime.Bindings();
+        if (bindings.Version == _captionsFor)
+        {
+            return;
+        }
+
+        _captionsFor = bindings.Version;
+        var key = bindings.KeyName(GameAction.Crouch);
+        if (CrouchKey is not null)
+        {
+            CrouchKey.Text = key;
+        }
+
+        if (StandKey is not null)
+        {
+            StandKey.Text = key;
+        }
     }
 
     private bool CeilingOverhead()

@@ -1,12 +1,13 @@
 using Creakhouse.Engine.Core;
-using Creakhouse.Engine.Input;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts;
 
 /// <summary>
 /// The hold-to-pry button shown over a trap that holds the player: <see cref="RotPress"/> is true while a pointer
-/// holds it down, or while E is held on a keyboard.
+/// holds it down, or while the interact key (E) is held.
 /// </summary>
 public sealed class HoldUI_Trap : Behaviour
 {
@@ -29,7 +30,7 @@ public sealed class HoldUI_Trap : Behaviour
 
     protected override void Update()
     {
-        var key = Input.GetKey(Key.E);
+        var key = Runtime.Bindings().Held(Input, GameAction.Interact);
         if (key != _key)
         {
             _key = key;
