@@ -27,6 +27,7 @@ public static class DemoCatalog
         PickupDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
+        CrouchDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -80,6 +80,7 @@ public static class GameScene
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
         Endings.EscapeEndings.Build(kit, markers, player, cast);
+        Hazards.Build(kit);
     }
 
     /// <summary>
