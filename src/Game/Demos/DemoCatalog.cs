@@ -26,6 +26,9 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        ShotgunDemo.Create,
+        FrozenDemo.Create,
+        CrouchDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
