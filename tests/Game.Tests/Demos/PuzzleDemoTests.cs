@@ -19,7 +19,7 @@ public sealed class PuzzleDemoTests
         var steps = (int)MathF.Ceiling((Days.DayStartSeconds + PuzzleDemo.SecondAt + 1.5f) / frame);
         game.Step(steps, frame);
 
-        var puzzles = game.Require(Scenes.Items.ItemsInHouse.PuzzlesName).Get<HandlePuzzles>()!;
+        var puzzles = game.Require(Creakhouse.Game.Scenes.Items.ItemsInHouse.PuzzlesName).Get<HandlePuzzles>()!;
         Assert.True(puzzles.PlacedCogwheels);
         Assert.True(puzzles.Cogwheel1!.Get<Engine.Animation.AnimationPlayer>()!.IsPlaying);
         Assert.False(puzzles.CollLekhus!.ActiveSelf);
