@@ -19,6 +19,8 @@ public static class DemoCatalog
         CatchDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
+        SafeAndWellDemos.CreateSafe,
+        SafeAndWellDemos.CreateWell,
         WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
