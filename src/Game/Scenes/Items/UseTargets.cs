@@ -160,7 +160,7 @@ internal static class UseTargets
         // The plate over the crawl hole in the boiler room, held by four screws.
         for (var i = 0; i < 4; i++)
         {
-            var screw = Target(root, "Plate Screw", new Vector3((i % 2 - 0.5f) * 3.2f, y + 0.3f + i / 2 * 1.2f, 9.86f), new Vector3(0.08f, 0.08f, 0.05f), p.Iron);
+            var screw = Target(root, "Plate Screw", new Vector3((i % 2 - 0.5f) * 1.5f, y + 0.35f + i / 2 * 1.9f, 9.82f), new Vector3(0.08f, 0.08f, 0.05f), p.Iron);
             screw.Tag = ScrewSpiderCellarTag;
             screw.Add<AnimationPlayer>();
         }
