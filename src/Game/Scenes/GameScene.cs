@@ -8,6 +8,7 @@ using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.Scenes.Machines;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Vocabulary;
 
@@ -75,6 +76,7 @@ public static class GameScene
         ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
+        MachinesInHouse.Build(kit, player);
         LookRays.Build(kit, player, ring, markers);
     }
 
