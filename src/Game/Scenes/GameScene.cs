@@ -69,6 +69,7 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
+        CellarAndAreas.Build(scene, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
@@ -78,6 +79,7 @@ public static class GameScene
         HidingSpots.Build(scene);
         MachinesInHouse.Build(kit, player);
         LookRays.Build(kit, player, ring, markers);
+        Endings.EscapeEndings.Build(kit, markers, player, cast);
     }
 
     /// <summary>
@@ -89,7 +91,7 @@ public static class GameScene
         var noise = HunterPlacement.NoiseTemplate(scene);
         var trap = HunterPlacement.BearTrapTemplate(scene);
         var status = HunterPlacement.PlayerStatus(scene, player);
-        var music = HunterPlacement.Music(scene);
+        var music = AreaMusic.Build(scene);
         var floors = HunterPlacement.SpawnCheck(scene);
         var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
         var enemies = HunterPlacement.EnemyController(scene, markers, player, hunter, floors, status);
@@ -133,7 +135,8 @@ public static class GameScene
             scene.Runtime.Layers.GetMask(LayerNames.Door, LayerNames.NonGround, LayerNames.EnemyPass);
     }
 
-    private static void Sky(Scene scene)
+    /// <summary>The night over the grounds: far haze, the dark sky and the moon.</summary>
+    internal static void Sky(Scene scene)
     {
         var settings = scene.RenderSettings;
         settings.AmbientColor = new Color(0.07f, 0.072f, 0.09f);
