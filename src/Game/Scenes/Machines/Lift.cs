@@ -100,7 +100,8 @@ public static class Lift
         var doorTo = door.To - ShaftMiddle.Y;
         var floor = Part(cabin, "Cabin Floor", new Vector3(0f, -0.04f, 0f), new Vector3(CabinHalf * 2f, 0.08f, CabinHalf * 2f), p.Rust, solid: true);
         floor.Tag = TagNames.Golv;
-        Part(cabin, "Cabin Roof", new Vector3(0f, Inside + 0.03f, 0f), new Vector3(CabinHalf * 2f, 0.06f, CabinHalf * 2f), p.Iron, solid: true);
+        // Whatever falls down the shaft lands on the roof as on a floor.
+        Part(cabin, "Cabin Roof", new Vector3(0f, Inside + 0.03f, 0f), new Vector3(CabinHalf * 2f, 0.06f, CabinHalf * 2f), p.Iron, solid: true).Tag = TagNames.Golv;
         Part(cabin, "Cabin Wall", new Vector3(CabinHalf - Wall * 0.5f, Inside * 0.5f, 0f), new Vector3(Wall, Inside, CabinHalf * 2f), p.Iron, solid: true);
         Part(cabin, "Cabin Wall", new Vector3(0f, Inside * 0.5f, -CabinHalf + Wall * 0.5f), new Vector3(CabinHalf * 2f, Inside, Wall), p.Iron, solid: true);
         Part(cabin, "Cabin Wall", new Vector3(0f, Inside * 0.5f, CabinHalf - Wall * 0.5f), new Vector3(CabinHalf * 2f, Inside, Wall), p.Iron, solid: true);
