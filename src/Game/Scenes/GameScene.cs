@@ -80,6 +80,7 @@ public static class GameScene
         MachinesInHouse.Build(kit, player);
         LookRays.Build(kit, player, ring, markers);
         Endings.EscapeEndings.Build(kit, markers, player, cast);
+        Hazards.Build(kit);
     }
 
     /// <summary>
