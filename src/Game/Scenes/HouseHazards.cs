@@ -77,12 +77,12 @@ public static class HouseHazards
         wreck.SetActive(false);
         smack.Smacked = wreck;
 
-        // What it watches: the hall before the front door; walking into its view beeps and calls the hunter.
-        var watch = kit.Scene.Create(WatchName, new Vector3(1f, Levels.Floor1 + 1.2f, -7.5f));
+        // What it watches: the foot of the main stairs; stepping onto them in its view beeps and calls the hunter.
+        var watch = kit.Scene.Create(WatchName, new Vector3(2.8f, Levels.Floor1 + 1.4f, -1.1f));
         watch.Layer = Layers.IgnoreRaycast;
         var volume = watch.Add<BoxCollider>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(4f, 2.4f, 3f);
+        volume.Size = new Vector3(2.2f, 2.4f, 1.2f);
         var beep = watch.Add<SoundSource>();
         beep.Clip = kit.Scene.Runtime.Shared<ItemSounds>().CodeVerify;
         beep.Spatial = true;
