@@ -170,6 +170,7 @@ public sealed class DoorRay : Behaviour
             ObjectNames.ElevatorDoor1 when ElevatorIdle() => Elevator!.ClosedLift ? OpenHint : CloseHint,
             ObjectNames.PrisonDoor when PrisonCaptureTrigger is { Locked: true, StoppedStuff: false } && Idle(PrisonCaptureTrigger.PrisonDoor) => TryHint,
             ObjectNames.Sprint1 when PrisonCaptureTrigger is { Locked: true } => UseHint,
+            ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } => UseHint,
             _ => null,
         };
     }
@@ -288,6 +289,9 @@ public sealed class DoorRay : Behaviour
             case ObjectNames.Sprint1:
                 target.Get<AnimationPlayer>()?.Play(DoorClipNames.SprintAnim);
                 target.Name = ObjectNames.InteractedSprint;
+                break;
+            case ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } fan:
+                fan.Hurt();
                 break;
         }
     }
