@@ -28,9 +28,11 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,
+        BearTrapDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
