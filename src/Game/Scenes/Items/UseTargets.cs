@@ -109,7 +109,7 @@ internal static class UseTargets
         Target(safe, "Safe Side", centre + new Vector3(0f, 0f, -half.Z + wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
         Target(safe, "Safe Side", centre + new Vector3(0f, 0f, half.Z - wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
         Target(safe, "Safe Top", centre + new Vector3(0f, half.Y - wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
-        Target(safe, "Safe Bottom", centre + new Vector3(0f, -half.Y + wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
+        Target(safe, "Safe Bottom", centre + new Vector3(0f, -half.Y + wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material).Tag = TagNames.Golv;
     }
 
     private static void Attic(Palette p, SceneObject root, SceneObject extras)
