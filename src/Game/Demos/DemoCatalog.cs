@@ -26,6 +26,7 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,
