@@ -24,7 +24,7 @@ public class DroppedTrapTests
         Assert.True(trap.Prepared);
         Assert.Equal(Layers.Default, trap.SceneObject.Layer);
 
-        Walk(game, Key.W, 1.1f);
+        game.HoldFor(Key.W, 1.1f);
         var effects = game.Require(ObjectNames.ScreenEffects).Get<ScreenEffects>()!;
         Assert.True(trap.Triggerd);
         Assert.True(effects.Frozen);
@@ -70,7 +70,7 @@ public class DroppedTrapTests
         game.Advance(0.5f);
         Assert.True(trap.Poisoning);
 
-        Walk(game, Key.W, 1.1f);
+        game.HoldFor(Key.W, 1.1f);
         Assert.True(trap.Used);
         game.Advance(0.4f);
         Assert.True(trap.Trigger!.ActiveSelf);
@@ -121,12 +121,4 @@ public class DroppedTrapTests
 
     private static SceneObject Drop(TestGame game, SceneObject template, Vector3 at) =>
         game.Scene.Spawn(template, at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
-
-    private static void Walk(TestGame game, Key key, float seconds)
-    {
-        game.Hold(key);
-        game.Advance(seconds);
-        game.Release(key);
-        game.Step();
-    }
 }

@@ -22,19 +22,19 @@ public class HazardsTests
         Volume(game, "Rearm", 9f).Add<Activate_Splash>().WS = splash;
         game.Step();
 
-        Walk(game, Key.W, 1f);
+        game.HoldFor(Key.W, 1f);
         Assert.False(splash.CanSplash);
         Assert.True(splash.Audio.IsPlaying);
         splash.Audio.Stop();
 
         // Back over it without reaching the far volume: silent.
-        Walk(game, Key.S, 1.2f);
-        Walk(game, Key.W, 1f);
+        game.HoldFor(Key.S, 1.2f);
+        game.HoldFor(Key.W, 1f);
         Assert.False(splash.Audio.IsPlaying);
 
-        Walk(game, Key.W, 1f);
+        game.HoldFor(Key.W, 1f);
         Assert.True(splash.CanSplash);
-        Walk(game, Key.S, 1.5f);
+        game.HoldFor(Key.S, 1.5f);
         Assert.True(splash.Audio.IsPlaying);
     }
 
@@ -51,7 +51,7 @@ public class HazardsTests
 
         var player = game.Require(ObjectNames.Player).Get<MobileFPS>()!;
         player.StandAt(Hazards.TallVaseFoot + new Vector3(2f, PlayerRig.RootAboveFeet, -1.5f), 306f);
-        Walk(game, Key.W, 1.2f);
+        game.HoldFor(Key.W, 1.2f);
         Assert.True(fall.Fell);
         Assert.False(body.IsKinematic);
         game.Advance(1.5f);
@@ -97,13 +97,5 @@ public class HazardsTests
         box.IsTrigger = true;
         box.Size = new Vector3(6f, 2f, 1f);
         return volume;
-    }
-
-    private static void Walk(TestGame game, Key key, float seconds)
-    {
-        game.Hold(key);
-        game.Advance(seconds);
-        game.Release(key);
-        game.Step(2);
     }
 }
