@@ -71,6 +71,53 @@ public static class WeaponRig
         ray.Noisy2 = GrandpaNoise(scene);
         ray.EffectSpray = Spray(camera, sounds.Hiss);
         Buttons(scene, ray);
+        BatonCharger(scene, ray, materials);
+    }
+
+    /// <summary>
+    /// The baton's wall charger in the fuse room: a baton put in it hangs there sparking while it charges and comes
+    /// back into the hand charged, the charger busy meanwhile.
+    /// </summary>
+    private static void BatonCharger(Scene scene, PickRay ray, ItemMaterials materials)
+    {
+        SceneObject? charger = null;
+        foreach (var candidate in scene.Objects)
+        {
+            if (!candidate.IsTemplate && candidate.Name == TargetNames.ColliderChargeBaton)
+            {
+                charger = candidate;
+            }
+        }
+
+        if (charger is null)
+        {
+            return;
+        }
+
+        var hold = charger.Add<ChargingAnimHold>();
+        hold.Ray = ray;
+        hold.Status = ray.PlayerStatus;
+        hold.Item = ray.ItemDrop;
+        ray.CAH = hold;
+
+        var baton = charger.CreateChild("Charging Baton", new Vector3(-0.12f, 0f, 0f));
+        baton.Transform.LocalEulerAngles = new Vector3(0f, 90f, 90f);
+        ItemModels.Build(baton, ItemId.Baton, materials);
+        baton.SetActive(false);
+        var sparks = UseTargets.Spark(charger, "Charging Sparks", new Color(0.6f, 0.85f, 1f), 0.15f);
+        sparks.Transform.LocalPosition = new Vector3(-0.15f, 0.1f, 0f);
+        sparks.SetActive(false);
+
+        const float length = 3f;
+        var clip = new Clip(ChargingAnimHold.RechargeClip, length);
+        clip.Active(baton.Name).Key(0f, true).Key(2.7f, false);
+        clip.Active(sparks.Name).Key(0f, false).Key(0.3f, true).Key(2.5f, false);
+        clip.AddEvent(0f, nameof(ChargingAnimHold.StartCharge));
+        clip.AddEvent(2.5f, nameof(ChargingAnimHold.GivePoints));
+        clip.AddEvent(2.7f, nameof(ChargingAnimHold.RayPickBaton));
+        clip.AddEvent(2.9f, nameof(ChargingAnimHold.StopCharge));
+        var anim = charger.Add<AnimationPlayer>();
+        anim.AddClip(clip);
     }
 
     /// <summary>The gun's moving part under its held model, with its clips, their sounds and the shell it throws out.</summary>
