@@ -268,11 +268,11 @@ public static class WeaponRig
         var flash = scene.CreateTemplate(MuzzleName);
         var fire = new Material("Muzzle Flash", new Color(1f, 0.8f, 0.4f), Material.UnlitShader) { Emission = new Color(1f, 0.7f, 0.3f) };
         // Spawned at the drop point below the view's middle; the flame sits where the held gun's muzzle is from there.
-        var core = flash.CreateChild("Flame", new Vector3(0.27f, 0.18f, 0.5f)).Add<MeshRenderer>();
+        var core = flash.CreateChild("Flame", new Vector3(0.33f, 0.16f, 0.5f)).Add<MeshRenderer>();
         core.Mesh = Primitives.Sphere(0.035f, 10, 6, "Muzzle Flame");
         core.SharedMaterial = fire;
         core.Transform.LocalScale = new Vector3(1f, 1f, 2.5f);
-        var spikes = flash.CreateChild("Spikes", new Vector3(0.27f, 0.18f, 0.52f)).Add<MeshRenderer>();
+        var spikes = flash.CreateChild("Spikes", new Vector3(0.33f, 0.16f, 0.52f)).Add<MeshRenderer>();
         spikes.Mesh = Primitives.Box(new Vector3(0.16f, 0.02f, 0.02f), "Muzzle Spikes");
         spikes.SharedMaterial = fire;
         spikes.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
