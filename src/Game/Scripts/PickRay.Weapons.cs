@@ -191,7 +191,11 @@ public sealed partial class PickRay
         }
 
         PlayOnce(ClickRemote);
-        if (!IsCloseRemote)
+        if (IsCloseRemote)
+        {
+            HP?.OpenRemote();
+        }
+        else
         {
             Prompt("I need to get closer");
         }

@@ -153,7 +153,7 @@ public sealed class WeaponRulesTests
     }
 
     [Fact]
-    public void The_remote_far_from_its_door_only_clicks_and_says_so()
+    public void The_remote_far_from_its_door_only_clicks_and_close_by_opens_it_once()
     {
         using var house = ItemHouse.Start();
         house.StandLookingAt(ItemHouse.HallSpot, DownTheHall);
@@ -163,5 +163,12 @@ public sealed class WeaponRulesTests
         house.Game.Press(Engine.Input.Key.F);
         house.Game.Step();
         Assert.Equal("I need to get closer", house.Ray.T_NeedShit!.Get<Engine.UI.Label>()!.Text);
+        Assert.False(house.Puzzles.usedRemote);
+
+        house.Ray.IsCloseRemote = true;
+        house.Game.Press(Engine.Input.Key.F);
+        house.Game.Step(2);
+        Assert.True(house.Puzzles.usedRemote);
+        Assert.False(house.Ray.UseB.ActiveSelf);
     }
 }
