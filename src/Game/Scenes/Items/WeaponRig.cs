@@ -68,7 +68,7 @@ public static class WeaponRig
         ray.BloodEffect = Burst(scene, BloodName, new Color(0.45f, 0.02f, 0.02f), 70, 2.5f, 0.05f);
         ray.ImpactLord = Burst(scene, ImpactName, new Color(0.55f, 0.5f, 0.42f), 40, 4f, 0.03f);
         ray.Noisy1 = Template(scene, HunterPlacement.NoiseTemplateName);
-        ray.Noisy2 = GrandpaNoise(scene);
+        ray.Noisy2 = HunterPlacement.NoiseTemplate(scene, GrandpaNoiseName, TagNames.NoiseForGrandpa);
         ray.EffectSpray = Spray(camera, sounds.Hiss);
         Buttons(scene, ray);
         BatonCharger(scene, ray, materials);
@@ -319,17 +319,6 @@ public static class WeaponRig
         body.Mass = 8f;
         shell.Add<DestroyTimer>().TimeW = 6f;
         return shell;
-    }
-
-    private static SceneObject GrandpaNoise(Scene scene)
-    {
-        var noise = scene.CreateTemplate(GrandpaNoiseName);
-        noise.Tag = TagNames.NoiseForGrandpa;
-        noise.Layer = Layers.IgnoreRaycast;
-        noise.Add<RigidBody>();
-        noise.Add<SphereCollider>().Radius = 0.1f;
-        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForGrandpa;
-        return noise;
     }
 
     /// <summary>The pepper cloud from the can's nozzle: a short hissing burst that drifts and settles.</summary>
