@@ -265,9 +265,9 @@ public static class HunterBodies
     private static void Sprawl(SceneObject pose)
     {
         pose.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-25f, 0f, -50f);
-        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(20f, 0f, 38f);
-        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-55f, 0f, 0f);
-        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-5f, 0f, 40f);
+        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-8f, 0f, 0f);
         pose.Transform.Find(HeadName)!.LocalEulerAngles = new Vector3(-10f, 35f, 15f);
     }
 
