@@ -90,7 +90,10 @@ public static class GameScene
         var music = HunterPlacement.Music(scene);
         var floors = HunterPlacement.SpawnCheck(scene);
         var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
+        SecondHunterPlacement.NoiseTemplate(scene);
+        var second = SecondHunterPlacement.SecondHunter(scene, markers, player, status, music, trap, noise);
         var enemies = HunterPlacement.EnemyController(scene, markers, player, hunter, floors, status);
+        SecondHunterPlacement.Wire(scene, enemies, second, hunter, status);
         var days = HunterPlacement.Days(scene, enemies);
         HunterPlacement.NoiseMakers(scene, markers, noise);
         return new HouseCast(status, music, hunter, enemies, days);

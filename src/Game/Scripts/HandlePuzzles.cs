@@ -48,6 +48,12 @@ public sealed class HandlePuzzles : Behaviour
     public float ScrewsOldHouse;
     public bool UsedSpecialKey;
 
+    /// <summary>The second hunter, who patrols the attic store once the special key opened it.</summary>
+    public Enemies.AI_Grandpa? Grandpa;
+
+    /// <summary>His waypoint inside the attic store.</summary>
+    public SceneObject? NewNavGranpa;
+
     /// <summary>The two cogwheels fitted in the toy lock, shown one by one.</summary>
     public SceneObject? Cogwheel1;
     public SceneObject? Cogwheel2;
@@ -133,7 +139,12 @@ public sealed class HandlePuzzles : Behaviour
 
     public void PlacePlank() => usedPlank = true;
 
-    public void UseSpecialKey() => UsedSpecialKey = true;
+    /// <summary>The attic store opens: the second hunter walks it from now on.</summary>
+    public void UseSpecialKey()
+    {
+        UsedSpecialKey = true;
+        Grandpa?.AddWaypoint(NewNavGranpa);
+    }
 
     public void CarBatteryPlace() => PlacedCarBattery = true;
 
