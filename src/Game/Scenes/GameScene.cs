@@ -68,6 +68,7 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
+        CellarAndAreas.Build(scene, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
@@ -76,6 +77,7 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
+        Endings.EscapeEndings.Build(kit, markers, player, cast);
     }
 
     /// <summary>
@@ -87,7 +89,7 @@ public static class GameScene
         var noise = HunterPlacement.NoiseTemplate(scene);
         var trap = HunterPlacement.BearTrapTemplate(scene);
         var status = HunterPlacement.PlayerStatus(scene, player);
-        var music = HunterPlacement.Music(scene);
+        var music = AreaMusic.Build(scene);
         var floors = HunterPlacement.SpawnCheck(scene);
         var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
         SecondHunterPlacement.NoiseTemplate(scene);
@@ -134,7 +136,8 @@ public static class GameScene
             scene.Runtime.Layers.GetMask(LayerNames.Door, LayerNames.NonGround, LayerNames.EnemyPass);
     }
 
-    private static void Sky(Scene scene)
+    /// <summary>The night over the grounds: far haze, the dark sky and the moon.</summary>
+    internal static void Sky(Scene scene)
     {
         var settings = scene.RenderSettings;
         settings.AmbientColor = new Color(0.07f, 0.072f, 0.09f);
