@@ -98,6 +98,7 @@ public static class GameScene
         SecondHunterPlacement.Wire(scene, enemies, second, hunter, status);
         var days = HunterPlacement.Days(scene, enemies);
         HunterPlacement.NoiseMakers(scene, markers, noise);
+        SaunaNoise.Build(scene, markers, scene.All<Scripts.Doors.Sauna>() is [var sauna, ..] ? sauna.Sdeath : null);
         return new HouseCast(status, music, hunter, enemies, days);
     }
 

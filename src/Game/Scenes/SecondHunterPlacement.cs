@@ -48,17 +48,7 @@ public static class SecondHunterPlacement
     private static readonly Color Burning = new(0.9f, 0.18f, 0.14f);
 
     /// <summary>His own noise: what the noises meant for him copy, tagged for his ears.</summary>
-    public static SceneObject NoiseTemplate(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var noise = scene.CreateTemplate(NoiseTemplateName);
-        noise.Tag = TagNames.NoiseForGrandpa;
-        noise.Layer = Layers.IgnoreRaycast;
-        noise.Add<RigidBody>();
-        noise.Add<SphereCollider>().Radius = 0.1f;
-        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForGrandpa;
-        return noise;
-    }
+    public static SceneObject NoiseTemplate(Scene scene) => HunterPlacement.NoiseTemplate(scene, NoiseTemplateName, TagNames.NoiseForGrandpa);
 
     /// <summary>
     /// The second hunter, inactive until the enemy controller spawns him: figure, body, senses, gun and voice, walking

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Creakhouse.Engine.Animation;
+using static Creakhouse.Game.Content.Models.Figure;
 
 namespace Creakhouse.Game.Content.Models;
 
@@ -75,8 +76,8 @@ public static partial class GrandpaFigure
         var clip = new Clip(name, length, WrapMode.Loop);
         Swing(clip, LeftThigh, length, 24f, 0f, ThighRest);
         Swing(clip, RightThigh, length, 24f, 0.5f, ThighRest);
-        Knee(clip, LeftShin, length, 0.5f);
-        Knee(clip, RightShin, length, 0f);
+        Knee(clip, LeftShin, length, 0.5f, 30f, ShinRest);
+        Knee(clip, RightShin, length, 0f, 30f, ShinRest);
         Swing(clip, RightUpperArm, length, 10f, 0f, RightArmRest);
         clip.Rotation(RightForearm).Key(0f, RightForearmRest).Key(length, RightForearmRest);
         clip.Rotation(LeftUpperArm).Key(0f, LeftArmRest).Key(length * 0.5f, LeftArmRest + new Vector3(3f, 0f, 0f)).Key(length, LeftArmRest);
@@ -245,29 +246,4 @@ public static partial class GrandpaFigure
         clip.Rotation(RightShin).Key(time, ShinRest);
     }
 
-    /// <summary>A joint swinging about its x axis, forward and back once per cycle, starting <paramref name="phase"/> of a cycle in.</summary>
-    private static void Swing(Clip clip, string path, float length, float degrees, float phase, Vector3 rest)
-    {
-        var curve = clip.Rotation(path);
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var angle = -degrees * MathF.Cos((t + phase) * MathF.Tau);
-            curve.Key(t * length, rest + new Vector3(angle, 0f, 0f));
-        }
-
-        curve.Interpolation = CurveInterpolation.Smooth;
-    }
-
-    /// <summary>The knee bends while its leg swings forward.</summary>
-    private static void Knee(Clip clip, string path, float length, float phase)
-    {
-        var curve = clip.Rotation(path);
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var bend = 30f * MathF.Max(0f, MathF.Sin((t + phase) * MathF.Tau));
-            curve.Key(t * length, ShinRest + new Vector3(bend, 0f, 0f));
-        }
-    }
 }
