@@ -51,17 +51,6 @@ public sealed class AI_Grandpa : HunterAI
 
     private bool _showingBlind;
 
-    /// <summary>Adds a waypoint to his patrol (the attic store once it is open); a point he already walks to is not added twice.</summary>
-    public void AddWaypoint(SceneObject? point)
-    {
-        if (point is null || Array.IndexOf(Waypoints, point) >= 0)
-        {
-            return;
-        }
-
-        Waypoints = [.. Waypoints, point];
-    }
-
     protected override void Awake()
     {
         base.Awake();
