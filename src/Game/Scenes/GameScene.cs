@@ -79,6 +79,7 @@ public static class GameScene
         var doors = LookRays.Build(kit, player, ring, markers);
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
+        SecondHunterPlacement.SprayReachesHim(scene);
         Endings.EscapeEndings.Build(kit, markers, player, cast);
         Hazards.Build(kit);
     }

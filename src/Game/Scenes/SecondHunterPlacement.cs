@@ -88,6 +88,9 @@ public static class SecondHunterPlacement
         figure.Cane.SetActive(false);
         figure.Shotgun.SetActive(false);
         BlindLook(ai, figure.Head);
+        var face = figure.Head.Transform.Find(GrandpaFigure.FaceName)!;
+        HunterBodies.PepperEye(figure.Head, ObjectNames.PepperGrandpaEye, face.LocalPosition).Add<P_hitGrandpa>().Grandpa = ai;
+        HunterBodies.TouchSensor<BlindSensor_Grandpa>(ai);
         TakeableGun(figure.Shotgun);
 
         eyes.Player = player.Root;
@@ -126,6 +129,17 @@ public static class SecondHunterPlacement
         first.Ally = ai;
         status.Grandpa = root;
         status.GrandpaPLook = root.Transform.Find(GrandpaFigure.FaceName)?.Object;
+    }
+
+    /// <summary>The pepper spray reaches his eyes through <paramref name="scene"/>'s spray cloud, built with the items after him.</summary>
+    public static void SprayReachesHim(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var eyes = scene.Find(ObjectNames.PepperGrandpaEye)?.Get<P_hitGrandpa>();
+        foreach (var spray in scene.All<SprayPower>())
+        {
+            spray.PHG = eyes;
+        }
     }
 
     /// <summary>Pepper swells his face and turns it burning red; his normal face comes back with his sight.</summary>

@@ -84,6 +84,12 @@ public sealed class AI_Grandpa : HunterAI
 
     protected override bool InSaunaHeat(IHunterSauna sauna) => sauna.GrandpaPresence;
 
+    public override bool KnockedOut => EC is { GrandpaKilled: true };
+
+    protected override void KnockedOutByDart() => EC?.GrandpaDeath();
+
+    protected override void KnockedOutFrozen() => EC?.GrandpaFrozeDeath();
+
     /// <summary>His catch has no scream of its own; the alternate look's one alone.</summary>
     protected override void Scream()
     {

@@ -308,11 +308,6 @@ public abstract partial class HunterAI : Behaviour
     /// <summary>The hunter reached the waypoint it walked to: it idles there.</summary>
     protected virtual void ReachedWaypoint() => IsIdle = true;
 
-    /// <summary>The hunter was stopped, knocked out or hit: whatever he had of his own in progress ends.</summary>
-    protected virtual void Halted()
-    {
-    }
-
     /// <summary>The scream of a catch: the catch scream, and the extra one in the alternate look.</summary>
     protected virtual void Scream()
     {

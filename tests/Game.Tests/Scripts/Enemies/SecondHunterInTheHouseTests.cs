@@ -63,6 +63,29 @@ public sealed class SecondHunterInTheHouseTests
     }
 
     [Fact]
+    public void Pepper_in_his_eyes_swells_his_face_and_lets_his_gun_be_taken_while_he_reels()
+    {
+        using var house = Start(2);
+        house.WakeUp();
+        var ai = Grandpa(house);
+        var grip = ai.Shotgun!.Get<BoxCollider>()!;
+        Assert.False(grip.Enabled);
+
+        house.Game.Require(ObjectNames.PepperGrandpaEye).Get<P_hitGrandpa>()!.HitAttempt();
+        house.Game.Step(2);
+        Assert.True(ai.PepperedEnemy && ai.IsBlind);
+        Assert.Same(ai.MeshBlind, ai.Skin!.Mesh);
+        Assert.True(ai.SensorSprayKill!.ActiveSelf);
+        Assert.True(grip.Enabled);
+        Assert.True(ai.Shotgun.CompareTag(TagNames.Shotgun2));
+
+        Assert.NotNull(house.RunUntil(() => !ai.PepperedEnemy, 3f));
+        house.Game.Step(3);
+        Assert.False(grip.Enabled);
+        Assert.True(ai.IsBlind);
+    }
+
+    [Fact]
     public void His_shot_stops_at_the_wall_between_him_and_the_player()
     {
         using var house = Start(2);
