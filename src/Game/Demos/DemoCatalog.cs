@@ -18,6 +18,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
         DoorDemo.Create,
+        PuzzleDemo.Create,
         WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
