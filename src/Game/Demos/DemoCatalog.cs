@@ -27,9 +27,11 @@ public static class DemoCatalog
         FiguresDemo.Create,
         PickupDemo.Create,
         GrandpaDemo.Create,
+        ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,
+        BearTrapDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
