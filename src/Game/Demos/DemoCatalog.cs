@@ -32,6 +32,8 @@ public static class DemoCatalog
         FrozenDemo.Create,
         CrouchDemo.Create,
         BearTrapDemo.Create,
+        HazardDemos.Freeze,
+        HazardDemos.Fan,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

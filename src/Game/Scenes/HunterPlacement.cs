@@ -168,7 +168,7 @@ public static class HunterPlacement
     /// <summary>The first hunter's noise: a small falling marker that stays where it lands.</summary>
     public static SceneObject NoiseTemplate(Scene scene) => NoiseTemplate(scene, NoiseTemplateName, TagNames.NoiseForVeshka);
 
-    /// <summary>A noise for the hunter who listens for <paramref name="tag"/>: a small falling marker that stays where it lands.</summary>
+    /// <summary>A hunter's noise named <paramref name="name"/>, heard by the hunter listening for <paramref name="tag"/>.</summary>
     public static SceneObject NoiseTemplate(Scene scene, string name, string tag)
     {
         ArgumentNullException.ThrowIfNull(scene);
