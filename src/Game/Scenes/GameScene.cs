@@ -68,7 +68,7 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
-        CellarAndAreas.Build(scene, markers, player, cast);
+        CellarAndAreas.Build(kit, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
