@@ -26,6 +26,7 @@ public static class DemoCatalog
         FiguresDemo.Create,
         PickupDemo.Create,
         SpiderDemo.Create,
+        CrouchDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -78,6 +78,7 @@ public static class GameScene
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
         Endings.EscapeEndings.Build(kit, markers, player, cast);
+        Hazards.Build(kit);
     }
 
     /// <summary>
