@@ -26,6 +26,8 @@ public static class DemoCatalog
         FiguresDemo.Create,
         PickupDemo.Create,
         SpiderDemo.Create,
+        ShotgunDemo.Create,
+        FrozenDemo.Create,
         CrouchDemo.Create,
     ];
 
