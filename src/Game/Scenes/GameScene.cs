@@ -74,6 +74,7 @@ public static class GameScene
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
+        CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         var doors = LookRays.Build(kit, player, ring, markers);

@@ -185,20 +185,20 @@ public static class SpiderMotherFigure
         return clip;
     }
 
-    /// <summary>The crawling mother's death: she rolls over, her legs curling in and twitching, and lies still.</summary>
-    public static Clip Die(string name, string detachEvent, string offEvent, float length)
+    /// <summary>The crawling mother's death (her figure built <paramref name="under"/> the clip's object): she rolls over, her legs curling in and twitching, and lies still.</summary>
+    public static Clip Die(string name, string detachEvent, string offEvent, float length, string under = "")
     {
         var clip = new Clip(name, length);
-        clip.Rotation(BodyName).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(0f, 0f, 95f)).Key(1.2f, new Vector3(0f, 0f, 175f)).Key(length, new Vector3(0f, 0f, 180f));
-        clip.Position(BodyName).Key(0f, new Vector3(0f, BodyHeight, 0f)).Key(1.2f, new Vector3(0f, 0.45f, 0f)).Key(length, new Vector3(0f, 0.4f, 0f));
+        clip.Rotation(under + BodyName).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(0f, 0f, 95f)).Key(1.2f, new Vector3(0f, 0f, 175f)).Key(length, new Vector3(0f, 0f, 180f));
+        clip.Position(under + BodyName).Key(0f, new Vector3(0f, BodyHeight, 0f)).Key(1.2f, new Vector3(0f, 0.45f, 0f)).Key(length, new Vector3(0f, 0.4f, 0f));
         for (var i = 0; i < Legs.Length; i++)
         {
             foreach (var right in new[] { false, true })
             {
                 var rest = HipRest(right, i);
                 var curled = rest + new Vector3(55f, 0f, 0f);
-                clip.Rotation(Leg(right, i)).Key(0f, rest).Key(1.2f, curled).Key(1.5f, curled + new Vector3(-12f, 0f, 0f)).Key(1.8f, curled).Key(length, curled);
-                clip.Rotation(Knee(right, i)).Key(0f, KneeRest(i)).Key(1.2f, KneeRest(i) + new Vector3(40f, 0f, 0f)).Key(length, KneeRest(i) + new Vector3(45f, 0f, 0f));
+                clip.Rotation(under + Leg(right, i)).Key(0f, rest).Key(1.2f, curled).Key(1.5f, curled + new Vector3(-12f, 0f, 0f)).Key(1.8f, curled).Key(length, curled);
+                clip.Rotation(under + Knee(right, i)).Key(0f, KneeRest(i)).Key(1.2f, KneeRest(i) + new Vector3(40f, 0f, 0f)).Key(length, KneeRest(i) + new Vector3(45f, 0f, 0f));
             }
         }
 
@@ -207,8 +207,11 @@ public static class SpiderMotherFigure
         return clip;
     }
 
-    /// <summary>Her legs' gait over <paramref name="cycle"/>-second cycles from <paramref name="from"/> to <paramref name="to"/> (one clip may hold many cycles).</summary>
-    internal static void Gait(Clip clip, float from, float to, float cycle)
+    /// <summary>
+    /// Her legs' gait over <paramref name="cycle"/>-second cycles from <paramref name="from"/> to <paramref name="to"/>
+    /// (one clip may hold many cycles), for a figure built <paramref name="under"/> the clip's object.
+    /// </summary>
+    internal static void Gait(Clip clip, float from, float to, float cycle, string under = "")
     {
         const int keysPerCycle = 8;
         for (var i = 0; i < Legs.Length; i++)
@@ -217,8 +220,8 @@ public static class SpiderMotherFigure
             {
                 // Two sets of four: right 1, left 2, right 3, left 4, and the others half a cycle later.
                 var phase = (i % 2 == 0) == right ? 0f : 0.5f;
-                var hip = clip.Rotation(Leg(right, i));
-                var knee = clip.Rotation(Knee(right, i));
+                var hip = clip.Rotation(under + Leg(right, i));
+                var knee = clip.Rotation(under + Knee(right, i));
                 var rest = HipRest(right, i);
                 var kneeRest = KneeRest(i);
                 var steps = (int)MathF.Round((to - from) / cycle * keysPerCycle);
