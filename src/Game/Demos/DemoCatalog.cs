@@ -27,6 +27,7 @@ public static class DemoCatalog
         FiguresDemo.Create,
         PickupDemo.Create,
         SpiderDemo.Create,
+        ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,
