@@ -25,6 +25,9 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        OptionPageDemos.CreateDisplay,
+        OptionPageDemos.CreateControls,
+        OptionPageDemos.CreatePauseDisplay,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
