@@ -34,6 +34,9 @@ public sealed class Captions : Behaviour
     /// <summary>The lines, newest at the bottom; as many lines as labels.</summary>
     public Label[] Lines = [];
 
+    /// <summary>What each line shows and hides: its label, or a backing the label sits on.</summary>
+    public SceneObject[] Frames = [];
+
     private readonly Dictionary<(string Caption, CaptionSide Side), string> _texts = [];
 
     // The lines shown, oldest first, and the seconds each has left.
@@ -89,9 +92,10 @@ public sealed class Captions : Behaviour
         {
             var text = i < first ? null : _shown[i - first];
             var label = Lines[i];
-            if (label.SceneObject.ActiveSelf != text is not null)
+            var frame = i < Frames.Length ? Frames[i] : label.SceneObject;
+            if (frame.ActiveSelf != text is not null)
             {
-                label.SceneObject.SetActive(text is not null);
+                frame.SetActive(text is not null);
             }
 
             if (text is not null && !ReferenceEquals(label.Text, text))
