@@ -28,6 +28,9 @@ public static class DemoCatalog
         OptionPageDemos.CreateDisplay,
         OptionPageDemos.CreateControls,
         OptionPageDemos.CreatePauseDisplay,
+        ShotgunDemo.Create,
+        FrozenDemo.Create,
+        CrouchDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
