@@ -28,6 +28,7 @@ public static class DemoCatalog
         OptionPageDemos.CreateDisplay,
         OptionPageDemos.CreateControls,
         OptionPageDemos.CreatePauseDisplay,
+        CaptionsDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,

@@ -31,6 +31,9 @@ public sealed class Captions : Behaviour
     /// <summary>A sound more than this far to either side of the view's line is on that side.</summary>
     public const float SideMetres = 1.5f;
 
+    /// <summary>Shows the captions whatever the option says (a demo that shows them).</summary>
+    public bool AlwaysOn;
+
     /// <summary>The lines, newest at the bottom; as many lines as labels.</summary>
     public Label[] Lines = [];
 
@@ -51,7 +54,9 @@ public sealed class Captions : Behaviour
     public static CaptionSide SideOf(Transform view, Vector3 point)
     {
         ArgumentNullException.ThrowIfNull(view);
+        // Sides are read on the floor's plane: a sound underfoot is here, not ahead.
         var offset = point - view.Position;
+        offset.Y = 0f;
         var across = Vector3.Dot(offset, view.Right);
         var along = Vector3.Dot(offset, view.Forward);
         if (MathF.Abs(across) > SideMetres && MathF.Abs(across) >= MathF.Abs(along) * 0.5f)
@@ -107,7 +112,7 @@ public sealed class Captions : Behaviour
 
     private void OnStarted(SoundStart start)
     {
-        if (SettingsKeys.Captions.Read(Settings) != 1 || start.Clip.Caption is not { } caption || _shown.Length == 0)
+        if (!AlwaysOn && SettingsKeys.Captions.Read(Settings) != 1 || start.Clip.Caption is not { } caption || _shown.Length == 0)
         {
             return;
         }
