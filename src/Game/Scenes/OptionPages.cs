@@ -21,6 +21,7 @@ public static class OptionPages
     public const string ControlsButton = "Controls Button";
     public const string BackButton = "Back Button";
     public const string ResetButton = "Reset Keys";
+    public const string PadMarkerName = "Pad Marker";
 
     private const float ColumnWidth = 600f;
 
@@ -86,6 +87,18 @@ public static class OptionPages
         Text(panel, "Pad Note", "Gamepad: sticks walk and look, A interact, X drop, B crouch, Y hide, RT fire, LT second barrel, RB use, Start pause.", 22f, TextAlignment.MiddleLeft, Dim, new Vector2(60f, -690f), new Vector2(1300f, 40f)).RaycastTarget = false;
         controls.ResetAll = Button(panel, ResetButton, "RESET KEYS", new Vector2(1040f, -790f), new Vector2(300f, 76f), 30f);
         return (root.Get<OptionPage>()!, controls);
+    }
+
+    /// <summary>Lets a gamepad work the controls of the canvas on <paramref name="canvasRoot"/>; call once its controls are built.</summary>
+    public static PadNavigator PadNavigation(SceneObject canvasRoot)
+    {
+        var navigator = canvasRoot.Add<PadNavigator>();
+        navigator.Canvas = canvasRoot.Get<Canvas>();
+        var marker = Image(canvasRoot, PadMarkerName, new Color(1f, 0.8f, 0.3f, 0.22f));
+        marker.RaycastTarget = false;
+        marker.SceneObject.SetActive(false);
+        navigator.Marker = Rect(marker.SceneObject);
+        return navigator;
     }
 
     /// <summary>A button that opens <paramref name="page"/> in place of the panel it stands in.</summary>

@@ -132,6 +132,8 @@ public static class PauseMenu
         leave.OnClick += readouts.Click;
         leave.OnClick += paused.GoToMainMenu;
 
+        OptionPages.PadNavigation(root).OnlyWhilePaused = true;
+
         var mobile = root.Add<ManageMobile>();
         mobile.MobileStuff = touch;
         mobile.Joystick = touch.Transform.Find(PlayerRig.JoystickName)?.Object;

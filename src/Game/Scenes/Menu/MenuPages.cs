@@ -118,6 +118,8 @@ public static class MenuPages
             toggle.OnValueChanged += _ => menu.OnClickSound();
         }
 
+        OptionPages.PadNavigation(canvasObject);
+
         var fade = Image(canvasObject, "BlackFade", Color.Black);
         Rect(fade.SceneObject).Stretch();
         fade.RaycastTarget = false;
