@@ -164,6 +164,7 @@ public sealed class DoorRay : Behaviour
             ObjectNames.BastuSpak when Sauna is not null && Idle(Sauna.Switch) => UseHint,
             ObjectNames.PrisonDoor when PrisonCaptureTrigger is { Locked: true, StoppedStuff: false } && Idle(PrisonCaptureTrigger.PrisonDoor) => TryHint,
             ObjectNames.Sprint1 when PrisonCaptureTrigger is { Locked: true } => UseHint,
+            ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } => UseHint,
             _ => null,
         };
     }
@@ -263,6 +264,9 @@ public sealed class DoorRay : Behaviour
             case ObjectNames.Sprint1:
                 target.Get<AnimationPlayer>()?.Play(DoorClipNames.SprintAnim);
                 target.Name = ObjectNames.InteractedSprint;
+                break;
+            case ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } fan:
+                fan.Hurt();
                 break;
         }
     }

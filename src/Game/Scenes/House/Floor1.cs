@@ -181,7 +181,7 @@ internal static class Floor1
         kit.Block(utility, "Stair Enclosure", new Vector3(11.9f, Y, -7.7f), new Vector3(15f, Y + H, -7.5f), p.DampPlaster);
         kit.Bulb(utility, "Stair Bulb", new Vector3(13.5f, Y + H, -0.5f), 0.3f, 0.7f, 6f);
 
-        kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f, ObjectNames.MetalLockerDoor);
+        kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f, ObjectNames.MetalLockerDoor, hollow: true);
         kit.Shelf(utility, "Utility Shelf", new Vector3(10f, Y, -0.35f), 0f, 3f, 2.8f);
         kit.Crate(utility, "Box", new Vector3(9f, Y, -8f), 20f, 1.1f);
         kit.Barrel(utility, "Washtub", new Vector3(11f, Y, -9.2f), p.Iron);
