@@ -30,6 +30,7 @@ public static class DemoCatalog
         OptionPageDemos.CreateControls,
         OptionPageDemos.CreatePauseDisplay,
         CaptionsDemo.Create,
+        ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,

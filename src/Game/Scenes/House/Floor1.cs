@@ -201,18 +201,11 @@ internal static class Floor1
 
     /// <summary>
     /// The lift shaft in the north-east corner, walled off on every floor; the cabin travels inside it. At a stop the
-    /// west wall leaves the lift doorway open for the door that fills it. Until there is a cabin to ride, the shaft is
-    /// floored over at every level above the <paramref name="bottom"/> one, so nothing that gets in falls down it into
-    /// a pit behind a shut door with no way out.
+    /// west wall leaves the lift doorway open for the landing gate that fills it.
     /// </summary>
-    public static void ElevatorShaft(Kit.Kit kit, SceneObject room, float floorY, float height = Levels.RoomHeight, bool stop = false, bool bottom = false)
+    public static void ElevatorShaft(Kit.Kit kit, SceneObject room, float floorY, float height = Levels.RoomHeight, bool stop = false)
     {
         var concrete = kit.P.Concrete;
-        if (!bottom)
-        {
-            kit.Block(room, "Lift Shaft Floor", new Vector3(LiftShaft.MinX, floorY - Kit.Kit.SlabThickness, LiftShaft.MinZ), new Vector3(LiftShaft.MaxX, floorY, LiftShaft.MaxZ), concrete, TagNames.Golv);
-        }
-
         if (stop)
         {
             kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY, 6.9f), new Vector3(12.1f, floorY + height, LiftDoor.From), concrete);
