@@ -35,6 +35,9 @@ public class OptionPagesTests
         Assert.True(page.SceneObject.ActiveInHierarchy);
         Assert.Null(game.Find(OptionPages.DisplayButton));
 
+        // A first run stores quality 3, which no control shows: the label names the slider's own level.
+        Assert.Equal(DisplayPage.QualityLabels[2], page.QualityText!.Text);
+
         page.Fullscreen!.IsOn = true;
         page.Resolution!.Value = Array.IndexOf(DisplayOptions.Modes, (1920, 1080));
         page.FrameCap!.Value = 0;

@@ -167,9 +167,10 @@ public sealed class DisplayPage : Behaviour
             RenderScaleText.Text = RenderScaleLabels[Math.Clamp(SettingsKeys.RenderScale.Read(store), 0, RenderScaleLabels.Length - 1)];
         }
 
-        if (QualityText is not null && SettingsKeys.Quality.Read(store) is var quality and >= 0 and <= 2)
+        // The first run stores a level no control shows; the slider's own position names it until it moves.
+        if (QualityText is not null && Quality is not null)
         {
-            QualityText.Text = QualityLabels[quality];
+            QualityText.Text = QualityLabels[Math.Clamp((int)Quality.Value, 0, QualityLabels.Length - 1)];
         }
     }
 }
