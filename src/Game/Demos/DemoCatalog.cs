@@ -19,6 +19,8 @@ public static class DemoCatalog
         CatchDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
+        SafeAndWellDemos.CreateSafe,
+        SafeAndWellDemos.CreateWell,
         WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
@@ -35,6 +37,8 @@ public static class DemoCatalog
         FrozenDemo.Create,
         CrouchDemo.Create,
         BearTrapDemo.Create,
+        HazardDemos.Freeze,
+        HazardDemos.Fan,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>
