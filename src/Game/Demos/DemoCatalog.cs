@@ -17,6 +17,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        SpiderDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
         SafeAndWellDemos.CreateSafe,
