@@ -88,6 +88,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform float gamma;
 
         out vec4 finalColor;
 
@@ -102,6 +103,12 @@ internal sealed class SceneShader : IDisposable
                 float distance = length(fragPosition - viewPosition);
                 float visible = clamp((fogRange.z - distance) / max(fogRange.z - fogRange.y, 0.0001), 0.0, 1.0);
                 color = mix(fogColor, color, visible);
+            }
+
+            // The player's brightness: above 1 lifts the dark tones most, leaving black and white where they are.
+            if (gamma != 1.0)
+            {
+                color = pow(max(color, vec3(0.0)), vec3(1.0 / gamma));
             }
 
             finalColor = vec4(color, albedo.a);
@@ -123,6 +130,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _gamma;
 
     public SceneShader()
     {
@@ -147,12 +155,13 @@ internal sealed class SceneShader : IDisposable
         _viewPosition = Location("viewPosition");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
+        _gamma = Location("gamma");
     }
 
     public Shader Shader { get; }
 
     /// <summary>Sets what is the same for every mesh of a frame.</summary>
-    public void SetFrame(FrameLighting lighting, Vector3 viewPosition, bool fog, float fogStart, float fogEnd, Vector3 fogColor)
+    public void SetFrame(FrameLighting lighting, Vector3 viewPosition, bool fog, float fogStart, float fogEnd, Vector3 fogColor, float gamma)
     {
         Raylib.SetShaderValue(Shader, _ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _directionalCount, lighting.DirectionalCount, ShaderUniformDataType.Int);
@@ -161,6 +170,7 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector3(fog ? 1f : 0f, fogStart, fogEnd), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gamma, System.Math.Clamp(gamma, 0.25f, 4f), ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the point lights <paramref name="lighting"/> last chose, for the meshes drawn until the next call.</summary>

@@ -2,6 +2,8 @@ using Creakhouse.Engine;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Menu;
+using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game;
@@ -20,6 +22,8 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Settings.Repair(SettingsKeys.Ranges);
+        runtime.Shared<KeyBindings>().Load(runtime.Settings);
+        DisplayOptions.Apply(runtime.Settings, runtime.Display, Console.Error);
         LayerNames.Register(runtime.Layers);
         Register(runtime.Scenes);
     }
@@ -30,6 +34,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(catalog);
         catalog.Register(MenuScene.Name, MenuScene.Build);
         catalog.Register(GameScene.Name, GameScene.Build);
+        catalog.Register(Scenes.Endings.EndScene.Name, Scenes.Endings.EndScene.Build);
         catalog.Register(StartRoomScene.Name, StartRoomScene.Build);
         catalog.Register(UITestScene.Name, UITestScene.Build);
         catalog.Register(NavTestScene.Name, NavTestScene.Build);

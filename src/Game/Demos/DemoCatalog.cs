@@ -18,6 +18,9 @@ public static class DemoCatalog
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
         DoorDemo.Create,
+        PuzzleDemo.Create,
+        SafeAndWellDemos.CreateSafe,
+        SafeAndWellDemos.CreateWell,
         WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
@@ -25,6 +28,17 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        OptionPageDemos.CreateDisplay,
+        OptionPageDemos.CreateControls,
+        OptionPageDemos.CreatePauseDisplay,
+        CaptionsDemo.Create,
+        ElevatorDemo.Create,
+        ShotgunDemo.Create,
+        FrozenDemo.Create,
+        CrouchDemo.Create,
+        BearTrapDemo.Create,
+        HazardDemos.Freeze,
+        HazardDemos.Fan,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -8,6 +8,7 @@ using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.Scenes.Machines;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Vocabulary;
 
@@ -68,14 +69,20 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
+        CellarAndAreas.Build(scene, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers, cast);
-        ItemsInHouse.Build(scene, kit, markers);
+        var items = ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
-        LookRays.Build(kit, player, ring, markers);
+        MachinesInHouse.Build(kit, player);
+        var doors = LookRays.Build(kit, player, ring, markers);
+        WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
+        HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
+        Endings.EscapeEndings.Build(kit, markers, player, cast);
+        Hazards.Build(kit);
     }
 
     /// <summary>
@@ -87,7 +94,7 @@ public static class GameScene
         var noise = HunterPlacement.NoiseTemplate(scene);
         var trap = HunterPlacement.BearTrapTemplate(scene);
         var status = HunterPlacement.PlayerStatus(scene, player);
-        var music = HunterPlacement.Music(scene);
+        var music = AreaMusic.Build(scene);
         var floors = HunterPlacement.SpawnCheck(scene);
         var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
         var enemies = HunterPlacement.EnemyController(scene, markers, player, hunter, floors, status);
@@ -131,7 +138,8 @@ public static class GameScene
             scene.Runtime.Layers.GetMask(LayerNames.Door, LayerNames.NonGround, LayerNames.EnemyPass);
     }
 
-    private static void Sky(Scene scene)
+    /// <summary>The night over the grounds: far haze, the dark sky and the moon.</summary>
+    internal static void Sky(Scene scene)
     {
         var settings = scene.RenderSettings;
         settings.AmbientColor = new Color(0.07f, 0.072f, 0.09f);

@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Scenes;
 
 /// <summary>
 /// The builders of the hunters' side of the game scene, each making one thing and returning it: the player status a
-/// catch calls, the chase music, the floor check, the first hunter with its senses, the enemy controller that spawns
+/// catch calls, the floor check, the first hunter with its senses, the enemy controller that spawns
 /// it away from the player's floor, the day cycle, and the house's noise makers (loose boards, the hall clock) with
 /// the volumes that bring noises back from places the hunter cannot reach. The game scene's builder wires them.
 /// </summary>
@@ -37,9 +37,6 @@ public static class HunterPlacement
         new(6f, Levels.Floor1, 6f),
     ];
 
-    /// <summary>The game scene's music object, under the music manager.</summary>
-    public const string MusicName = "Music";
-
     // Hunter proportions: the capsule that bumps into things and the near volume that notices the player.
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 2.85f;
@@ -55,21 +52,6 @@ public static class HunterPlacement
         status.Player = player.Root;
         CatchCloseUp(player, status);
         return status;
-    }
-
-    /// <summary>The music manager with the chase music, silent until a chase.</summary>
-    public static BGManager Music(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-
-        // The music plays from a child the music switch shows and hides; the manager itself keeps running.
-        var music = scene.Create("BGManager").Add<BGManager>();
-        music.MusicG = music.SceneObject.CreateChild(MusicName);
-        music.ChaseNormal = music.MusicG.Add<SoundSource>();
-        music.ChaseNormal.Clip = scene.Runtime.Shared<HunterSounds>().ChaseMusic;
-        music.ChaseNormal.Loop = true;
-        music.ChaseNormal.Volume = 0f;
-        return music;
     }
 
     /// <summary>The floor check that tells the enemy controller which floor the player is on (the landing at first), with its floor volumes.</summary>
@@ -184,38 +166,23 @@ public static class HunterPlacement
     }
 
     /// <summary>The first hunter's noise: a small falling marker that stays where it lands.</summary>
-    public static SceneObject NoiseTemplate(Scene scene)
+    public static SceneObject NoiseTemplate(Scene scene) => NoiseTemplate(scene, NoiseTemplateName, TagNames.NoiseForVeshka);
+
+    /// <summary>A hunter's noise named <paramref name="name"/>, heard by the hunter listening for <paramref name="tag"/>.</summary>
+    public static SceneObject NoiseTemplate(Scene scene, string name, string tag)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var noise = scene.CreateTemplate(NoiseTemplateName);
-        noise.Tag = TagNames.NoiseForVeshka;
+        var noise = scene.CreateTemplate(name);
+        noise.Tag = tag;
         noise.Layer = Layers.IgnoreRaycast;
         noise.Add<RigidBody>();
         noise.Add<SphereCollider>().Radius = 0.1f;
-        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForVeshka;
+        noise.Add<NoisyDrop>().AppliedTagName = tag;
         return noise;
     }
 
-    /// <summary>An open bear trap as the hunter lays it: a toothed iron ring on the floor.</summary>
-    public static SceneObject BearTrapTemplate(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var trap = scene.CreateTemplate(BearTrapTemplateName);
-        trap.Tag = TagNames.BearTrapActivated;
-        var iron = new Material("Trap Iron", new Color(0.22f, 0.2f, 0.18f));
-        var plate = trap.CreateChild("Plate", new Vector3(0f, 0.02f, 0f)).Add<MeshRenderer>();
-        plate.Mesh = Primitives.Cylinder(0.32f, 0.03f, 16, "Trap Plate");
-        plate.SharedMaterial = iron;
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = i * MathF.Tau / 10f;
-            var tooth = trap.CreateChild("Tooth", new Vector3(MathF.Cos(angle) * 0.3f, 0.08f, MathF.Sin(angle) * 0.3f)).Add<MeshRenderer>();
-            tooth.Mesh = Primitives.Box(new Vector3(0.03f, 0.1f, 0.03f), "Trap Tooth");
-            tooth.SharedMaterial = iron;
-        }
-
-        return trap;
-    }
+    /// <summary>An open bear trap as the hunter lays it, armed once it lies on a floor.</summary>
+    public static SceneObject BearTrapTemplate(Scene scene) => TrapTemplates.BearTrap(scene, BearTrapTemplateName);
 
     private static AI_Veshka Hunter(Scene scene, SceneObject stuff, HunterSounds sounds, SceneObject trap)
     {

@@ -190,11 +190,20 @@ public sealed class Days : Behaviour
     /// <summary>The music manager: its area flags are reset each new day.</summary>
     public BGManager? BGManager;
 
+    /// <summary>One of the spider cellar's ways out: each morning finds the player out of the cellar.</summary>
+    public Areas.Exit_SC? Exit_SC;
+
     /// <summary>The item prompt that shows the second morning's message.</summary>
     public TextManager? T_NeedShit;
 
     /// <summary>The blood over the screen after a blow, hidden each new day.</summary>
     public SceneObject? BloodScreenHit;
+
+    /// <summary>The hurt and frost overlays; the hurt is healed each new day.</summary>
+    public ScreenEffects? ScreenEffects;
+
+    /// <summary>The trap-removal ray; a trapped foot is free each new day.</summary>
+    public RayRemoveTraps? RemoveRay;
 
     /// <summary>Spawns the hunters; its spawn-area and knock-out flags are reset each new day.</summary>
     public EnemyController? EC;
@@ -566,14 +575,27 @@ public sealed class Days : Behaviour
         EC?.VeshkaGoneText?.SceneObject.SetActive(false);
         Furni?.CleanUp();
         NoiseObjectsKilled();
+        if (RemoveRay is not null)
+        {
+            RemoveRay.Trapped = false;
+        }
+
         CamFOVReset();
+        if (ScreenEffects is not null)
+        {
+            ScreenEffects.Hurt = false;
+            ScreenEffects.Blood = 0f;
+        }
+
         EC?.EnemyRearrange();
+        Exit_SC?.StopNewDay();
         if (BGManager is not null)
         {
             BGManager.InAttic = false;
             BGManager.InHouse = true;
             BGManager.InOutside = false;
             BGManager.InCellar = false;
+            BGManager.HouseMusic?.SceneObject.SetActive(true);
         }
 
         PutPlayerBack();
@@ -609,6 +631,14 @@ public sealed class Days : Behaviour
         {
             body.Center = new Vector3(0f, 0.63f, 0f);
             body.Height = 2.45f;
+        }
+
+        if (Player.Get<CrouchHolder>() is { } crouch)
+        {
+            crouch.IsCrouched = false;
+            crouch.Disabled = false;
+            crouch.isCrouching = false;
+            crouch.Starter = true;
         }
 
         if (Player.Get<MobileFPS>() is { } movement)

@@ -7,6 +7,7 @@ using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
+using Creakhouse.Game.Scripts.Controls;
 
 namespace Creakhouse.Game.Scripts;
 
@@ -136,6 +137,18 @@ public sealed partial class PickRay : Behaviour
     /// <summary>Whether the player holds an item of <paramref name="kind"/>.</summary>
     public bool Holds(ItemId kind) => Held[(int)kind] is { ActiveSelf: true };
 
+    /// <summary>Puts <paramref name="kind"/> in the hand in place of what was held, as a demo stages it (nothing is dropped).</summary>
+    public void PutInHand(ItemId kind)
+    {
+        foreach (var held in Held)
+        {
+            held?.SetActive(false);
+        }
+
+        Held[(int)kind]?.SetActive(true);
+        Drop1?.SetActive(true);
+    }
+
     /// <summary>The on-screen interact button's press, unchecked.</summary>
     public void HandleButtonClick() => buttonClicked = true;
 
@@ -233,6 +246,7 @@ public sealed partial class PickRay : Behaviour
     {
         MoreAmmo1?.SetActive(true);
         PlayOnce(LoadedGun ? LoadPrepareGun : LoadGun);
+        PumpAnim?.Play(LoadedGun ? LoadClip : OpenEmptyClip);
     }
 
     /// <summary>Taking the double barrel puts out both boxes of spare shells.</summary>
@@ -240,6 +254,11 @@ public sealed partial class PickRay : Behaviour
     {
         MoreAmmo1?.SetActive(true);
         MoreAmmo2?.SetActive(true);
+        if (DoubleAnim is { } anim)
+        {
+            anim.Stop();
+            anim.CrossFade(AmmoAmount >= 1f ? PickUpShootyClip : PickUpShootyEmptyClip, 0.05f);
+        }
     }
 
     protected override void Awake() => _highlight = T_HighlightItem?.SceneObject;
@@ -263,7 +282,8 @@ public sealed partial class PickRay : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space))
+        WeaponButtons();
+        if (Runtime.Bindings().Down(Input, GameAction.Drop))
         {
             DropAttempt();
         }
@@ -419,9 +439,17 @@ public sealed partial class PickRay : Behaviour
                 return;
             }
 
-            AmmoAmount += 1f;
+            // A press while the gun is still being loaded leaves the shells where they lie.
+            if (DoubleAnim is { IsPlaying: true })
+            {
+                return;
+            }
+
+            var empty = AmmoAmount < 1f;
+            AmmoAmount = empty ? 1f : 2f;
             TurnOffItemTexts();
-            PlayOnce(ReloadGun);
+            DoubleAnim?.Stop();
+            DoubleAnim?.Play(empty ? LoadEmptyClip : ReloadClip);
             Scene.Destroy(ammo);
         }
         else if (Holds(ItemId.Shotgun))
@@ -434,6 +462,7 @@ public sealed partial class PickRay : Behaviour
 
             LoadedGun = true;
             PlayOnce(ReloadGun);
+            PumpAnim?.Play(LoadClip);
             Scene.Destroy(ammo);
         }
         else

@@ -24,6 +24,9 @@ public static partial class ObjectNames
     /// <summary>The trap-removal ray.</summary>
     public const string RemoveBearRay = "RemoveBearRay";
 
+    /// <summary>The attic fan's blades, which cut a hand put to them.</summary>
+    public const string FanCollider = "FanCollider";
+
     /// <summary>Where fallen items are put back.</summary>
     public const string ObjectResetPoint = "ObjectResetPoint";
 
@@ -38,6 +41,12 @@ public static partial class ObjectNames
 
     /// <summary>The second hunter's root object.</summary>
     public const string GranpaParent = "GranpaParent";
+
+    /// <summary>The first hunter's eyes, where the pepper spray must reach.</summary>
+    public const string PepperVeshkaEye = "PepperVeshkaEye";
+
+    /// <summary>The second hunter's eyes, where the pepper spray must reach.</summary>
+    public const string PepperGrandpaEye = "PepperGrandpaEye";
 
     // Spawned copies, found and destroyed by these names.
 

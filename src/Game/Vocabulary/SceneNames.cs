@@ -8,4 +8,7 @@ public static class SceneNames
 
     /// <summary>The main menu with its options and the coin shop.</summary>
     public const string Menu = "Menu";
+
+    /// <summary>The front door's ending: the house from outside as the player gets away.</summary>
+    public const string End = "EndScene";
 }

@@ -24,6 +24,9 @@ public sealed class HunterSounds
         Creak = MadeSound.Clip("Board Creak", BoardCreak);
         ClockStrike = MadeSound.Clip("Clock Strike", Strike);
         Spotted = MadeSound.Clip("Spotted", Sting);
+        Captioned.Set("Heavy footsteps", WoodSteps, GravelSteps, WaterSteps);
+        Creak.Caption = "Floorboard creaks";
+        Spotted.Caption = "A hunter has seen you";
         ChaseMusic = MadeSound.Clip("Chase Music", () => ChaseTracks.Make(ChaseTracks.Default));
         ChaseClassic = MadeSound.Clip("Chase Music Classic", () => ChaseTracks.Make(ChaseTracks.Classic));
         ChaseV2 = MadeSound.Clip("Chase Music 2", () => ChaseTracks.Make(ChaseTracks.V2));

@@ -15,14 +15,17 @@ public sealed class SoundLibrary
         WoodSteps = MadeSound.Variants("Step Wood", 5, Footsteps.Wood);
         GravelSteps = MadeSound.Variants("Step Gravel", 5, Footsteps.Gravel);
         WaterSteps = MadeSound.Variants("Step Water", 4, Footsteps.Water);
-        DoorOpen = MadeSound.Clip("Door Open", () => Doors.Open());
-        DoorClose = MadeSound.Clip("Door Close", () => Doors.Close());
-        DoorLocked = MadeSound.Clip("Door Locked", () => Doors.RattleLocked());
-        DrawerOpen = MadeSound.Clip("Drawer Open", () => Drawers.SlideOpen());
-        DrawerClose = MadeSound.Clip("Drawer Close", () => Drawers.SlideShut());
-        SmallHinge = MadeSound.Clip("Small Hinge", () => Drawers.SmallHinge());
-        Click = MadeSound.Clip("Click", () => Signals.Click());
-        Heartbeat = MadeSound.Clip("Heartbeat", () => Signals.Heartbeat());
+        DoorOpen = MadeSound.Clip("Door Open", Doors.Open);
+        DoorClose = MadeSound.Clip("Door Close", Doors.Close);
+        DoorLocked = MadeSound.Clip("Door Locked", Doors.RattleLocked);
+        DoorOpen.Caption = "Door opens";
+        DoorClose.Caption = "Door shuts";
+        DoorLocked.Caption = "Locked door rattles";
+        DrawerOpen = MadeSound.Clip("Drawer Open", Drawers.SlideOpen);
+        DrawerClose = MadeSound.Clip("Drawer Close", Drawers.SlideShut);
+        SmallHinge = MadeSound.Clip("Small Hinge", Drawers.SmallHinge);
+        Click = MadeSound.Clip("Click", Signals.Click);
+        Heartbeat = MadeSound.Clip("Heartbeat", Signals.Heartbeat);
     }
 
     /// <summary>Footsteps on wooden floors, most with a creaking board.</summary>

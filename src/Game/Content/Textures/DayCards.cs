@@ -28,6 +28,8 @@ public sealed class DayCards
         Day5 = Card("DAY 5", null, paper, 15);
         Day5Final = Card("DAY 5", "LAST DAY", paper, 16);
         Day6 = Card("DAY 6", "LAST DAY", paper, 17);
+        TheEnd = Card("THE END", null, paper, 18);
+        GameOver = Card("GAME OVER", null, paper, 19);
     }
 
     public Texture Day1 { get; }
@@ -46,14 +48,28 @@ public sealed class DayCards
 
     public Texture Day6 { get; }
 
+    /// <summary>The closing card of an escape.</summary>
+    public Texture TheEnd { get; }
+
+    /// <summary>The closing card after the last day is lost.</summary>
+    public Texture GameOver { get; }
+
     /// <summary>The strokes of a capital or digit in a 4 × 6 cell, y up; null for a character the cards never use.</summary>
     public static Vector2[][]? Glyph(char c) => c switch
     {
         'A' => [[new(0, 0), new(2, 6), new(4, 0)], [new(0.8f, 2.4f), new(3.2f, 2.4f)]],
         'D' => [[new(0, 0), new(0, 6), new(2.4f, 6), new(4, 4.4f), new(4, 1.6f), new(2.4f, 0), new(0, 0)]],
+        'E' => [[new(4, 6), new(0, 6), new(0, 0), new(4, 0)], [new(0, 3), new(3, 3)]],
+        'G' => [[new(4, 5), new(3, 6), new(1, 6), new(0, 5), new(0, 1), new(1, 0), new(3, 0), new(4, 1), new(4, 2.6f), new(2.2f, 2.6f)]],
+        'H' => [[new(0, 0), new(0, 6)], [new(4, 0), new(4, 6)], [new(0, 3), new(4, 3)]],
         'L' => [[new(0, 6), new(0, 0), new(3.6f, 0)]],
+        'M' => [[new(0, 0), new(0, 6), new(2, 3), new(4, 6), new(4, 0)]],
+        'N' => [[new(0, 0), new(0, 6), new(4, 0), new(4, 6)]],
+        'O' => [[new(1, 0), new(0, 1), new(0, 5), new(1, 6), new(3, 6), new(4, 5), new(4, 1), new(3, 0), new(1, 0)]],
+        'R' => [[new(0, 0), new(0, 6), new(3, 6), new(4, 5), new(4, 3.9f), new(3, 3), new(0, 3)], [new(1.8f, 3), new(4, 0)]],
         'S' => [[new(4, 5.2f), new(3, 6), new(1, 6), new(0, 5), new(0, 4), new(1, 3.1f), new(3, 2.9f), new(4, 2), new(4, 1), new(3, 0), new(1, 0), new(0, 0.8f)]],
         'T' => [[new(0, 6), new(4, 6)], [new(2, 6), new(2, 0)]],
+        'V' => [[new(0, 6), new(2, 0), new(4, 6)]],
         'Y' => [[new(0, 6), new(2, 3), new(4, 6)], [new(2, 3), new(2, 0)]],
         '1' => [[new(0.9f, 4.8f), new(2.2f, 6), new(2.2f, 0)], [new(1, 0), new(3.4f, 0)]],
         '2' => [[new(0, 4.8f), new(1, 6), new(3, 6), new(4, 5), new(4, 4), new(0, 0), new(4, 0)]],
@@ -99,8 +115,9 @@ public sealed class DayCards
         var pixels = (Color[])paper.Clone();
         var chalk = new Color(0.82f, 0.78f, 0.7f);
         var blood = new Color(0.5f, 0.03f, 0.02f);
-        var titleHeight = subtitle is null ? 96f : 78f;
-        var titleTop = subtitle is null ? 80f : 48f;
+        // A long title is written smaller so that it stays on the paper.
+        var titleHeight = MathF.Min(subtitle is null ? 96f : 78f, FittingHeight(title));
+        var titleTop = (subtitle is null ? 128f : 87f) - titleHeight * 0.5f;
         Write(pixels, title, titleHeight, titleTop, 7f, chalk, seed);
         if (subtitle is not null)
         {
@@ -115,6 +132,8 @@ public sealed class DayCards
 
         return texture;
     }
+
+    private static float FittingHeight(string text) => (Width - 52f) / (text.Length * (CellWidth + 1.6f) - 1.6f) * CellHeight;
 
     /// <summary>Writes centred capitals whose cells are <paramref name="height"/> pixels tall, their top at <paramref name="top"/> (rows from the top).</summary>
     private static void Write(Color[] pixels, string text, float height, float top, float brush, Color ink, int seed)

@@ -95,8 +95,21 @@ internal static class UseTargets
         // The weapon locker's door in the master bedroom, the safe in the study and the lever hidden at its bookshelf.
         Target(root, WeaponLockerDoor, new Vector3(14.85f, y2 + 1.4f, -4f), new Vector3(0.1f, 2.2f, 1.1f), p.Iron);
         Target(root, SafeDoor, new Vector3(-13.95f, y2 + 0.55f, 8.6f), new Vector3(0.08f, 0.9f, 0.9f), p.Iron);
-        Target(root, "Safe", new Vector3(-14.45f, y2 + 0.55f, 8.6f), new Vector3(0.9f, 1.1f, 1.1f), p.Black);
+        Safe(root, new Vector3(-14.45f, y2 + 0.55f, 8.6f), p.Black);
         Target(root, SpakCollider, new Vector3(-8.2f, y2 + 1.5f, 1.25f), new Vector3(0.08f, 0.4f, 0.08f), p.Brass);
+    }
+
+    /// <summary>The safe's iron box, open at its front (+x) where its door closes it.</summary>
+    private static void Safe(SceneObject root, Vector3 centre, Material material)
+    {
+        var safe = root.CreateChild("Safe");
+        var half = new Vector3(0.45f, 0.55f, 0.55f);
+        const float wall = 0.06f;
+        Target(safe, "Safe Back", centre + new Vector3(-half.X + wall * 0.5f, 0f, 0f), new Vector3(wall, half.Y * 2f, half.Z * 2f), material);
+        Target(safe, "Safe Side", centre + new Vector3(0f, 0f, -half.Z + wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
+        Target(safe, "Safe Side", centre + new Vector3(0f, 0f, half.Z - wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
+        Target(safe, "Safe Top", centre + new Vector3(0f, half.Y - wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
+        Target(safe, "Safe Bottom", centre + new Vector3(0f, -half.Y + wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material).Tag = TagNames.Golv;
     }
 
     private static void Attic(Palette p, SceneObject root, SceneObject extras)
@@ -116,7 +129,10 @@ internal static class UseTargets
         Target(extras, CollEnterBody, new Vector3(12.5f, y + 1f, 7.5f), new Vector3(1.2f, 2f, 1f), p.Iron);
         for (var i = 0; i < 4; i++)
         {
-            Target(extras, RechargingBulb, new Vector3(6f + i * 2f, y + 2.4f, 9.85f), new Vector3(0.2f, 0.3f, 0.1f), p.DeadBulb);
+            var bulb = Target(extras, RechargingBulb, new Vector3(5.5f + i * 1.6f, y + 2.4f, 9.85f), new Vector3(0.2f, 0.3f, 0.1f), p.DeadBulb);
+            var charge = bulb.Add<ChargeBulb>();
+            charge.Lamp = bulb.Get<MeshRenderer>();
+            charge.Zap = Spark(bulb, "Zap", new Color(0.6f, 0.9f, 1f), 0.2f);
         }
     }
 
@@ -144,14 +160,15 @@ internal static class UseTargets
         // The plate over the crawl hole in the boiler room, held by four screws.
         for (var i = 0; i < 4; i++)
         {
-            var screw = Target(root, "Plate Screw", new Vector3((i % 2 - 0.5f) * 3.2f, y + 0.3f + i / 2 * 1.2f, 9.86f), new Vector3(0.08f, 0.08f, 0.05f), p.Iron);
+            var screw = Target(root, "Plate Screw", new Vector3((i % 2 - 0.5f) * 1.5f, y + 0.35f + i / 2 * 1.9f, 9.82f), new Vector3(0.08f, 0.08f, 0.05f), p.Iron);
             screw.Tag = ScrewSpiderCellarTag;
             screw.Add<AnimationPlayer>();
         }
 
         // The spider cellar: the grate's wheel, the lock of the hatch down to the chamber, and the iron doors with their three locks.
         var deep = Levels.SpiderCellar;
-        Target(root, WheelCrankCollider, new Vector3(8f, deep + 1.3f, 29.7f), new Vector3(0.3f, 0.3f, 0.2f), p.Iron);
+        // The grate's wheel sits on its post by the grate; the crank fits its hub.
+        Target(root, WheelCrankCollider, new Vector3(3.2f, deep + 1.7f, 29.12f), new Vector3(0.2f, 0.2f, 0.12f), p.Iron);
         Target(root, LuckaVRclosed, new Vector3(1.15f, deep + 0.08f, 33.75f), new Vector3(0.25f, 0.16f, 0.25f), p.Rust);
         var chamber = Levels.Chamber;
         var irons = root.CreateChild("Iron Doors");
@@ -230,6 +247,31 @@ internal static class UseTargets
 
         // The crow's bowl under its tree.
         Target(root, BirdPlate, new Vector3(17f, yard + 0.08f, 28.5f), new Vector3(0.5f, 0.16f, 0.5f), p.Iron);
+    }
+
+    /// <summary>A small burst of sparks on <paramref name="parent"/>, hidden until it is wanted; it crackles while shown.</summary>
+    public static SceneObject Spark(SceneObject parent, string name, Color color, float size)
+    {
+        var spark = parent.CreateChild(name, new Vector3(0f, 0f, -0.1f));
+        var effect = spark.Add<ParticleEffect>();
+        effect.EmissionRate = 40f;
+        effect.LifetimeMin = 0.15f;
+        effect.LifetimeMax = 0.4f;
+        effect.SpeedMin = 0.8f;
+        effect.SpeedMax = 2.2f;
+        effect.SpreadDegrees = 180f;
+        effect.Gravity = new Vector3(0f, -6f, 0f);
+        effect.StartColor = color;
+        effect.StartSize = size * 0.25f;
+        effect.Additive = true;
+        effect.MaxParticles = 60;
+        var light = spark.Add<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = 0.8f;
+        light.Range = 2.5f;
+        spark.SetActive(false);
+        return spark;
     }
 
     private static SceneObject Wheel(SceneObject toy, string name, float x, Material material)

@@ -6,6 +6,8 @@ using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Vocabulary;
+using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Scripts.Options;
 
 namespace Creakhouse.Game.Scripts.Menu;
 
@@ -394,7 +396,7 @@ public sealed class MainMenu : Behaviour
 
         WriteToggles();
 
-        if (Input.GetKeyDown(Key.Escape) && SettingsSet)
+        if (Runtime.Bindings().Down(Input, GameAction.Pause) && !Runtime.Shared<OpenOptionPage>().CloseOpen() && SettingsSet)
         {
             BackToMain();
         }

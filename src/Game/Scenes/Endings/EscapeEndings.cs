@@ -1,0 +1,289 @@
+using System.Numerics;
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Audio;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.Content.Models;
+using Creakhouse.Game.Content.Sounds;
+using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scenes.Grounds;
+using Creakhouse.Game.Scenes.Items;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Items;
+using Creakhouse.Game.Scripts.Options;
+using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Scenes.Widgets;
+
+namespace Creakhouse.Game.Scenes.Endings;
+
+/// <summary>
+/// The ways out of the house and what the player watches as they leave: the escapes' own overlay and closing card,
+/// the robot in its attic annex with the camera that follows it out, the end of the cellar pipe where it opens into
+/// the ravine with the camera that looks back at it, and the escapes wired to everything that reports to them.
+/// </summary>
+public static class EscapeEndings
+{
+    public const string EscapesName = "Escapes";
+    public const string CanvasName = "Endings";
+    public const string BlackName = "EscapeBlack";
+    public const string TheEndName = "TheEndT";
+    public const string RobotName = "RobotParent";
+    public const string RobotRigName = "Robot Escape";
+    public const string RobotCameraName = "Robot Camera";
+    public const string RobotClip = "EscapeRobot";
+    public const string PipeEndName = "SpiderCellarEscape";
+    public const string CellarCamName = "CellarCam";
+    public const string CellarCameraName = "Cellar Camera";
+    public const string VeshkaInCaveName = "VeshkaInCave";
+
+    /// <summary>Seconds the robot's walk out lasts: the closing shows 16 of them before going black.</summary>
+    public const float RobotWalkSeconds = 18f;
+
+    /// <summary>Seconds the camera moves at the pipe's end: the closing shows 13 of them.</summary>
+    public const float CellarShotSeconds = 15f;
+
+    /// <summary>Where the pipe opens into the ravine, at the foot of its west wall.</summary>
+    public static readonly Vector3 PipeMouth = new(Ravine.MinX, Levels.Chamber, 54f);
+
+    private static readonly Vector2 CardSize = new(760f, 380f);
+
+    // The robot stands at the east end of the attic's boarded annex, facing along it to the annex door.
+    private static readonly Vector3 RobotFeet = new(12.5f, Levels.Attic, 7.5f);
+
+    private static Kit.Rect Ravine => Yard.Ravine;
+
+    public static Escapes Build(Kit.Kit kit, SceneObject markers, PlayerParts player, HouseCast cast)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(markers);
+        ArgumentNullException.ThrowIfNull(player);
+        ArgumentNullException.ThrowIfNull(cast);
+        var scene = kit.Scene;
+        var escapes = scene.Create(EscapesName).Add<Escapes>();
+        var (black, card) = Overlay(scene);
+        escapes.Black = black;
+        escapes.TheEndT = card;
+        escapes.MobileFPS = player.Root;
+        escapes.UIElem = player.TouchControls.SceneObject;
+        escapes.Texts = scene.Find(GameHud.TextsName);
+        escapes.BloodScreens = scene.Find(GameHud.BloodScreenHitName);
+        escapes.BG = cast.Music;
+        escapes.EC = cast.Enemies;
+        escapes.Veshka = cast.Enemies.Veshka;
+        escapes.Grandpa = cast.Enemies.Grandpa;
+        escapes.VeshkaS = cast.Enemies.VeshkaStuff;
+        escapes.GrandpaS = cast.Enemies.GrandpaStuff;
+        escapes.PauseLogic = scene.All<Paused>() is [var pause, ..] ? pause : null;
+        escapes.MomSpider = cast.Enemies.MomSpider;
+        if (player.Camera.SceneObject.Get<PickRay>() is { } ray)
+        {
+            escapes.Ray = ray;
+            ray.Escapes = escapes;
+            escapes.MasterK = ray.Held[(int)ItemId.MasterKey];
+            escapes.HandHold = escapes.MasterK?.Parent;
+            escapes.SpaceT = Named(scene, ItemRig.DropButtonName);
+        }
+
+        Report(scene, escapes, cast);
+        Robot(kit, markers, escapes);
+        PipeEnd(kit, markers, escapes);
+        return escapes;
+    }
+
+    /// <summary>Every part of the game that tells the escapes what happened in this game for their badges.</summary>
+    private static void Report(Scene scene, Escapes escapes, HouseCast cast)
+    {
+        cast.Status.Escapedo = escapes;
+        cast.Enemies.ES = escapes;
+        foreach (var eyes in scene.All<HunterEyes>())
+        {
+            eyes.E = escapes;
+        }
+    }
+
+    private static (Image Black, SceneObject Card) Overlay(Scene scene)
+    {
+        var canvas = scene.Create(CanvasName).Add<Canvas>();
+        canvas.SortOrder = 20;
+        var black = Image(canvas.SceneObject, BlackName, Color.Black with { A = 0f });
+        Rect(black.SceneObject).Stretch();
+        black.RaycastTarget = false;
+        black.SceneObject.SetActive(false);
+
+        var card = Image(canvas.SceneObject, TheEndName, Color.White);
+        Rect(card.SceneObject).Place(new Vector2(0.5f), Vector2.Zero, CardSize);
+        card.Texture = scene.Runtime.Shared<DayCards>().TheEnd;
+        card.RaycastTarget = false;
+        card.SceneObject.SetActive(false);
+        return (black, card.SceneObject);
+    }
+
+    /// <summary>
+    /// The robot: an iron giant whose chest is the plate the player climbs in by, and the camera that watches it walk
+    /// out across the attic with the player inside.
+    /// </summary>
+    private static void Robot(Kit.Kit kit, SceneObject markers, Escapes escapes)
+    {
+        var scene = kit.Scene;
+        var p = kit.P;
+        var rig = scene.Create(RobotRigName, RobotFeet);
+        var robot = rig.CreateChild(RobotName);
+        robot.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        Part(robot, "Shoulders", new Vector3(0f, 2.08f, 0f), new Vector3(1.7f, 0.22f, 0.7f), p.Iron);
+        Part(robot, "Head", new Vector3(0f, 2.45f, 0f), new Vector3(0.7f, 0.5f, 0.6f), p.Rust);
+        Part(robot, "Antenna", new Vector3(0.2f, 2.85f, 0f), new Vector3(0.04f, 0.3f, 0.04f), p.Black);
+        Part(robot, "Left Arm", new Vector3(-0.82f, 1.35f, 0f), new Vector3(0.26f, 1.3f, 0.32f), p.Rust);
+        Part(robot, "Right Arm", new Vector3(0.82f, 1.35f, 0f), new Vector3(0.26f, 1.3f, 0.32f), p.Rust);
+        var eyes = robot.CreateChild("Eyes");
+        Part(eyes, "Left Eye", new Vector3(-0.15f, 2.5f, 0.31f), new Vector3(0.14f, 0.08f, 0.02f), p.Bulb);
+        Part(eyes, "Right Eye", new Vector3(0.15f, 2.5f, 0.31f), new Vector3(0.14f, 0.08f, 0.02f), p.Bulb);
+        var beam = kit.Glow(eyes, "Eye Light", Vector3.Zero, new Color(1f, 0.85f, 0.55f), 1.6f, 9f);
+        beam.Transform.LocalPosition = new Vector3(0f, 2.5f, 0.8f);
+        eyes.SetActive(false);
+
+        // The chest plate the item ray offers to climb in by goes with the robot when it walks.
+        if (Named(scene, TargetNames.CollEnterBody) is { } chest)
+        {
+            rig.Transform.SetParent(chest.Parent!.Transform);
+            chest.Transform.SetParent(robot.Transform);
+        }
+
+        var camera = rig.CreateChild(RobotCameraName);
+        camera.Add<Camera>().Depth = 5f;
+        camera.SetActive(false);
+        kit.Glow(camera, "Fill Light", Vector3.Zero, new Color(0.5f, 0.55f, 0.7f), 0.7f, 12f);
+
+        var anim = rig.Add<AnimationPlayer>();
+        anim.AddClip(RobotWalk());
+        escapes.RoboAnim = anim;
+        escapes.RobotParent = robot;
+        escapes.PosSpawn = kit.Marker(markers, "PosSpawn", RobotFeet);
+    }
+
+    /// <summary>
+    /// The robot wakes (its eyes light) and walks out of its annex with the player inside: first seen from the annex's
+    /// corner as it sets off along it, then from the attic hall as it turns through the annex door and comes on.
+    /// </summary>
+    private static Clip RobotWalk()
+    {
+        var clip = new Clip(RobotClip, RobotWalkSeconds, WrapMode.Hold);
+        clip.Active(RobotCameraName).Key(0f, true);
+        clip.Active(RobotName + "/Eyes").Key(0f, false).Key(1.2f, true);
+
+        // Local to the annex: west along it to the door, a quarter turn, then south out into the hall.
+        var walk = clip.Position(RobotName);
+        var heading = clip.Rotation(RobotName);
+        walk.Key(0f, Vector3.Zero).Key(2f, Vector3.Zero);
+        heading.Key(0f, new Vector3(0f, 270f, 0f)).Key(6.6f, new Vector3(0f, 270f, 0f)).Key(7.6f, new Vector3(0f, 180f, 0f));
+        for (var i = 1; i <= 9; i++)
+        {
+            walk.Key(2f + i * 0.5f, new Vector3(-0.5f * i, i % 2 == 0 ? 0f : 0.08f, 0f));
+        }
+
+        var door = new Vector3(-4.5f, 0f, 0f);
+        walk.Key(7.6f, door);
+        for (var i = 1; i <= 14; i++)
+        {
+            walk.Key(7.6f + i * 0.5f, door + new Vector3(0f, i % 2 == 0 ? 0f : 0.08f, -0.3f * i));
+        }
+
+        var corner = new Vector3(-3.2f, 1.7f, 1.9f);
+        var hall = new Vector3(-7f, 1.9f, -5.4f);
+        var hallLate = new Vector3(-7.4f, 2.1f, -5.8f);
+        var cam = clip.Position(RobotCameraName);
+        var turn = clip.Rotation(RobotCameraName);
+        cam.Key(0f, corner).Key(6.4f, corner + new Vector3(-0.3f, 0f, 0f)).Key(6.45f, hall).Key(RobotWalkSeconds, hallLate);
+        turn.Key(0f, LookFrom(corner, new Vector3(0f, 2f, 0f)))
+            .Key(6.4f, LookFrom(corner + new Vector3(-0.3f, 0f, 0f), new Vector3(-2.6f, 2f, 0f)))
+            .Key(6.45f, LookFrom(hall, door + new Vector3(0f, 1.8f, 0f)))
+            .Key(RobotWalkSeconds, LookFrom(hallLate, door + new Vector3(0f, 1.8f, -3.6f)));
+        return clip;
+    }
+
+    /// <summary>
+    /// Where the pipe comes out into the ravine: the volume that ends the route, and the shot of the pipe's mouth from the
+    /// ravine floor rising to the rail, the first hunter standing in the dark of the pipe when she is in the game.
+    /// </summary>
+    private static void PipeEnd(Kit.Kit kit, SceneObject markers, Escapes escapes)
+    {
+        var scene = kit.Scene;
+        var end = scene.Create(PipeEndName, PipeMouth + new Vector3(0.9f, 1.2f, 0f));
+        end.Layer = Layers.IgnoreRaycast;
+        var volume = end.Add<BoxCollider>();
+        volume.Size = new Vector3(1.6f, 2.4f, 3f);
+        volume.IsTrigger = true;
+        end.Add<SpiderCellarEscape>().Escapes = escapes;
+
+        var rig = scene.Create(CellarCamName);
+        var camera = rig.CreateChild(CellarCameraName);
+        camera.Add<Camera>().Depth = 5f;
+        kit.Glow(rig, "Pipe Mouth Light", PipeMouth + new Vector3(1.6f, 2.2f, 0f), new Color(0.45f, 0.55f, 0.8f), 1.1f, 9f);
+        var anim = rig.Add<AnimationPlayer>();
+        anim.AddClip(PipeShot("escapeSceneCam", new Vector3(Ravine.MaxX - 1f, Levels.Yard + 0.8f, 58.5f)));
+        anim.AddClip(PipeShot("escapeSceneCamNoVeshka", new Vector3(Ravine.MaxX - 1.2f, Levels.Yard + 2.5f, 60f)));
+        rig.SetActive(false);
+        escapes.CellarCam = anim;
+
+        var veshka = scene.Create(VeshkaInCaveName, PipeMouth + new Vector3(-2.2f, 0f, 0f));
+        veshka.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        HunterFigure.Build(veshka);
+        var idle = veshka.Add<AnimationPlayer>();
+        idle.AddClip(HunterFigure.Idle("Idle"));
+        idle.DefaultClip = idle["Idle"]!.Clip;
+        idle.PlayAutomatically = true;
+        veshka.SetActive(false);
+        escapes.VeshkaInCave = veshka;
+
+        var music = scene.Create("SpiderCellarMusic").Add<SoundSource>();
+        music.Clip = scene.Runtime.Shared<MenuSounds>().Theme;
+        music.Loop = true;
+        music.PlayOnAwake = true;
+        music.SceneObject.SetActive(false);
+        escapes.SpiderCellarMusic = music.SceneObject;
+        escapes.MomNewPos = kit.Marker(markers, "MomNewPos", PipeMouth + new Vector3(-4.5f, 0f, 0f), 90f);
+        escapes.PlayerTarget = kit.Marker(markers, "PlayerTarget", PipeMouth + new Vector3(1.5f, 1.6f, 0f));
+    }
+
+    /// <summary>From low on the ravine floor looking into the pipe, up to <paramref name="rise"/> by the rail, still looking at it.</summary>
+    private static Clip PipeShot(string name, Vector3 rise)
+    {
+        var clip = new Clip(name, CellarShotSeconds, WrapMode.Hold);
+        var start = new Vector3(Ravine.MaxX - 1.2f, Levels.Ravine + 1.3f, 51.5f);
+        var middle = new Vector3(Ravine.MaxX - 0.8f, Levels.Ravine + 2.6f, 55.5f);
+        var mouth = PipeMouth + new Vector3(-0.5f, 1.3f, 0f);
+        var at = CellarCameraName;
+        clip.Position(at).Key(0f, start).Key(6f, middle).Key(CellarShotSeconds, rise);
+        clip.Rotation(at).Key(0f, LookFrom(start, mouth)).Key(6f, LookFrom(middle, mouth)).Key(CellarShotSeconds, LookFrom(rise, mouth));
+        return clip;
+    }
+
+    private static Quaternion LookFrom(Vector3 from, Vector3 to) => Rotations.LookRotation(Vector3.Normalize(to - from));
+
+    /// <summary>A drawn box that moves with its parent (not baked into the static house).</summary>
+    private static SceneObject Part(SceneObject parent, string name, Vector3 center, Vector3 size, Material material)
+    {
+        var piece = parent.CreateChild(name, center);
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = Primitives.Box(size, name);
+        renderer.SharedMaterial = material;
+        return piece;
+    }
+
+    /// <summary>The object of that name, shown or hidden.</summary>
+    private static SceneObject? Named(Scene scene, string name)
+    {
+        foreach (var candidate in scene.Objects)
+        {
+            if (!candidate.IsTemplate && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}
