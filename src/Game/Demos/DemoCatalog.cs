@@ -17,8 +17,11 @@ public static class DemoCatalog
         MenuPageDemos.CreateShop,
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
+        SpiderDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
+        SafeAndWellDemos.CreateSafe,
+        SafeAndWellDemos.CreateWell,
         WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
@@ -26,6 +29,10 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        OptionPageDemos.CreateDisplay,
+        OptionPageDemos.CreateControls,
+        OptionPageDemos.CreatePauseDisplay,
+        CaptionsDemo.Create,
         ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
@@ -33,6 +40,8 @@ public static class DemoCatalog
         CrossbowDemo.CreatePepper,
         CrouchDemo.Create,
         BearTrapDemo.Create,
+        HazardDemos.Freeze,
+        HazardDemos.Fan,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -69,12 +69,13 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
-        CellarAndAreas.Build(scene, markers, player, cast);
+        CellarAndAreas.Build(kit, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
+        CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         MachinesInHouse.Build(kit, player);

@@ -41,7 +41,9 @@ public static class ItemsInHouse
         var newStuff = scene.Create(nameof(ObjectsManager.NewStuff));
         var coil = scene.Create(nameof(ObjectsManager.ElectricCoil));
         UseTargets.Build(kit, days, puzzles, newStuff, coil);
-        Puzzles.PuzzleProps.Build(kit, scene.Find(UseTargets.RootName)!, puzzles);
+        var targets = scene.Find(UseTargets.RootName)!;
+        Puzzles.PuzzleProps.Build(kit, targets, puzzles);
+        Puzzles.GateProps.Build(kit, targets, puzzles);
         FixedItems.Build(rig, kit, puzzles);
         LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
         newStuff.SetActive(false);
