@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Content;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
@@ -14,6 +15,9 @@ internal static class Program
 
     /// <summary>The crash log's name, beside the settings file.</summary>
     public const string CrashLogName = "crash.log";
+
+    /// <summary>The folder beside the settings where made sounds, textures and figures are kept between runs.</summary>
+    public const string ContentFolderName = "cache";
 
     private static int Main(string[] args)
     {
@@ -70,6 +74,7 @@ internal static class Program
         }
 
         var settings = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory));
+        ContentCache.Use(new ContentStore(Path.Combine(settings.Folder, ContentFolderName), [typeof(GameSetup).Assembly]));
         var runtime = new Runtime(new RuntimeOptions
         {
             SettingsStorage = settings,
@@ -78,6 +83,14 @@ internal static class Program
         });
         GameSetup.Register(runtime);
 
+        // The command line's size or whole screen holds over the stored one until the player picks another.
+        var display = runtime.Display;
+        if (options.SizeGiven || options.Fullscreen)
+        {
+            (display.Fullscreen, display.WindowWidth, display.WindowHeight) = (options.Fullscreen, options.Width, options.Height);
+        }
+
+        var (width, height) = display is { WindowWidth: > 0, WindowHeight: > 0 } ? (display.WindowWidth, display.WindowHeight) : (options.Width, options.Height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the software rasteriser pays for every sample; the world target smooths edges instead.
         var flags = ConfigFlags.ResizableWindow;
@@ -87,7 +100,7 @@ internal static class Program
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("creakhouse: could not open a window (is a display available?).");
@@ -96,11 +109,6 @@ internal static class Program
 
         try
         {
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var loop = new GameLoop(runtime, options, recording);
