@@ -55,10 +55,12 @@ internal static class UseTargets
     private static void FrontDoor(Palette p, SceneObject root, Days days, Material lamp)
     {
         var y = Levels.Floor1;
-        // Clear of the door's casing, so that what falls from the door falls free.
-        const float face = Levels.HouseMinZ + 0.26f;
-        Target(root, Planka, new Vector3(0f, y + 2.05f, face), new Vector3(2.3f, 0.26f, 0.07f), p.OldBoards);
-        Target(root, HangLock, new Vector3(0.6f, y + 1.15f, face), new Vector3(0.16f, 0.22f, 0.08f), p.Iron);
+        const float face = Levels.HouseMinZ + 0.16f;
+
+        // The plank and the padlock stand clear of the door's casing, so that they fall free once loosened.
+        const float proud = face + 0.1f;
+        Target(root, Planka, new Vector3(0f, y + 1.6f, proud), new Vector3(2.3f, 0.26f, 0.07f), p.OldBoards);
+        Target(root, HangLock, new Vector3(0.6f, y + 0.85f, proud), new Vector3(0.16f, 0.22f, 0.08f), p.Iron);
         Target(root, ExitDoorCollEscape, new Vector3(0f, y + 1.1f, face), new Vector3(0.22f, 0.3f, 0.06f), p.Brass);
         Target(root, Kabel, new Vector3(-1.25f, y + 2f, face), new Vector3(0.05f, 1.4f, 0.05f), p.Rust);
         Target(root, Kabel2, new Vector3(1.25f, y + 2f, face), new Vector3(0.05f, 1.4f, 0.05f), p.Rust);

@@ -26,12 +26,14 @@ public sealed class PuzzleEffectsTests : IDisposable
         Assert.Equal(1f, _walker.Puzzles.PlankHit);
         Assert.NotNull(plank.Get<HingeJoint>());
         Assert.True(plank.Transform.Position.Y < nailedAt.Y - 0.15f, $"the loosened plank swings down on its hinge ({plank.Transform.Position})");
+        var hangingAt = plank.Transform.Position;
 
         Assert.True(_walker.Use(TargetNames.Planka, ItemId.Hammer));
         _walker.Wait(2f);
         Assert.Equal(2f, _walker.Puzzles.PlankHit);
         Assert.Null(plank.Get<HingeJoint>());
-        Assert.True(plank.Transform.Position.Y < nailedAt.Y - 1f, "the freed plank falls to the floor");
+        // Off its hinge it drops on whatever is below it, the padlock's bar until that falls too.
+        Assert.True(plank.Transform.Position.Y < hangingAt.Y - 0.2f, $"the freed plank falls ({plank.Transform.Position})");
 
         Assert.False(_walker.Use(TargetNames.Planka, ItemId.Hammer));
     }
