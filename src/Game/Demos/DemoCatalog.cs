@@ -29,6 +29,7 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        GrandpaDemo.Create,
         OptionPageDemos.CreateDisplay,
         OptionPageDemos.CreateControls,
         OptionPageDemos.CreatePauseDisplay,

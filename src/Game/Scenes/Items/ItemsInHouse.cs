@@ -34,6 +34,8 @@ public static class ItemsInHouse
 
         var puzzles = scene.Create(PuzzlesName).Add<HandlePuzzles>();
         puzzles.Days = days;
+        puzzles.Grandpa = ray.EnemyControl?.Grandpa?.Get<Scripts.Enemies.AI_Grandpa>();
+        puzzles.NewNavGranpa = markers.Transform.Find(Vocabulary.PlaceNames.NewNavGranpa)?.Object;
         ray.HP = puzzles;
         ray.WC = WeightPlate.Build(kit);
 
