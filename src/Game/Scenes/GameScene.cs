@@ -77,7 +77,7 @@ public static class GameScene
         var items = ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
-        MachinesInHouse.Build(kit, player);
+        MachinesInHouse.Build(kit, player, markers);
         var doors = LookRays.Build(kit, player, ring, markers);
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
