@@ -190,16 +190,7 @@ public static class OneShots
         ruin.RuinParts = shreds;
 
         var burst = kit.Scene.CreateTemplate("EffectRuin");
-        var spray = burst.Add<ParticleEffect>();
-        spray.Looping = false;
-        spray.DurationSeconds = 0.2f;
-        spray.EmissionRate = 0f;
-        spray.Bursts.Add(new ParticleBurst(0f, 60));
-        spray.LifetimeMin = 0.6f;
-        spray.LifetimeMax = 1.2f;
-        spray.SpeedMin = 1.5f;
-        spray.SpeedMax = 4f;
-        spray.SpreadDegrees = 180f;
+        var spray = Burst(burst, 60, 0.6f, 1.2f, 1.5f, 4f);
         spray.Gravity = new Vector3(0f, -9.81f, 0f);
         spray.StartColor = new Color(0.45f, 0.02f, 0.02f, 1f);
         spray.StartSize = 0.06f;
@@ -242,16 +233,7 @@ public static class OneShots
         flash.Color = new Color(1f, 0.6f, 0.25f);
         flash.Intensity = 4f;
         flash.Range = 18f;
-        var fire = blast.Add<ParticleEffect>();
-        fire.Looping = false;
-        fire.DurationSeconds = 0.3f;
-        fire.EmissionRate = 0f;
-        fire.Bursts.Add(new ParticleBurst(0f, 120));
-        fire.LifetimeMin = 0.5f;
-        fire.LifetimeMax = 1.6f;
-        fire.SpeedMin = 2f;
-        fire.SpeedMax = 7f;
-        fire.SpreadDegrees = 180f;
+        var fire = Burst(blast, 120, 0.5f, 1.6f, 2f, 7f);
         fire.Drag = 1.5f;
         fire.Gravity = new Vector3(0f, 1.5f, 0f);
         fire.StartColor = new Color(1f, 0.55f, 0.15f, 1f);
@@ -263,6 +245,22 @@ public static class OneShots
         {
             ray.ExplosionGas = blast;
         }
+    }
+
+    /// <summary>One burst of particles thrown every way at once.</summary>
+    private static ParticleEffect Burst(SceneObject target, int count, float lifeMin, float lifeMax, float speedMin, float speedMax)
+    {
+        var effect = target.Add<ParticleEffect>();
+        effect.Looping = false;
+        effect.DurationSeconds = 0.3f;
+        effect.EmissionRate = 0f;
+        effect.Bursts.Add(new ParticleBurst(0f, count));
+        effect.LifetimeMin = lifeMin;
+        effect.LifetimeMax = lifeMax;
+        effect.SpeedMin = speedMin;
+        effect.SpeedMax = speedMax;
+        effect.SpreadDegrees = 180f;
+        return effect;
     }
 
     private static SceneObject Draw(SceneObject target, Mesh mesh, Material material)
