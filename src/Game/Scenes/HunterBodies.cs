@@ -48,7 +48,7 @@ public static class HunterBodies
 
     private const float EyeRadius = 0.4f;
 
-    private static readonly Material Ice = new("Ice", new Color(0.72f, 0.88f, 1f)) { Emission = new Color(0.06f, 0.1f, 0.16f) };
+    private static readonly Material Ice = new("Ice", new Color(0.6f, 0.8f, 0.97f)) { Emission = new Color(0.05f, 0.09f, 0.15f) };
 
     /// <summary>Gives <paramref name="enemies"/> the body templates of both hunters and <paramref name="first"/> her pepper target and blind-catch volume.</summary>
     public static void Build(Scene scene, EnemyController enemies, AI_Veshka first)
@@ -88,11 +88,7 @@ public static class HunterBodies
         var head = hunter.SceneObject.Transform.Find(HeadName)!.Object;
         var face = head.Transform.Find(HunterFigure.FaceName)!.Object;
 
-        var eye = head.CreateChild(ObjectNames.PepperVeshkaEye, face.Transform.LocalPosition);
-        var volume = eye.Add<SphereCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = EyeRadius;
-        eye.Add<P_hitVeshka>().Veshka = hunter;
+        PepperEye(head, ObjectNames.PepperVeshkaEye, face.Transform.LocalPosition).Add<P_hitVeshka>().Veshka = hunter;
 
         var swollen = new Material("Swollen Eyes", new Color(0.45f, 0.08f, 0.06f));
         var eyeLock = head.CreateChild(EyeLockName, face.Transform.LocalPosition);
@@ -107,12 +103,31 @@ public static class HunterBodies
         eyeLock.SetActive(false);
         hunter.EyeLock = eyeLock;
 
+        TouchSensor<BlindSensor_Veshka>(hunter);
+    }
+
+    /// <summary>The volume over a hunter's eyes that the spray's cloud reaches, named <paramref name="name"/>, at <paramref name="at"/> under <paramref name="head"/>.</summary>
+    public static SceneObject PepperEye(SceneObject head, string name, Vector3 at)
+    {
+        ArgumentNullException.ThrowIfNull(head);
+        var eye = head.CreateChild(name, at);
+        var volume = eye.Add<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = EyeRadius;
+        return eye;
+    }
+
+    /// <summary>The volume round a blinded <paramref name="hunter"/>'s middle that he catches by touch in, off until he is blind.</summary>
+    public static void TouchSensor<TSensor>(HunterAI hunter)
+        where TSensor : BlindSensor, new()
+    {
+        ArgumentNullException.ThrowIfNull(hunter);
         var sensor = hunter.SceneObject.CreateChild(SensorSprayKillName, new Vector3(0f, 1.2f, 0.3f));
         sensor.Layer = Layers.IgnoreRaycast;
         var reach = sensor.Add<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = TouchRadius;
-        sensor.Add<BlindSensor_Veshka>().Enemy = hunter;
+        sensor.Add<TSensor>().Enemy = hunter;
         sensor.SetActive(false);
         hunter.SensorSprayKill = sensor;
     }
@@ -212,19 +227,20 @@ public static class HunterBodies
         figure.BodyOriginal = original;
         figure.FrostBreak = crack;
         var pieces = new List<SceneObject>();
-        const int count = 9;
+        const int count = 16;
         for (var i = 0; i < count; i++)
         {
+            // Long, thin, uneven shards stacked up the figure's height, each turned its own way.
             var along = (i + 0.5f) / count;
-            var size = new Vector3(0.34f - 0.1f * (i % 3) * 0.5f, height / count * 1.1f, 0.3f);
-            var piece = root.CreateChild(PieceName, new Vector3(((i % 3) - 1) * 0.12f, along * height, 0.1f + along * 0.45f));
-            piece.Transform.LocalEulerAngles = new Vector3(i * 23f % 40f - 20f, i * 41f % 90f, i * 17f % 30f - 15f);
+            var size = new Vector3(0.08f + 0.05f * (i % 3), height / count * (1.4f + 0.3f * (i % 2)), 0.07f + 0.04f * (i * 7 % 3));
+            var piece = root.CreateChild(PieceName, new Vector3(((i % 3) - 1) * 0.13f, along * height, 0.1f + along * 0.45f));
+            piece.Transform.LocalEulerAngles = new Vector3(i * 23f % 50f - 25f, i * 41f % 90f, i * 17f % 40f - 20f);
             var renderer = piece.Add<MeshRenderer>();
             renderer.Mesh = Primitives.Box(size, "Ice Piece");
             renderer.SharedMaterial = Ice;
             piece.Add<BoxCollider>().Size = size;
             var body = piece.Add<RigidBody>();
-            body.Mass = 4f;
+            body.Mass = 2f;
             body.IsKinematic = true;
             piece.SetActive(false);
             pieces.Add(piece);
@@ -264,17 +280,17 @@ public static class HunterBodies
     private static void Sprawl(SceneObject pose)
     {
         pose.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-25f, 0f, -50f);
-        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(20f, 0f, 38f);
-        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-55f, 0f, 0f);
-        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-5f, 0f, 40f);
+        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-8f, 0f, 0f);
         pose.Transform.Find(HeadName)!.LocalEulerAngles = new Vector3(-10f, 35f, 15f);
     }
 
     /// <summary>Arms half raised, caught mid-reach.</summary>
     private static void Stiffen(SceneObject figure)
     {
-        figure.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, 20f);
-        figure.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, -20f);
+        figure.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, -18f);
+        figure.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, 18f);
     }
 
     private static void Glaze(SceneObject figure)

@@ -1,22 +1,22 @@
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
-using Creakhouse.Game.Scripts.Machines;
+using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts.Enemies;
 
-/// <summary>The boarded passage's volume: a hunter walking into it breaks every plank still nailed across it.</summary>
+/// <summary>A boarded passage: a hunter walking into it breaks the planks still nailed across it; the player does not.</summary>
 public sealed class VeshkaPlankKill : Behaviour
 {
-    public PlankFall? P1;
+    public IBreakablePlank? P1;
 
-    public PlankFall? P2;
+    public IBreakablePlank? P2;
 
-    public PlankFall? P3;
+    public IBreakablePlank? P3;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Tag is not (TagNames.Veshka or TagNames.Granpa))
+        if (!other.CompareTag(TagNames.Veshka) && !other.CompareTag(TagNames.Granpa))
         {
             return;
         }
@@ -26,9 +26,9 @@ public sealed class VeshkaPlankKill : Behaviour
         Break(P3);
     }
 
-    private static void Break(PlankFall? plank)
+    private static void Break(IBreakablePlank? plank)
     {
-        if (plank is { Nailed: true })
+        if (plank is Component { IsDestroyed: false } nailed && nailed.Get<RigidBody>() is { IsKinematic: true })
         {
             plank.BreakPlank();
         }

@@ -72,10 +72,11 @@ public sealed class BreakablesTests : IDisposable
     }
 
     [Fact]
-    public void A_hunter_walking_through_the_boarded_passage_knocks_its_planks_loose_and_a_hammer_knocks_off_one_nailed_plank()
+    public void A_hunter_walking_through_the_boarded_passage_knocks_its_planks_loose_and_no_other()
     {
         var passage = Scene.All<VeshkaPlankKill>()[0];
-        Assert.All([passage.P1!, passage.P2!, passage.P3!], plank => Assert.True(plank.Nailed));
+        var planks = new[] { passage.P1, passage.P2, passage.P3 }.Cast<PlankFall>().ToArray();
+        Assert.All(planks, plank => Assert.True(plank.Nailed));
 
         _house.Hunter.SceneObject.SetActive(true);
         _house.Hunter.StandAt(passage.Transform.Position - new Vector3(0f, 1.5f, 2f), 0f);
@@ -83,7 +84,7 @@ public sealed class BreakablesTests : IDisposable
         _house.Hunter.StandAt(passage.Transform.Position - new Vector3(0f, 1.5f, 0f), 0f);
         _house.Game.Step(3);
 
-        foreach (var plank in (PlankFall[])[passage.P1!, passage.P2!, passage.P3!])
+        foreach (var plank in planks)
         {
             Assert.False(plank.Nailed);
             Assert.Equal(ObjectNames.BrokePlank, plank.SceneObject.Name);
