@@ -76,7 +76,8 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
-        Endings.EscapeEndings.Build(kit, markers, player, cast);
+        var escapes = Endings.EscapeEndings.Build(kit, markers, player, cast);
+        Endings.GameOverScenes.Build(kit, markers, escapes, cast);
     }
 
     /// <summary>
