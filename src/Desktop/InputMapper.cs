@@ -26,7 +26,50 @@ internal sealed class InputMapper
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         _pointers.Fill(input, screenHeight);
+        FillPad(input);
     }
+
+    /// <summary>Sticks inside this much of their travel read as centred: a resting stick drifts a little.</summary>
+    internal const float DeadZone = 0.2f;
+
+    /// <summary>Every engine pad button with the window's button for it, in the engine's order.</summary>
+    internal static readonly (PadButton Pad, GamepadButton Raylib)[] PadButtons =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown),
+        (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft),
+        (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftBumper, GamepadButton.LeftTrigger1),
+        (PadButton.RightBumper, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp),
+        (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
+        (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+    ];
+
+    // The first pad only; its y axes point down, ours up.
+    private static void FillPad(InputState input)
+    {
+        var connected = Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = connected;
+        for (var i = 0; i < PadButtons.Length; i++)
+        {
+            input.SetPadButton(PadButtons[i].Pad, connected && Raylib.IsGamepadButtonDown(0, PadButtons[i].Raylib));
+        }
+
+        input.SetPadAxis(PadAxis.LeftX, connected ? WithDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX)) : 0f);
+        input.SetPadAxis(PadAxis.LeftY, connected ? -WithDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : 0f);
+        input.SetPadAxis(PadAxis.RightX, connected ? WithDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX)) : 0f);
+        input.SetPadAxis(PadAxis.RightY, connected ? -WithDeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : 0f);
+    }
+
+    /// <summary>Zero inside the dead zone, then rising from 0 to 1 over the rest of the travel.</summary>
+    internal static float WithDeadZone(float value) =>
+        MathF.Abs(value) <= DeadZone ? 0f : MathF.Sign(value) * MathF.Min(1f, (MathF.Abs(value) - DeadZone) / (1f - DeadZone));
 
     /// <summary>Every engine key with the window's key for it; the table is complete, which a test checks.</summary>
     internal static (Key Key, KeyboardKey Raylib)[] BuildKeyTable()

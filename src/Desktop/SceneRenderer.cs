@@ -112,7 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             var mesh = renderer.Mesh!;
             var world = renderer.Transform.LocalToWorld;
             var bounds = mesh.Bounds.Transformed(world);
-            if (!frustum.Intersects(bounds) || (RoomCulling && !_rooms.MayBeSeen(renderer, bounds)))
+            if (!frustum.Intersects(bounds) || (RoomCulling && camera.UseOcclusionCulling && !_rooms.MayBeSeen(renderer, bounds)))
             {
                 continue;
             }

@@ -2,6 +2,7 @@ using Creakhouse.Engine;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Menu;
+using Creakhouse.Game.Scripts.Controls;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game;
@@ -20,6 +21,7 @@ public static class GameSetup
     {
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Settings.Repair(SettingsKeys.Ranges);
+        runtime.Shared<KeyBindings>().Load(runtime.Settings);
         LayerNames.Register(runtime.Layers);
         Register(runtime.Scenes);
     }

@@ -43,4 +43,23 @@ public sealed class ArchitectureTests
         Assert.Equal(Raylib_cs.KeyboardKey.F12, InputMapper.ToRaylib(Key.F12));
         Assert.Equal(Raylib_cs.KeyboardKey.Escape, InputMapper.ToRaylib(Key.Escape));
     }
+
+    [Fact]
+    public void EveryPadButton_HasItsOwnWindowButton()
+    {
+        var table = InputMapper.PadButtons;
+
+        Assert.Equal(Enum.GetValues<PadButton>(), table.Select(entry => entry.Pad).ToArray());
+        Assert.Equal(table.Length, table.Select(entry => entry.Raylib).Distinct().Count());
+    }
+
+    // A resting stick's drift reads as centred; past the dead zone the travel starts again from 0 and reaches 1.
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(0.6f, 0.5f)]
+    [InlineData(-0.6f, -0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1.2f, -1f)]
+    public void StickDeadZone(float raw, float read) => Assert.Equal(read, InputMapper.WithDeadZone(raw), 3);
 }

@@ -11,12 +11,16 @@ public sealed class InputState
 {
     private const int MouseButtons = 3;
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int PadButtonCount = Enum.GetValues<PadButton>().Length;
 
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _wasHeld = new bool[KeyCount];
     private readonly bool[] _mouseHeld = new bool[MouseButtons];
     private readonly bool[] _mouseWasHeld = new bool[MouseButtons];
     private readonly List<Touch> _touches = [];
+    private readonly bool[] _padHeld = new bool[PadButtonCount];
+    private readonly bool[] _padWasHeld = new bool[PadButtonCount];
+    private readonly float[] _padAxes = new float[Enum.GetValues<PadAxis>().Length];
 
     /// <summary>Mouse position in pixels from the bottom-left corner.</summary>
     public Vector2 MousePosition { get; set; }
@@ -49,21 +53,7 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => !_held[(int)key] && _wasHeld[(int)key];
 
     /// <summary>Whether any key went down this frame.</summary>
-    public bool AnyKeyDown
-    {
-        get
-        {
-            for (var i = 1; i < KeyCount; i++)
-            {
-                if (_held[i] && !_wasHeld[i])
-                {
-                    return true;
-                }
-            }
-
-            return false;
-        }
-    }
+    public bool AnyKeyDown => AnyWentDown(_held, _wasHeld, from: 1);
 
     /// <summary>Button 0 is the left button.</summary>
     public bool GetMouseButton(int button) => (uint)button < MouseButtons && _mouseHeld[button];
@@ -83,15 +73,49 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Set by the host: whether a gamepad is plugged in and read this frame.</summary>
+    public bool GamepadConnected { get; set; }
+
+    public bool GetPadButton(PadButton button) => _padHeld[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => _padHeld[(int)button] && !_padWasHeld[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => !_padHeld[(int)button] && _padWasHeld[(int)button];
+
+    /// <summary>Whether any pad button went down this frame.</summary>
+    public bool AnyPadButtonDown => AnyWentDown(_padHeld, _padWasHeld, from: 0);
+
+    /// <summary>A stick axis, −1 to 1, after the host's dead zone.</summary>
+    public float GetPadAxis(PadAxis axis) => _padAxes[(int)axis];
+
+    public void SetPadButton(PadButton button, bool held) => _padHeld[(int)button] = held;
+
+    /// <summary>Sets a stick axis; values beyond −1 and 1 are brought to the nearest end.</summary>
+    public void SetPadAxis(PadAxis axis, float value) => _padAxes[(int)axis] = float.IsNaN(value) ? 0f : System.Math.Clamp(value, -1f, 1f);
+
     public void ClearTouches() => _touches.Clear();
 
     public void AddTouch(Touch touch) => _touches.Add(touch);
+
+    private static bool AnyWentDown(bool[] held, bool[] wasHeld, int from)
+    {
+        for (var i = from; i < held.Length; i++)
+        {
+            if (held[i] && !wasHeld[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Closes the frame: this frame's held state becomes the previous frame's, and look movement is used up.</summary>
     internal void EndFrame()
     {
         Array.Copy(_held, _wasHeld, KeyCount);
         Array.Copy(_mouseHeld, _mouseWasHeld, MouseButtons);
+        Array.Copy(_padHeld, _padWasHeld, PadButtonCount);
         LookDelta = Vector2.Zero;
     }
 }

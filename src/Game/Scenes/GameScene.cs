@@ -68,6 +68,7 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
+        CellarAndAreas.Build(scene, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
@@ -89,7 +90,7 @@ public static class GameScene
         var noise = HunterPlacement.NoiseTemplate(scene);
         var trap = HunterPlacement.BearTrapTemplate(scene);
         var status = HunterPlacement.PlayerStatus(scene, player);
-        var music = HunterPlacement.Music(scene);
+        var music = AreaMusic.Build(scene);
         var floors = HunterPlacement.SpawnCheck(scene);
         var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
         var enemies = HunterPlacement.EnemyController(scene, markers, player, hunter, floors, status);

@@ -17,7 +17,7 @@ namespace Creakhouse.Game.Scenes;
 
 /// <summary>
 /// The builders of the hunters' side of the game scene, each making one thing and returning it: the player status a
-/// catch calls, the chase music, the floor check, the first hunter with its senses, the enemy controller that spawns
+/// catch calls, the floor check, the first hunter with its senses, the enemy controller that spawns
 /// it away from the player's floor, the day cycle, and the house's noise makers (loose boards, the hall clock) with
 /// the volumes that bring noises back from places the hunter cannot reach. The game scene's builder wires them.
 /// </summary>
@@ -37,9 +37,6 @@ public static class HunterPlacement
         new(6f, Levels.Floor1, 6f),
     ];
 
-    /// <summary>The game scene's music object, under the music manager.</summary>
-    public const string MusicName = "Music";
-
     // Hunter proportions: the capsule that bumps into things and the near volume that notices the player.
     private const float BodyRadius = 0.4f;
     private const float BodyHeight = 2.85f;
@@ -55,21 +52,6 @@ public static class HunterPlacement
         status.Player = player.Root;
         CatchCloseUp(player, status);
         return status;
-    }
-
-    /// <summary>The music manager with the chase music, silent until a chase.</summary>
-    public static BGManager Music(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-
-        // The music plays from a child the music switch shows and hides; the manager itself keeps running.
-        var music = scene.Create("BGManager").Add<BGManager>();
-        music.MusicG = music.SceneObject.CreateChild(MusicName);
-        music.ChaseNormal = music.MusicG.Add<SoundSource>();
-        music.ChaseNormal.Clip = scene.Runtime.Shared<HunterSounds>().ChaseMusic;
-        music.ChaseNormal.Loop = true;
-        music.ChaseNormal.Volume = 0f;
-        return music;
     }
 
     /// <summary>The floor check that tells the enemy controller which floor the player is on (the landing at first), with its floor volumes.</summary>

@@ -190,6 +190,9 @@ public sealed class Days : Behaviour
     /// <summary>The music manager: its area flags are reset each new day.</summary>
     public BGManager? BGManager;
 
+    /// <summary>One of the spider cellar's ways out: each morning finds the player out of the cellar.</summary>
+    public Areas.Exit_SC? Exit_SC;
+
     /// <summary>The item prompt that shows the second morning's message.</summary>
     public TextManager? T_NeedShit;
 
@@ -568,12 +571,14 @@ public sealed class Days : Behaviour
         NoiseObjectsKilled();
         CamFOVReset();
         EC?.EnemyRearrange();
+        Exit_SC?.StopNewDay();
         if (BGManager is not null)
         {
             BGManager.InAttic = false;
             BGManager.InHouse = true;
             BGManager.InOutside = false;
             BGManager.InCellar = false;
+            BGManager.HouseMusic?.SceneObject.SetActive(true);
         }
 
         PutPlayerBack();

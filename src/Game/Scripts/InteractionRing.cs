@@ -1,6 +1,8 @@
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts;
 
@@ -50,7 +52,7 @@ public sealed class InteractionRing : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.E))
+        if (Runtime.Bindings().Down(Input, GameAction.Interact))
         {
             Press();
         }

@@ -7,6 +7,7 @@ using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
+using Creakhouse.Game.Scripts.Controls;
 
 namespace Creakhouse.Game.Scripts;
 
@@ -263,7 +264,7 @@ public sealed partial class PickRay : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Space))
+        if (Runtime.Bindings().Down(Input, GameAction.Drop))
         {
             DropAttempt();
         }

@@ -183,6 +183,14 @@ public static class SettingsKeys
     /// <summary>1 once the teddy has been laid in the crib in this game.</summary>
     public static readonly IntKey Teddied = IntKey.Flag("Teddied");
 
+    // Key bindings, one key per action: a keyboard key or mouse button code (InputCode). A code that is in range but
+    // names no key, or two actions on one key, is caught when the bindings load.
+
+    /// <summary>The key under which <paramref name="action"/>'s binding is kept.</summary>
+    public static IntKey Binding(GameAction action) => Bindings[(int)action];
+
+    private static readonly IntKey[] Bindings = [.. GameActions.All.Select(a => new IntKey("Key" + a.Action, InputCode.Max, a.Default, Min: 1))];
+
     /// <summary>
     /// Every key with the values it may hold, the master volume under its scenes' text included: what the stored
     /// settings are checked against at start.
@@ -196,6 +204,7 @@ public static class SettingsKeys
         ChBought.Range, TrapBought.Range,
         ExDoor.Range, ExCar.Range, ExPipe.Range, ExRobo.Range, ExBoth.Range, ImBoth.Range, Unseen.Range, NoWP.Range, NoDie.Range,
         NewPlayer.Range, SettingsSaved.Range, Preset.Range, GameOverWhich.Range, Teddied.Range,
+        .. Bindings.Select(b => b.Range),
     ];
 
     /// <summary>The integer keys that the first menu start writes, in the order it writes them.</summary>

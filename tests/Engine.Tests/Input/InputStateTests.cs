@@ -64,6 +64,27 @@ public class InputStateTests
     }
 
     [Fact]
+    public void PadButtonEdges_FollowThePreviousFrame_AndAxesStayInTheirTravel()
+    {
+        var fixture = new EngineFixture();
+        var input = fixture.Runtime.Input;
+
+        input.SetPadButton(PadButton.South, true);
+        Assert.True(input.GetPadButtonDown(PadButton.South) && input.AnyPadButtonDown);
+        fixture.Step();
+        Assert.False(input.GetPadButtonDown(PadButton.South) || input.AnyPadButtonDown);
+        Assert.True(input.GetPadButton(PadButton.South));
+        input.SetPadButton(PadButton.South, false);
+        Assert.True(input.GetPadButtonUp(PadButton.South));
+
+        input.SetPadAxis(PadAxis.LeftX, 3f);
+        input.SetPadAxis(PadAxis.RightY, float.NaN);
+        fixture.Step();
+        Assert.Equal(1f, input.GetPadAxis(PadAxis.LeftX));
+        Assert.Equal(0f, input.GetPadAxis(PadAxis.RightY));
+    }
+
+    [Fact]
     public void AnyKeyDown_SeesOnlyNewPresses()
     {
         var fixture = new EngineFixture();

@@ -5,7 +5,7 @@ namespace Creakhouse.Game.Tests.Vocabulary;
 
 public class SettingsKeysTests
 {
-    public static TheoryData<IntKey, string, int, int?> IntKeys => new()
+    public static TheoryData<IntKey, string, int, int?> IntKeys => WithBindings(new()
     {
         { SettingsKeys.Diff, "Diff", 0, 1 },
         { SettingsKeys.Veshka, "Veshka", 0, 1 },
@@ -46,7 +46,18 @@ public class SettingsKeysTests
         { SettingsKeys.Preset, "Preset", 0, null },
         { SettingsKeys.GameOverWhich, "GameOverWhich", 0, null },
         { SettingsKeys.Teddied, "Teddied", 0, null },
-    };
+    });
+
+    // One binding key per action, reading as the action's default key until written.
+    private static TheoryData<IntKey, string, int, int?> WithBindings(TheoryData<IntKey, string, int, int?> keys)
+    {
+        foreach (var info in GameActions.All)
+        {
+            keys.Add(SettingsKeys.Binding(info.Action), "Key" + info.Action, info.Default, null);
+        }
+
+        return keys;
+    }
 
     public static TheoryData<FloatKey, string, float, float?> FloatKeys => new()
     {

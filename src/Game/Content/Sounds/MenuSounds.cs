@@ -46,7 +46,7 @@ public sealed class MenuSounds
             var tine = Synth.Silence(2.2f);
             Synth.Add(tine, Synth.Strike(Synth.Sweep(2.2f, hz, hz, 0.01f), 0.002f, 0.6f), 0f, 1f);
             Synth.Add(tine, Synth.Strike(Synth.Sweep(2.2f, hz * 3f, hz * 3f, 0.01f), 0.001f, 0.15f), 0f, 0.25f);
-            AddWrapped(s, tine, n * beat, 0.35f);
+            Synth.AddWrapped(s, tine, n * beat, 0.35f);
         }
 
         // The drone: a low A and E, slowly breathing, a whole number of cycles so the loop joins.
@@ -82,7 +82,7 @@ public sealed class MenuSounds
             }
         }
 
-        return Synth.Loop(Fold(wind, 0.5f), 0.35f);
+        return Synth.Loop(Synth.Fold(wind, 0.5f), 0.35f);
     }
 
     private static float[] DarkDrone()
@@ -118,33 +118,5 @@ public sealed class MenuSounds
         Synth.Add(s, Textures.Thump(160f, 50f, 0.001f, 0.06f), 0f, 0.9f);
         Synth.Add(s, Synth.Strike(Synth.Sweep(0.8f, 820f, 760f, 0.3f), 0.002f, 0.2f), 0.01f, 0.12f);
         return Synth.Finish(s, 0.95f);
-    }
-
-    /// <summary>Adds a note that may run past the end of the loop, the overhang coming in at the start.</summary>
-    private static void AddWrapped(float[] target, float[] source, float atSeconds, float gain)
-    {
-        var offset = Synth.Samples(atSeconds);
-        for (var i = 0; i < source.Length; i++)
-        {
-            target[(offset + i) % target.Length] += source[i] * gain;
-        }
-    }
-
-    /// <summary>
-    /// Makes noise loop without a click: the last <paramref name="overlapSeconds"/> are faded into the start, and the
-    /// result is that much shorter.
-    /// </summary>
-    private static float[] Fold(float[] s, float overlapSeconds)
-    {
-        var overlap = Synth.Samples(overlapSeconds);
-        var result = new float[s.Length - overlap];
-        Array.Copy(s, result, result.Length);
-        for (var i = 0; i < overlap; i++)
-        {
-            var k = i / (float)overlap;
-            result[i] = s[i] * k + s[result.Length + i] * (1f - k);
-        }
-
-        return result;
     }
 }

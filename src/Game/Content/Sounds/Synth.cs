@@ -182,6 +182,34 @@ internal static class Synth
         }
     }
 
+    /// <summary>Adds a note that may run past the end of the loop, the overhang coming in at the start.</summary>
+    public static void AddWrapped(float[] target, float[] source, float atSeconds, float gain)
+    {
+        var offset = Synth.Samples(atSeconds);
+        for (var i = 0; i < source.Length; i++)
+        {
+            target[(offset + i) % target.Length] += source[i] * gain;
+        }
+    }
+
+    /// <summary>
+    /// Makes noise loop without a click: the last <paramref name="overlapSeconds"/> are faded into the start, and the
+    /// result is that much shorter.
+    /// </summary>
+    public static float[] Fold(float[] s, float overlapSeconds)
+    {
+        var overlap = Synth.Samples(overlapSeconds);
+        var result = new float[s.Length - overlap];
+        Array.Copy(s, result, result.Length);
+        for (var i = 0; i < overlap; i++)
+        {
+            var k = i / (float)overlap;
+            result[i] = s[i] * k + s[result.Length + i] * (1f - k);
+        }
+
+        return result;
+    }
+
     /// <summary>The loudest sample's size.</summary>
     public static float Peak(float[] s)
     {

@@ -6,6 +6,7 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
+using Creakhouse.Game.Scripts.Controls;
 
 namespace Creakhouse.Game.Scripts.Hiding;
 
@@ -224,7 +225,7 @@ public abstract class HidingPlace : Behaviour
         }
 
         // The desktop key, read only while the button stands on screen, like a press of it.
-        if (shown && Input.GetKeyUp(Key.R))
+        if (shown && Runtime.Bindings().Up(Input, GameAction.Hide))
         {
             Attempt(byButton: false);
         }

@@ -6,6 +6,7 @@ using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Vocabulary;
+using Creakhouse.Game.Scripts.Controls;
 
 namespace Creakhouse.Game.Scripts.Menu;
 
@@ -394,7 +395,7 @@ public sealed class MainMenu : Behaviour
 
         WriteToggles();
 
-        if (Input.GetKeyDown(Key.Escape) && SettingsSet)
+        if (Runtime.Bindings().Down(Input, GameAction.Pause) && SettingsSet)
         {
             BackToMain();
         }

@@ -3,6 +3,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Vocabulary;
+using Creakhouse.Game.Scripts.Controls;
 
 namespace Creakhouse.Game.Scripts.Options;
 
@@ -67,7 +68,7 @@ public sealed class Paused : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!Runtime.Bindings().Down(Input, GameAction.Pause))
         {
             return;
         }

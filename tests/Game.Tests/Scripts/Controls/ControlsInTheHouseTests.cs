@@ -1,0 +1,70 @@
+using Creakhouse.Engine.Input;
+using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Tests.TestKit;
+using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Tests.Scenes.PauseMenuSettingsTests;
+
+namespace Creakhouse.Game.Tests.Scripts.Controls;
+
+/// <summary>Rebound keys and the gamepad playing the real house through the test host.</summary>
+public class ControlsInTheHouseTests
+{
+    [Fact]
+    public void ARebindPause_PausesOnTheNewKey_AndEscapeNoLonger()
+    {
+        using var game = StartGame();
+        var paused = Pause(game);
+        Assert.True(game.Runtime.Bindings().Rebind(GameAction.Pause, InputCode.Of(Key.P)).Done);
+
+        game.Press(Key.Escape);
+        Assert.False(paused.IsPaused);
+
+        game.Press(Key.P);
+        Assert.True(paused.IsPaused);
+        game.Press(Key.P);
+        Assert.False(paused.IsPaused);
+    }
+
+    [Fact]
+    public void ThePadsLeftStick_WalksThePlayer_AndItsStartButtonPauses()
+    {
+        using var game = StartGame();
+        var player = game.Require(ObjectNames.Player);
+        var from = player.Transform.Position;
+
+        game.Input.SetPadAxis(PadAxis.LeftY, 1f);
+        game.Step(40);
+        game.Input.SetPadAxis(PadAxis.LeftY, 0f);
+        game.Step(20);
+        Assert.True(Horizontal(player.Transform.Position - from) > 1f, $"walked {player.Transform.Position - from}");
+
+        game.Input.SetPadButton(PadButton.Start, true);
+        game.Step();
+        game.Input.SetPadButton(PadButton.Start, false);
+        game.Step();
+        Assert.True(Pause(game).IsPaused);
+    }
+
+    [Fact]
+    public void ThePadsRightStick_TurnsTheView_BySensitivity()
+    {
+        float TurnAt(float sensitivity)
+        {
+            using var game = StartGame(store => SettingsKeys.Sensitivity.Write(store, sensitivity));
+            var player = game.Require(ObjectNames.Player);
+            var yaw = player.Transform.EulerAngles.Y;
+            game.Input.SetPadAxis(PadAxis.RightX, 0.5f);
+            game.Step(10);
+            return Wrap(player.Transform.EulerAngles.Y - yaw);
+        }
+
+        var slow = TurnAt(6f);
+        var fast = TurnAt(12f);
+        Assert.True(slow > 1f, $"turned {slow}");
+        Assert.Equal(2f * slow, fast, 0.5f);
+    }
+
+    private static float Horizontal(System.Numerics.Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+}
