@@ -77,8 +77,8 @@ public static class GameScene
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         LookRays.Build(kit, player, ring, markers);
-        var escapes = Endings.EscapeEndings.Build(kit, markers, player, cast);
-        Endings.GameOverScenes.Build(kit, markers, escapes, cast);
+        var escapes = Endings.EscapeEndings.Build(kit, player, cast);
+        Endings.GameOverScenes.Build(kit, escapes, cast);
     }
 
     /// <summary>

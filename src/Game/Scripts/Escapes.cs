@@ -254,6 +254,14 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         {
             BG.VeshkaHunting = false;
         }
+
+        if (route == EscapeRoute.Cellar)
+        {
+            BG.MomHunting = false;
+        }
+
+        BG.HouseMusic?.SceneObject.SetActive(false);
+        BG.CellarMusic?.SceneObject.SetActive(false);
     }
 
     private void StopPlayer()
@@ -291,6 +299,21 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         if (MomSpider is null)
         {
             return;
+        }
+
+        if (MomSpider.Get<AI_MomSpider>() is { } ai)
+        {
+            if (ai.Eyes is { } eyes)
+            {
+                eyes.ScreamSee?.SetActive(false);
+                eyes.Enabled = false;
+            }
+
+            ai.Enabled = false;
+            if (ai.Agent is { } own)
+            {
+                own.Enabled = false;
+            }
         }
 
         if (MomSpider.Get<NavAgent>() is { } agent)

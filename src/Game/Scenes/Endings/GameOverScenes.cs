@@ -33,10 +33,9 @@ public static class GameOverScenes
 
     private static readonly Vector2 CardSize = new(760f, 380f);
 
-    public static void Build(Kit.Kit kit, SceneObject markers, Escapes escapes, HouseCast cast)
+    public static void Build(Kit.Kit kit, Escapes escapes, HouseCast cast)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(markers);
         ArgumentNullException.ThrowIfNull(escapes);
         ArgumentNullException.ThrowIfNull(cast);
         var scene = kit.Scene;
@@ -44,7 +43,7 @@ public static class GameOverScenes
         go.Granpa = cast.Enemies.Grandpa;
         go.BG = cast.Music.SceneObject;
         go.TextEnd = Card(scene);
-        go.PosVeshkaStairs = kit.Marker(markers, "PosVeshkaStairs", new Vector3(2.8f, Levels.Floor1 + 2.1f, 2.6f), 180f);
+        go.PosVeshkaStairs = scene.Find(GameScene.MarkersRoot)!.Transform.Find(PlaceNames.PosVeshkaStairs)!.Object;
         var sounds = scene.Runtime.Shared<HunterSounds>();
         go.Scene1 = Stairs(kit, go);
         go.Scene2 = Guillotine(kit, go);
@@ -69,7 +68,7 @@ public static class GameOverScenes
     {
         var y = Levels.Floor1;
         var from = new Vector3(2.6f, y + 0.5f, -4.6f);
-        var stairs = new Vector3(2.8f, y + 3.4f, 2.6f);
+        var stairs = new Vector3(2.8f, y + 3.4f, 1.6f);
         var (rig, first) = Shot(kit.Scene, "Scene1", from, stairs, new Vector3(2.7f, y + 0.7f, -3.8f), stairs);
         var shot = first.Add<EndCam1_1>();
         shot.GO = go;
