@@ -8,6 +8,7 @@ using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Controls;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Scripts.Options;
@@ -214,15 +215,25 @@ public sealed class ItemRig
 
         var pour = RoundButton(root, FuelTankButtonName, "Pour", new Vector2(-500f, 430f));
         ray.HGasUI = pour.Face.Add<HoldUI_Gascan>();
+        ray.HGasUI.KeyCaption = KeyCaption(pour.Face);
         ray.HGasUI.Bind(pour.Button);
         pour.Face.SetActive(false);
         ray.FuelTankButton = pour.Face;
 
         var turn = RoundButton(root, RotateWinchButtonName, "Turn", new Vector2(-500f, 430f));
         ray.HWinchUI = turn.Face.Add<HoldUI_Winch>();
+        ray.HWinchUI.KeyCaption = KeyCaption(turn.Face);
         ray.HWinchUI.Bind(turn.Button);
         turn.Face.SetActive(false);
         ray.RotateWinchButton = turn.Face;
+    }
+
+    /// <summary>The key that works a hold-to button from the keyboard, under its caption.</summary>
+    private Label KeyCaption(SceneObject face)
+    {
+        var key = Label(face, "Key", HoldControl.CaptionFor(_scene.Runtime.Bindings().KeyName(GameAction.Interact)), 26f, TextAlignment.MiddleCenter, Chalk);
+        Rect(key.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(160f, 32f));
+        return key;
     }
 
     private static (SceneObject Face, Button Button) RoundButton(SceneObject root, string name, string caption, Vector2 fromBottomRight)

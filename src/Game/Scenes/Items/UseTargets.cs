@@ -116,7 +116,10 @@ internal static class UseTargets
         Target(extras, CollEnterBody, new Vector3(12.5f, y + 1f, 7.5f), new Vector3(1.2f, 2f, 1f), p.Iron);
         for (var i = 0; i < 4; i++)
         {
-            Target(extras, RechargingBulb, new Vector3(6f + i * 2f, y + 2.4f, 9.85f), new Vector3(0.2f, 0.3f, 0.1f), p.DeadBulb);
+            var bulb = Target(extras, RechargingBulb, new Vector3(5.5f + i * 1.6f, y + 2.4f, 9.85f), new Vector3(0.2f, 0.3f, 0.1f), p.DeadBulb);
+            var charge = bulb.Add<ChargeBulb>();
+            charge.Lamp = bulb.Get<MeshRenderer>();
+            charge.Zap = Spark(bulb, "Zap", new Color(0.6f, 0.9f, 1f), 0.2f);
         }
     }
 
@@ -151,7 +154,8 @@ internal static class UseTargets
 
         // The spider cellar: the grate's wheel, the lock of the hatch down to the chamber, and the iron doors with their three locks.
         var deep = Levels.SpiderCellar;
-        Target(root, WheelCrankCollider, new Vector3(8f, deep + 1.3f, 29.7f), new Vector3(0.3f, 0.3f, 0.2f), p.Iron);
+        // The grate's wheel sits on its post by the grate; the crank fits its hub.
+        Target(root, WheelCrankCollider, new Vector3(3.2f, deep + 1.7f, 29.12f), new Vector3(0.2f, 0.2f, 0.12f), p.Iron);
         Target(root, LuckaVRclosed, new Vector3(1.15f, deep + 0.08f, 33.75f), new Vector3(0.25f, 0.16f, 0.25f), p.Rust);
         var chamber = Levels.Chamber;
         var irons = root.CreateChild("Iron Doors");
@@ -230,6 +234,31 @@ internal static class UseTargets
 
         // The crow's bowl under its tree.
         Target(root, BirdPlate, new Vector3(17f, yard + 0.08f, 28.5f), new Vector3(0.5f, 0.16f, 0.5f), p.Iron);
+    }
+
+    /// <summary>A small burst of sparks on <paramref name="parent"/>, hidden until it is wanted; it crackles while shown.</summary>
+    public static SceneObject Spark(SceneObject parent, string name, Color color, float size)
+    {
+        var spark = parent.CreateChild(name, new Vector3(0f, 0f, -0.1f));
+        var effect = spark.Add<ParticleEffect>();
+        effect.EmissionRate = 40f;
+        effect.LifetimeMin = 0.15f;
+        effect.LifetimeMax = 0.4f;
+        effect.SpeedMin = 0.8f;
+        effect.SpeedMax = 2.2f;
+        effect.SpreadDegrees = 180f;
+        effect.Gravity = new Vector3(0f, -6f, 0f);
+        effect.StartColor = color;
+        effect.StartSize = size * 0.25f;
+        effect.Additive = true;
+        effect.MaxParticles = 60;
+        var light = spark.Add<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = 0.8f;
+        light.Range = 2.5f;
+        spark.SetActive(false);
+        return spark;
     }
 
     private static SceneObject Wheel(SceneObject toy, string name, float x, Material material)
