@@ -25,6 +25,7 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        CrouchDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

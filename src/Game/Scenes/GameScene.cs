@@ -79,6 +79,7 @@ public static class GameScene
         LookRays.Build(kit, player, ring, markers);
         var escapes = Endings.EscapeEndings.Build(kit, player, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
+        Hazards.Build(kit);
     }
 
     /// <summary>

@@ -96,9 +96,6 @@ public static class PlayerRig
         cameraAnim.DefaultClip = cameraAnim[MobileFPS.IdleClip]!.Clip;
         cameraAnim.PlayAutomatically = true;
         var steps = AddFootsteps(scene, eye, feetSound);
-        var floor = root.Add<CrouchHolder>();
-        floor.checkGround = groundCheck;
-        floor.StepsHold = steps;
 
         var canvas = scene.Create(CanvasName).Add<Canvas>();
         var stick = BuildStick(canvas.SceneObject);
@@ -118,6 +115,7 @@ public static class PlayerRig
 
         // Rights a tipped view in about half a second.
         controller.SpeedFade = 5f;
+        PlayerPosture.Build(scene, root, pivot, body, controller, steps, groundCheck);
 
         return new PlayerParts(root, controller, camera, stick, look, steps, canvas);
     }

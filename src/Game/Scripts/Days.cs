@@ -199,6 +199,12 @@ public sealed class Days : Behaviour
     /// <summary>The blood over the screen after a blow, hidden each new day.</summary>
     public SceneObject? BloodScreenHit;
 
+    /// <summary>The hurt and frost overlays; the hurt is healed each new day.</summary>
+    public ScreenEffects? ScreenEffects;
+
+    /// <summary>The trap-removal ray; a trapped foot is free each new day.</summary>
+    public RayRemoveTraps? RemoveRay;
+
     /// <summary>Spawns the hunters; its spawn-area and knock-out flags are reset each new day.</summary>
     public EnemyController? EC;
 
@@ -569,7 +575,18 @@ public sealed class Days : Behaviour
         EC?.VeshkaGoneText?.SceneObject.SetActive(false);
         Furni?.CleanUp();
         NoiseObjectsKilled();
+        if (RemoveRay is not null)
+        {
+            RemoveRay.Trapped = false;
+        }
+
         CamFOVReset();
+        if (ScreenEffects is not null)
+        {
+            ScreenEffects.Hurt = false;
+            ScreenEffects.Blood = 0f;
+        }
+
         EC?.EnemyRearrange();
         Exit_SC?.StopNewDay();
         if (BGManager is not null)
@@ -614,6 +631,14 @@ public sealed class Days : Behaviour
         {
             body.Center = new Vector3(0f, 0.63f, 0f);
             body.Height = 2.45f;
+        }
+
+        if (Player.Get<CrouchHolder>() is { } crouch)
+        {
+            crouch.IsCrouched = false;
+            crouch.Disabled = false;
+            crouch.isCrouching = false;
+            crouch.Starter = true;
         }
 
         if (Player.Get<MobileFPS>() is { } movement)

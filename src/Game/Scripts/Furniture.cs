@@ -56,6 +56,11 @@ public sealed class Furniture : Behaviour, IFurnitureReset
                     body.IsKinematic = true;
                 }
 
+                if (item.Get<TriggerFall>() is { } fall)
+                {
+                    fall.Fell = false;
+                }
+
                 if (CountsLanding(i))
                 {
                     ResetLandings(item);

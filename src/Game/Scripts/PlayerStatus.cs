@@ -197,6 +197,16 @@ public sealed class PlayerStatus : Behaviour
             movement.isAllowedToMove = false;
             movement.AbleToMove = false;
         }
+
+        if (Player?.Get<CrouchHolder>() is { } crouch)
+        {
+            if (crouch.IsCrouched || crouch.isCrouching)
+            {
+                crouch.CrouchStopJumpscare();
+            }
+
+            crouch.Disabled = true;
+        }
     }
 
     /// <summary>The first hunter has caught the player: it plays its catch and calls <see cref="KnockDeath"/> after its blow.</summary>

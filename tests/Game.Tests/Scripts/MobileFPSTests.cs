@@ -114,7 +114,8 @@ public class MobileFPSTests
     {
         using var game = PlayerFloorScene.Start();
         var player = game.Player();
-        player.FallingHolder = player.SceneObject.Add<FallingHolder>();
+        // Held in the air as far as the fall watcher knows, on the floor as far as the body does.
+        player.FallingHolder!.Enabled = false;
         player.FallingHolder.isFalling = true;
         var start = game.Feet();
 

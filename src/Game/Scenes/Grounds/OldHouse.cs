@@ -83,7 +83,7 @@ internal static class OldHouse
         kit.Piece(guillotine, "Block", new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.9f, 0.6f), p.Wood, solid: true);
         kit.Piece(guillotine, "Lever", new Vector3(1.1f, 1.2f, 0f), new Vector3(0.08f, 1f, 0.08f), new Vector3(0f, 0f, -20f), p.Rust);
         kit.Stain(guillotine, new Vector3(0f, 0.012f, -0.8f), new Vector3(1.6f, 0.01f, 1.2f), Vector3.Zero);
-        kit.Workbench(room, "Old Workbench", new Vector3(-46.5f, Y, -7.35f), 180f, 3.2f);
+        kit.Workbench(room, "Old Workbench", new Vector3(-46.5f, Y, -7.35f), 180f, 3.2f, crawlSpace: true);
         var cabinet = kit.Shelf(room, "Old Cabinet", new Vector3(-49.55f, Y, -2f), 270f, 1.6f, 2.2f, 3);
         kit.CupboardDoor(cabinet, ObjectNames.CabinetOldHouseClosed, new Vector3(-0.78f, 0.05f, -0.28f), 0f, new Vector3(1.56f, 2.1f, 0.04f), p.OldBoards, 100f);
         kit.Piece(room, "Rusty Cover", new Vector3(-49.88f, Y + 1.6f, -4.5f), new Vector3(0.06f, 0.8f, 0.8f), p.Rust);

@@ -136,7 +136,7 @@ internal static class Floor1
         kit.Marker(markers, PlaceNames.Nav7, new Vector3(-11.6f, Y, -5.8f));
         kit.Marker(markers, PlaceNames.PosInside, new Vector3(-13.8f, Y, -4f), 90f);
 
-        kit.Table(dining, "Dining Table", new Vector3(-9.5f, Y, 6f), 0f, 3.6f, 1.5f);
+        kit.Table(dining, "Dining Table", new Vector3(-9.5f, Y, 6f), 0f, 3.6f, 1.5f, crawlSpace: true);
         for (var i = 0; i < 3; i++)
         {
             kit.Chair(dining, "Dining Chair", new Vector3(-10.8f + 1.3f * i, Y, 4.7f), 0f, fallen: i == 2);

@@ -45,11 +45,27 @@ public sealed partial class Kit
         return bed;
     }
 
-    public SceneObject Table(SceneObject parent, string name, Vector3 foot, float yaw, float width = 2f, float depth = 1.1f, float height = 1.05f, Material? material = null)
+    /// <summary>
+    /// A table on four legs. With <paramref name="crawlSpace"/> only its top and legs are solid, so a crouching player
+    /// gets under it; otherwise it is one solid block.
+    /// </summary>
+    public SceneObject Table(SceneObject parent, string name, Vector3 foot, float yaw, float width = 2f, float depth = 1.1f, float height = 1.05f, Material? material = null, bool crawlSpace = false)
     {
         var m = material ?? P.Wood;
         var table = Group(parent, name, foot, yaw);
-        Solid(table, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth));
+        if (crawlSpace)
+        {
+            Solid(table, new Vector3(0f, height - 0.03f, 0f), new Vector3(width, 0.06f, depth), "Top Collider");
+            foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+            {
+                Solid(table, new Vector3(x * (width * 0.5f - 0.08f), (height - 0.06f) * 0.5f, z * (depth * 0.5f - 0.08f)), new Vector3(0.08f, height - 0.06f, 0.08f), "Leg Collider");
+            }
+        }
+        else
+        {
+            Solid(table, new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth));
+        }
+
         Piece(table, "Top", new Vector3(0f, height - 0.03f, 0f), new Vector3(width, 0.06f, depth), m);
         Piece(table, "Apron", new Vector3(0f, height - 0.13f, 0f), new Vector3(width - 0.12f, 0.14f, depth - 0.12f), m);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
@@ -325,7 +341,8 @@ public sealed partial class Kit
     public SceneObject Desk(SceneObject parent, string name, Vector3 foot, float yaw, string? drawer = null)
     {
         var desk = Group(parent, name, foot, yaw);
-        Piece(desk, "Top", new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.06f, 1.1f), P.Wood);
+        // A solid top: a player crouched in the kneehole cannot stand up through it.
+        Piece(desk, "Top", new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.06f, 1.1f), P.Wood, solid: true);
         Piece(desk, "Pedestal", new Vector3(-0.75f, 0.51f, 0f), new Vector3(0.65f, 1.02f, 1f), P.Wood, solid: true);
         Piece(desk, "Pedestal", new Vector3(0.75f, 0.51f, 0f), new Vector3(0.65f, 1.02f, 1f), P.Wood, solid: true);
         Piece(desk, "Modesty", new Vector3(0f, 0.7f, 0.45f), new Vector3(0.9f, 0.6f, 0.04f), P.Wood);
@@ -386,9 +403,9 @@ public sealed partial class Kit
     }
 
     /// <summary>A heavy work bench with a vice and tools on the wall behind.</summary>
-    public SceneObject Workbench(SceneObject parent, string name, Vector3 foot, float yaw, float width = 3f)
+    public SceneObject Workbench(SceneObject parent, string name, Vector3 foot, float yaw, float width = 3f, bool crawlSpace = false)
     {
-        var bench = Table(parent, name, foot, yaw, width, 1.1f, 1.15f, P.OldBoards);
+        var bench = Table(parent, name, foot, yaw, width, 1.1f, 1.15f, P.OldBoards, crawlSpace);
         Piece(bench, "Vice", new Vector3(width * 0.5f - 0.3f, 1.3f, -0.4f), new Vector3(0.25f, 0.2f, 0.35f), P.Iron);
         Piece(bench, "Shelf", new Vector3(0f, 0.3f, 0f), new Vector3(width - 0.2f, 0.04f, 1f), P.OldBoards);
         Piece(bench, "Tool Board", new Vector3(0f, 2.3f, 0.54f), new Vector3(width, 1.4f, 0.04f), P.OldBoards);

@@ -121,7 +121,9 @@ public sealed class HunterSightTests
     public void A_falling_or_landing_player_is_not_caught_until_down(bool falling)
     {
         using var room = HunterRoom.Start();
+        // The flags alone, held by hand: the watcher itself is off.
         var fall = room.Player.Add<Game.Scripts.FallingHolder>();
+        fall.Enabled = false;
         (fall.isFalling, fall.isLanding) = (falling, !falling);
         room.PutPlayer(new Vector3(0f, 1f, 6f));
         Assert.NotNull(room.RunUntil(() => Vector3.Distance(room.Hunter.Transform.Position, room.Player.Transform.Position) <= room.AI.DistanceJumpscare, 6f));

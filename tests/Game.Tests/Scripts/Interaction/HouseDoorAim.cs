@@ -80,6 +80,9 @@ internal static class HouseDoorAim
         var pitch = MathF.Atan2(-toward.Y, MathF.Sqrt(toward.X * toward.X + toward.Z * toward.Z)) * (180f / MathF.PI);
         player.Transform.SetPositionAndRotation(root, Quaternion.CreateFromYawPitchRoll(yaw, 0f, 0f));
         house.Scene.Physics.SyncTransforms();
+
+        // As if the body had always stood there: a stumble from an earlier spot (over a hatch, say) is over.
+        house.Movement.FallingHolder?.TestStop();
         var look = house.Movement;
         look.ResetRotation();
         look.AdjustSpeed(1f);

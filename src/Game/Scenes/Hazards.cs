@@ -1,0 +1,125 @@
+using System.Numerics;
+using Creakhouse.Engine.Animation;
+using Creakhouse.Engine.Audio;
+using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
+using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Rendering;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.Content.Clips;
+using Creakhouse.Game.Content.Sounds;
+using Creakhouse.Game.Content.Textures;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Vocabulary;
+using static Creakhouse.Game.Scenes.Widgets;
+
+namespace Creakhouse.Game.Scenes;
+
+/// <summary>
+/// What hurts, holds and trips the player in the house: the screen effects with the blood and frost overlays (on a
+/// canvas of their own, over the view and under the day cycle's cards), the fall watcher's and the crouch holder's
+/// links to the rest of the house, and the things that tip over when bumped.
+/// </summary>
+public static class Hazards
+{
+    public const string CanvasName = "Screen Effects";
+    public const string BloodName = "BloodScreen1";
+    public const string FrostName = "FrostScreen";
+    public const string TallVaseName = "Tall Vase";
+
+    /// <summary>Where the tall vase stands: in the dining room's north-west corner.</summary>
+    public static readonly Vector3 TallVaseFoot = new(-14.3f, Levels.Floor1, 9.3f);
+
+    public static void Build(Kit.Kit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var scene = kit.Scene;
+        var status = scene.Find(ObjectNames.PlayerManage)!.Get<PlayerStatus>()!;
+        var player = status.Player!;
+        var movement = player.Get<MobileFPS>()!;
+        var sounds = scene.Runtime.Shared<HazardSounds>();
+
+        var effects = Overlays(scene, status, movement, sounds);
+        if (scene.All<Days>() is [var days, ..])
+        {
+            days.ScreenEffects = effects;
+        }
+
+        var falls = player.Get<FallingHolder>()!;
+        falls.PlayerStatus = status;
+        falls.Ray1 = player.GetInChildren<PickRay>(includeInactive: true);
+        falls.Ray2 = player.GetInChildren<DoorRay>(includeInactive: true);
+        TippingFurniture(kit, sounds);
+    }
+
+    private static ScreenEffects Overlays(Scene scene, PlayerStatus status, MobileFPS movement, HazardSounds sounds)
+    {
+        var canvas = scene.Create(CanvasName).Add<Canvas>();
+        canvas.SortOrder = 9;
+        var effects = scene.Create(ObjectNames.ScreenEffects).Add<ScreenEffects>();
+        effects.BloodScreen1 = FullScreen(canvas.SceneObject, BloodName, BloodOverlay.Create(seed: 887, reach: 0.8f));
+        effects.FrostScreen = FullScreen(canvas.SceneObject, FrostName, FrostOverlay.Create());
+        effects.BloodScreenHit = status.BloodScreenHit?.Get<Image>();
+        effects.BloodBitenScreen = status.BloodBitenScreen?.Get<Image>();
+        effects.Unfrozen = sounds.Unfrozen;
+        effects.Player = movement.SceneObject;
+        effects.Camera = movement.CameraAnim;
+        movement.CameraAnim?.AddClip(PostureClips.Hurt());
+        return effects;
+    }
+
+    private static Image FullScreen(SceneObject canvas, string name, Texture texture)
+    {
+        var image = Image(canvas, name, new Color(1f, 1f, 1f, 0f));
+        Rect(image.SceneObject).Stretch();
+        image.Texture = texture;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    // The landing's picture hangs until the player brushes past or something thrown hits it; the tall vase in the
+    // hall stands until bumped. The morning's reset hangs and stands them again.
+    private static void TippingFurniture(Kit.Kit kit, HazardSounds sounds)
+    {
+        if (kit.Scene.All<Furniture>() is not [var furniture, ..])
+        {
+            return;
+        }
+
+        if (furniture.Falling[3] is { } picture)
+        {
+            Tips(picture, new Vector3(0.9f, 0.6f, 0.3f), sounds.FurnitureFalls);
+        }
+
+        const int tallVaseSlot = 12;
+        var vase = kit.Scene.Create(TallVaseName, TallVaseFoot + new Vector3(0f, 0.8f, 0f));
+        vase.Transform.SetParent(furniture.Transform, worldPositionStays: true);
+        var renderer = vase.Add<MeshRenderer>();
+        renderer.Mesh = Primitives.Cylinder(0.22f, 1.6f, 10, TallVaseName);
+        renderer.SharedMaterial = kit.P.Stone;
+        var solid = vase.Add<CapsuleCollider>();
+        solid.Height = 1.6f;
+        solid.Radius = 0.22f;
+        var body = vase.Add<RigidBody>();
+        body.Mass = 4f;
+        body.IsKinematic = true;
+        vase.Add<SoundSource>().Spatial = true;
+        Tips(vase, new Vector3(0.5f, 0.3f, 0.5f), sounds.FurnitureFalls);
+        furniture.Falling[tallVaseSlot] = vase;
+    }
+
+    private static void Tips(SceneObject prop, Vector3 reach, SoundClip falls)
+    {
+        var size = Bounds(prop) + reach;
+        var volume = prop.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = size;
+        var fall = prop.Add<TriggerFall>();
+        fall.TriggerSound = true;
+        fall.Falls = falls;
+    }
+
+    private static Vector3 Bounds(SceneObject prop) => prop.Get<BoxCollider>() is { IsTrigger: false } box
+        ? box.Size
+        : prop.Get<CapsuleCollider>() is { } capsule ? new Vector3(capsule.Radius * 2f, capsule.Height, capsule.Radius * 2f) : Vector3.One;
+}
