@@ -25,6 +25,8 @@ public static class DemoCatalog
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
+        ShotgunDemo.Create,
+        FrozenDemo.Create,
         CrouchDemo.Create,
     ];
 

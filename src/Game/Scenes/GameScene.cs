@@ -73,10 +73,12 @@ public static class GameScene
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers, cast);
-        ItemsInHouse.Build(scene, kit, markers);
+        var items = ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
-        LookRays.Build(kit, player, ring, markers);
+        var doors = LookRays.Build(kit, player, ring, markers);
+        WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
+        HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
         var escapes = Endings.EscapeEndings.Build(kit, player, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);

@@ -234,6 +234,7 @@ public sealed partial class PickRay : Behaviour
     {
         MoreAmmo1?.SetActive(true);
         PlayOnce(LoadedGun ? LoadPrepareGun : LoadGun);
+        PumpAnim?.Play(LoadedGun ? LoadClip : OpenEmptyClip);
     }
 
     /// <summary>Taking the double barrel puts out both boxes of spare shells.</summary>
@@ -241,6 +242,11 @@ public sealed partial class PickRay : Behaviour
     {
         MoreAmmo1?.SetActive(true);
         MoreAmmo2?.SetActive(true);
+        if (DoubleAnim is { } anim)
+        {
+            anim.Stop();
+            anim.CrossFade(AmmoAmount >= 1f ? PickUpShootyClip : PickUpShootyEmptyClip, 0.05f);
+        }
     }
 
     protected override void Awake() => _highlight = T_HighlightItem?.SceneObject;
@@ -264,6 +270,7 @@ public sealed partial class PickRay : Behaviour
 
     protected override void Update()
     {
+        WeaponButtons();
         if (Runtime.Bindings().Down(Input, GameAction.Drop))
         {
             DropAttempt();
@@ -420,9 +427,17 @@ public sealed partial class PickRay : Behaviour
                 return;
             }
 
-            AmmoAmount += 1f;
+            // A press while the gun is still being loaded leaves the shells where they lie.
+            if (DoubleAnim is { IsPlaying: true })
+            {
+                return;
+            }
+
+            var empty = AmmoAmount < 1f;
+            AmmoAmount = empty ? 1f : 2f;
             TurnOffItemTexts();
-            PlayOnce(ReloadGun);
+            DoubleAnim?.Stop();
+            DoubleAnim?.Play(empty ? LoadEmptyClip : ReloadClip);
             Scene.Destroy(ammo);
         }
         else if (Holds(ItemId.Shotgun))
@@ -435,6 +450,7 @@ public sealed partial class PickRay : Behaviour
 
             LoadedGun = true;
             PlayOnce(ReloadGun);
+            PumpAnim?.Play(LoadClip);
             Scene.Destroy(ammo);
         }
         else

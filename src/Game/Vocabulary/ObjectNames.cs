@@ -39,6 +39,12 @@ public static partial class ObjectNames
     /// <summary>The second hunter's root object.</summary>
     public const string GranpaParent = "GranpaParent";
 
+    /// <summary>The first hunter's eyes, where the pepper spray must reach.</summary>
+    public const string PepperVeshkaEye = "PepperVeshkaEye";
+
+    /// <summary>The second hunter's eyes, where the pepper spray must reach.</summary>
+    public const string PepperGrandpaEye = "PepperGrandpaEye";
+
     // Spawned copies, found and destroyed by these names.
 
     public const string VeshkaRagdollClone = "VeshkaRagdoll" + CloneSuffix;
