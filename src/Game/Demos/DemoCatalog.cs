@@ -18,6 +18,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
         DoorDemo.Create,
+        PuzzleDemo.Create,
         WindowDemo.Create,
         HideDemo.Create,
         CoffinDemo.Create,
@@ -30,9 +31,11 @@ public static class DemoCatalog
         EscapeDemos.CreateRobot,
         GameOverDemo.Create,
         PrisonDemo.Create,
+        ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
         CrouchDemo.Create,
+        BearTrapDemo.Create,
     ];
 
     /// <summary>Every demo's name, in the order they are listed.</summary>

@@ -8,6 +8,7 @@ using Creakhouse.Game.Scenes.Grounds;
 using Creakhouse.Game.Scenes.House;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
+using Creakhouse.Game.Scenes.Machines;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Vocabulary;
 
@@ -76,6 +77,7 @@ public static class GameScene
         var items = ItemsInHouse.Build(scene, kit, markers);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
+        MachinesInHouse.Build(kit, player);
         var doors = LookRays.Build(kit, player, ring, markers);
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);

@@ -10,6 +10,7 @@ using Creakhouse.Game.Content.Clips;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Widgets;
 
@@ -26,6 +27,11 @@ public static class Hazards
     public const string BloodName = "BloodScreen1";
     public const string FrostName = "FrostScreen";
     public const string TallVaseName = "Tall Vase";
+    public const string TrapCanvasName = "Trap Controls";
+    public const string TrapRemovalName = "TrapRemoval";
+    public const string PryButtonName = "HoldTrap";
+
+    private static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.85f);
 
     /// <summary>Where the tall vase stands: in the dining room's north-west corner.</summary>
     public static readonly Vector3 TallVaseFoot = new(-14.3f, Levels.Floor1, 9.3f);
@@ -50,6 +56,59 @@ public static class Hazards
         falls.Ray1 = player.GetInChildren<PickRay>(includeInactive: true);
         falls.Ray2 = player.GetInChildren<DoorRay>(includeInactive: true);
         TippingFurniture(kit, sounds);
+        HouseHazards.Build(kit, effects);
+        var removal = TrapRemoval(scene, status, movement, effects, sounds);
+        if (scene.All<Days>() is [var morning, ..])
+        {
+            morning.RemoveRay = removal;
+        }
+
+        if (scene.All<AI_Veshka>() is [var hunter, ..] && hunter.BearTrap?.Get<BearTrapLogic>() is { } trap)
+        {
+            trap.Noise = scene.All<TriggerCreakNoise>() is [var board, ..] ? board.NoiseObj : null;
+        }
+    }
+
+    /// <summary>
+    /// The trap-removal ray on the player's view, and its hold control: a round button over the interact button's
+    /// place with the interact key on it, and a bar under the crosshair that fills as the jaws give.
+    /// </summary>
+    private static RayRemoveTraps TrapRemoval(Scene scene, PlayerStatus status, MobileFPS movement, ScreenEffects effects, HazardSounds sounds)
+    {
+        var ray = movement.playerCamera!.CreateChild(ObjectNames.RemoveBearRay).Add<RayRemoveTraps>();
+        ray.KillTrap = sounds.TrapPried;
+        ray.KillTrapNM = sounds.TrapPried;
+        ray.ScreenEffects = effects;
+        ray.Player = movement.SceneObject;
+        ray.PlayerStatus = status;
+
+        var canvas = scene.Create(TrapCanvasName).Add<Canvas>();
+        canvas.SortOrder = 6;
+        var group = canvas.SceneObject.CreateChild(TrapRemovalName);
+        group.Add<RectTransform>().Stretch();
+
+        var face = Image(group, PryButtonName, new Color(0.9f, 0.75f, 0.72f, 0.7f));
+        Rect(face.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-250f, 430f), new Vector2(200f));
+        face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.3f);
+        var button = CaptionButton(face.SceneObject, "Pry", 48f, Chalk);
+        var key = Label(face.SceneObject, "Key", string.Empty, 28f, TextAlignment.MiddleCenter, Chalk);
+        Rect(key.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(320f, 40f));
+        ray.HTrap = face.SceneObject.Add<HoldUI_Trap>();
+        ray.HTrap.KeyCaption = key;
+        ray.HTrap.Bind(button);
+
+        var track = Image(group, "Pry Track", new Color(0.08f, 0.05f, 0.05f, 0.6f));
+        Rect(track.SceneObject).Place(new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(420f, 22f));
+        track.RaycastTarget = false;
+        var fill = Image(track.SceneObject, "Pry Fill", new Color(0.75f, 0.12f, 0.08f, 0.9f));
+        Rect(fill.SceneObject).Stretch(3f);
+        fill.RaycastTarget = false;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        ray.FillBar = fill;
+        ray.TrapRemoval = group;
+        group.SetActive(false);
+        return ray;
     }
 
     private static ScreenEffects Overlays(Scene scene, PlayerStatus status, MobileFPS movement, HazardSounds sounds)

@@ -178,26 +178,8 @@ public static class HunterPlacement
         return noise;
     }
 
-    /// <summary>An open bear trap as the hunter lays it: a toothed iron ring on the floor.</summary>
-    public static SceneObject BearTrapTemplate(Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(scene);
-        var trap = scene.CreateTemplate(BearTrapTemplateName);
-        trap.Tag = TagNames.BearTrapActivated;
-        var iron = new Material("Trap Iron", new Color(0.22f, 0.2f, 0.18f));
-        var plate = trap.CreateChild("Plate", new Vector3(0f, 0.02f, 0f)).Add<MeshRenderer>();
-        plate.Mesh = Primitives.Cylinder(0.32f, 0.03f, 16, "Trap Plate");
-        plate.SharedMaterial = iron;
-        for (var i = 0; i < 10; i++)
-        {
-            var angle = i * MathF.Tau / 10f;
-            var tooth = trap.CreateChild("Tooth", new Vector3(MathF.Cos(angle) * 0.3f, 0.08f, MathF.Sin(angle) * 0.3f)).Add<MeshRenderer>();
-            tooth.Mesh = Primitives.Box(new Vector3(0.03f, 0.1f, 0.03f), "Trap Tooth");
-            tooth.SharedMaterial = iron;
-        }
-
-        return trap;
-    }
+    /// <summary>An open bear trap as the hunter lays it, armed once it lies on a floor.</summary>
+    public static SceneObject BearTrapTemplate(Scene scene) => TrapTemplates.BearTrap(scene, BearTrapTemplateName);
 
     private static AI_Veshka Hunter(Scene scene, SceneObject stuff, HunterSounds sounds, SceneObject trap)
     {

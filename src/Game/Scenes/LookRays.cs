@@ -3,6 +3,7 @@ using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Doors;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Machines;
 using Creakhouse.Game.Scripts.Prison;
 using Creakhouse.Game.Vocabulary;
 
@@ -10,7 +11,7 @@ namespace Creakhouse.Game.Scenes;
 
 /// <summary>
 /// The door ray on the player's camera, wired to the ring it shares with the item ray, to the mechanisms it runs (the
-/// sauna, the prison cell, the climbable window) and to the prompt line that says a door is locked.
+/// sauna, the lift, the prison cell, the climbable window) and to the prompt line that says a door is locked.
 /// </summary>
 public static class LookRays
 {
@@ -25,6 +26,7 @@ public static class LookRays
         ray.Player = player.Root;
         ray.PlayerStatus = scene.Find(ObjectNames.PlayerManage)?.Get<PlayerStatus>();
         ray.Sauna = scene.All<Sauna>() is [var sauna, ..] ? sauna : null;
+        ray.Elevator = scene.All<Elevator>() is [var lift, ..] ? lift : null;
         ray.PrisonCaptureTrigger = scene.All<PrisonCaptureTrigger>() is [var cell, ..] ? cell : null;
         ray.WJ = WindowClimb.Build(kit, player, scene.All<BGManager>()[0], markers);
         foreach (var hunter in scene.All<HunterAI>())

@@ -4,6 +4,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts.Doors;
+using Creakhouse.Game.Scripts.Machines;
 using Creakhouse.Game.Scripts.Prison;
 using Creakhouse.Game.Vocabulary;
 
@@ -38,6 +39,8 @@ public sealed class DoorRay : Behaviour
     public bool buttonClicked;
 
     public Sauna? Sauna;
+
+    public Elevator? Elevator;
 
     public PrisonCaptureTrigger? PrisonCaptureTrigger;
 
@@ -162,8 +165,12 @@ public sealed class DoorRay : Behaviour
             ObjectNames.BastuDoor when Sauna is not null && Idle(Sauna.Door) && Idle(Sauna.Handle) => Sauna.Closed ? OpenHint : CloseHint,
             ObjectNames.BastuBom when Sauna is { Closed: true } && Idle(Sauna.Door) && Idle(Sauna.Handle) => UseHint,
             ObjectNames.BastuSpak when Sauna is not null && Idle(Sauna.Switch) => UseHint,
+            ObjectNames.ElevatorKnapp when ElevatorIdle() => UseHint,
+            ObjectNames.ElevatorKnappCallDown when ElevatorIdle() && Elevator!.IsUp => UseHint,
+            ObjectNames.ElevatorDoor1 when ElevatorIdle() => Elevator!.ClosedLift ? OpenHint : CloseHint,
             ObjectNames.PrisonDoor when PrisonCaptureTrigger is { Locked: true, StoppedStuff: false } && Idle(PrisonCaptureTrigger.PrisonDoor) => TryHint,
             ObjectNames.Sprint1 when PrisonCaptureTrigger is { Locked: true } => UseHint,
+            ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } => UseHint,
             _ => null,
         };
     }
@@ -256,6 +263,25 @@ public sealed class DoorRay : Behaviour
             case ObjectNames.BastuSpak:
                 Sauna?.ModifySwitch();
                 break;
+            case ObjectNames.ElevatorKnapp:
+                target.Get<AnimationPlayer>()?.Play(MachineClipNames.HissKnappPress);
+                Elevator?.AttemptUseElevator();
+                break;
+            case ObjectNames.ElevatorKnappCallDown:
+                target.Get<AnimationPlayer>()?.Play(MachineClipNames.HissKnappPress);
+                Elevator?.DownNow();
+                break;
+            case ObjectNames.ElevatorDoor1 when Elevator is not null:
+                if (Elevator.ClosedLift)
+                {
+                    Elevator.OpenElevator();
+                }
+                else
+                {
+                    Elevator.CloseElevator();
+                }
+
+                break;
             case ObjectNames.PrisonDoor:
                 PrisonCaptureTrigger?.AttemptOpen();
                 SayLocked();
@@ -263,6 +289,9 @@ public sealed class DoorRay : Behaviour
             case ObjectNames.Sprint1:
                 target.Get<AnimationPlayer>()?.Play(DoorClipNames.SprintAnim);
                 target.Name = ObjectNames.InteractedSprint;
+                break;
+            case ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } fan:
+                fan.Hurt();
                 break;
         }
     }
@@ -308,6 +337,9 @@ public sealed class DoorRay : Behaviour
             label.Text = LockedText;
         }
     }
+
+    /// <summary>Neither the cabin nor its gate is moving.</summary>
+    private bool ElevatorIdle() => Elevator is not null && Idle(Elevator.ElevatorAnim?.SceneObject) && Idle(Elevator.ElevatorDoor?.SceneObject);
 
     private bool Crouched() => Player?.Get<MobileFPS>() is { IsCrouched: true };
 

@@ -137,6 +137,18 @@ public sealed partial class PickRay : Behaviour
     /// <summary>Whether the player holds an item of <paramref name="kind"/>.</summary>
     public bool Holds(ItemId kind) => Held[(int)kind] is { ActiveSelf: true };
 
+    /// <summary>Puts <paramref name="kind"/> in the hand in place of what was held, as a demo stages it (nothing is dropped).</summary>
+    public void PutInHand(ItemId kind)
+    {
+        foreach (var held in Held)
+        {
+            held?.SetActive(false);
+        }
+
+        Held[(int)kind]?.SetActive(true);
+        Drop1?.SetActive(true);
+    }
+
     /// <summary>The on-screen interact button's press, unchecked.</summary>
     public void HandleButtonClick() => buttonClicked = true;
 

@@ -24,6 +24,9 @@ public static partial class ObjectNames
     /// <summary>The trap-removal ray.</summary>
     public const string RemoveBearRay = "RemoveBearRay";
 
+    /// <summary>The attic fan's blades, which cut a hand put to them.</summary>
+    public const string FanCollider = "FanCollider";
+
     /// <summary>Where fallen items are put back.</summary>
     public const string ObjectResetPoint = "ObjectResetPoint";
 

@@ -183,6 +183,22 @@ public sealed class ChainWalker
         Tick();
     }
 
+    /// <summary>Whether the floor round <paramref name="feet"/> is level and wide enough to stand on (not a ledge or a rim).</summary>
+    private bool Level(Vector3 feet)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            var side = new Vector3(i % 2 == 0 ? 0.4f : -0.4f, 0.3f, i < 2 ? 0.4f : -0.4f);
+            if (!Scene.Physics.Raycast(feet + side, -Vector3.UnitY, 0.6f, out var under, Layers.DefaultRaycastMask, QueryTriggers.Ignore)
+                || MathF.Abs(under.Point.Y - feet.Y) > 0.08f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private string Hindrance() => Ray.PlayerStatus is { } status && (status.IsJumpscared || status.Killed)
         ? "; the player is caught"
         : Ray.Player?.Get<FallingHolder>() is { isFalling: true } or { isLanding: true } ? "; the player is falling" : string.Empty;
@@ -230,6 +246,11 @@ public sealed class ChainWalker
                 }
 
                 var feet = floor.Point;
+                if (!Level(feet))
+                {
+                    continue;
+                }
+
                 var eye = feet + new Vector3(0f, eyeAboveFeet, 0f);
                 if (physics.CheckSphere(feet + new Vector3(0f, 0.55f, 0f), 0.3f, solid, QueryTriggers.Ignore)
                     || physics.CheckSphere(feet + new Vector3(0f, 1.5f, 0f), 0.3f, solid, QueryTriggers.Ignore))

@@ -1,5 +1,6 @@
 using Creakhouse.Game.Demos;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
 
@@ -25,5 +26,29 @@ public sealed class PostureDemoTests
         game.Step((int)((CrouchDemo.StandUpAt - CrouchDemo.RefusedAt) / Frame) + 6, Frame);
         Assert.False(crouch.IsCrouched);
         Assert.True(crouch.Starter);
+    }
+
+    [Fact]
+    public void Beartrap_holds_the_foot_until_the_held_key_pries_it_open_and_the_player_walks_on()
+    {
+        using var game = new TestGame(SceneNames.Game);
+        game.PlayDemo(BearTrapDemo.Name);
+        game.Step((int)(Days.DayStartSeconds / Frame) + 1, Frame);
+        var player = game.Require(ObjectNames.Player).Get<MobileFPS>()!;
+        var removal = game.Require(ObjectNames.RemoveBearRay).Get<RayRemoveTraps>()!;
+
+        game.Step((int)((BearTrapDemo.PryAt + 0.5f) / Frame), Frame);
+        Assert.True(removal.Trapped);
+        Assert.False(player.AbleToMove);
+        Assert.True(removal.TrapRemoval!.ActiveSelf);
+        Assert.True(removal.ValueClock > 0f);
+
+        game.Step((int)((BearTrapDemo.WalkOnAt - BearTrapDemo.PryAt) / Frame), Frame);
+        Assert.False(removal.Trapped);
+        Assert.True(player.AbleToMove);
+        Assert.Null(game.Scene.FindWithTag(TagNames.BearTrapActivated));
+        var freed = player.Transform.Position;
+        game.Step(8, Frame);
+        Assert.True(player.Transform.Position.Z > freed.Z + 0.5f);
     }
 }

@@ -130,14 +130,13 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     [InlineData(12.3f, 7.3f)]
     [InlineData(13.5f, 8.5f)]
     [InlineData(14.7f, 9.7f)]
-    public void TheLiftShaft_IsFlooredOverAtEveryLevelAboveTheCellar_UntilThereIsACabin(float x, float z)
+    public void TheLiftShaft_IsOpenFromTheAtticFloorDownToTheCabinsRoof_WithTheCabinOnTheCellarFloor(float x, float z)
     {
-        // Nothing that gets into the shaft can fall down it into the pit behind the shut bottom door.
-        foreach (var floor in (float[])[21.3f, 17.5f, 13.7f, 9.9f])
-        {
-            Assert.True(Scene.Physics.Raycast(new Vector3(x, floor + 1f, z), -Vector3.UnitY, 1.5f, out var hit), $"no floor in the shaft at {floor} m");
-            Assert.True(MathF.Abs(hit.Point.Y - floor) < 0.05f, $"the drop down the shaft at {floor} m stops on {hit.SceneObject.Name} at {hit.Point.Y:0.00} m");
-        }
+        Assert.True(Scene.Physics.Raycast(new Vector3(x, 22.5f, z), -Vector3.UnitY, 20f, out var hit));
+        Assert.Equal("Cabin Roof", hit.SceneObject.Name);
+
+        Assert.True(Scene.Physics.Raycast(new Vector3(x, 9.9f + 1f, z), -Vector3.UnitY, 2f, out var floor));
+        Assert.True(MathF.Abs(floor.Point.Y - 9.9f) < 0.05f, $"the cabin stands on {floor.SceneObject.Name} at {floor.Point.Y:0.00} m");
     }
 
     [Theory]
@@ -160,7 +159,8 @@ public sealed class GameSceneTests(GameSceneFixture fixture) : IClassFixture<Gam
     [InlineData(21.3f, "Lift Door Top")]
     public void AtEachStop_TheShaftWallHasItsDoorway_FilledByTheLiftDoor(float floor, string door)
     {
-        Assert.True(Scene.Physics.Raycast(new Vector3(13.5f, floor + 1.5f, 8.5f), -Vector3.UnitX, 3f, out var hit));
+        // From the landing toward the shaft: the first solid thing in the doorway is its gate.
+        Assert.True(Scene.Physics.Raycast(new Vector3(10.5f, floor + 1.5f, 8.5f), Vector3.UnitX, 3f, out var hit, ~0, QueryTriggers.Ignore));
 
         Assert.Equal(door, hit.SceneObject.Name);
     }

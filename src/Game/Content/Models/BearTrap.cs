@@ -44,6 +44,15 @@ public static class BearTrap
         return clip;
     }
 
+    /// <summary>The alternate look's trap: the jaws never quite lie still.</summary>
+    public static Clip Twitch(string name)
+    {
+        var clip = new Clip(name, 1.6f, WrapMode.Loop);
+        clip.Rotation(FrontJaw).Key(0f, new Vector3(OpenAngle, 0f, 0f)).Key(0.2f, new Vector3(OpenAngle - 4f, 0f, 0f)).Key(0.35f, new Vector3(OpenAngle, 0f, 0f)).Key(1.6f, new Vector3(OpenAngle, 0f, 0f));
+        clip.Rotation(BackJaw).Key(0f, new Vector3(-OpenAngle, 0f, 0f)).Key(0.9f, new Vector3(-OpenAngle, 0f, 0f)).Key(1.1f, new Vector3(4f - OpenAngle, 0f, 0f)).Key(1.25f, new Vector3(-OpenAngle, 0f, 0f)).Key(1.6f, new Vector3(-OpenAngle, 0f, 0f));
+        return clip;
+    }
+
     private static void Jaw(SceneObject root, string name, float angle, Material steel)
     {
         var hinge = Joint(root, name, new Vector3(0f, 0.04f, 0f), new Vector3(angle, 0f, 0f));

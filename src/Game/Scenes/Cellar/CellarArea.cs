@@ -98,8 +98,7 @@ internal static class CellarArea
         kit.Bulb(boiler, "Boiler Bulb", new Vector3(1f, Y + H, 6f), 0.3f, 0.6f, 7f);
 
         // Fuse corner: the switch box on the wall, crates, the lift stop closed.
-        Floor1.ElevatorShaft(kit, fuse, Y, stop: true, bottom: true);
-        kit.ShutLeaf(fuse, "Lift Door Bottom", Floor1.LiftDoor, 12f, Y, p.Iron, 0.1f);
+        Floor1.ElevatorShaft(kit, fuse, Y, stop: true);
         kit.Piece(fuse, "Switch Box", new Vector3(11f, Y + 1.8f, 9.85f), new Vector3(1f, 1.2f, 0.2f), p.Iron);
         kit.Piece(fuse, "Coil Cabinet", new Vector3(4.5f, Y + 1.4f, 8f), new Vector3(0.8f, 2.8f, 1.4f), p.Iron, solid: true);
         kit.Crate(fuse, "Crate", new Vector3(8f, Y, 3f), 10f, 1.2f);

@@ -115,7 +115,6 @@ internal static class Yard
         kit.Piece(well, "Post", new Vector3(-1.15f, 1.6f, 0f), new Vector3(0.16f, 3.2f, 0.16f), p.Wood, solid: true);
         kit.Piece(well, "Post", new Vector3(1.15f, 1.6f, 0f), new Vector3(0.16f, 3.2f, 0.16f), p.Wood, solid: true);
         kit.Cylinder(well, "Winch", new Vector3(0f, 2.1f, 0f), 0.12f, 2.3f, p.Wood).Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        kit.Cylinder(well, "Rope", new Vector3(0f, 0.6f, 0f), 0.02f, 3f, p.Linen, segments: 6);
         kit.Piece(well, "Well Roof", new Vector3(0f, 3.3f, 0f), new Vector3(2.8f, 0.1f, 2.6f), new Vector3(0f, 0f, 0f), p.Roof);
 
         // The playhouse, locked; the bird cage on its porch.

@@ -54,7 +54,6 @@ internal static class Attic
         kit.ShutLeaf(loft, "Store Sliding Door", storeDoor, 4f, Y, p.OldBoards, 0.1f);
         Partition(kit, loft, 4.1f, -0.1f, 15f, 0.1f);
         Floor1.ElevatorShaft(kit, loft, Y, H, stop: true);
-        kit.ShutLeaf(loft, "Lift Door Top", Floor1.LiftDoor, 12f, Y, p.Iron, 0.1f);
         kit.Marker(markers, PlaceNames.NewNavGranpa, new Vector3(9f, Y, -5f));
 
         // Hall: the coffin, junk and the plank on its crate beside the weak floor.

@@ -181,7 +181,7 @@ internal static class Floor1
         kit.Block(utility, "Stair Enclosure", new Vector3(11.9f, Y, -7.7f), new Vector3(15f, Y + H, -7.5f), p.DampPlaster);
         kit.Bulb(utility, "Stair Bulb", new Vector3(13.5f, Y + H, -0.5f), 0.3f, 0.7f, 6f);
 
-        kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f, ObjectNames.MetalLockerDoor);
+        kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f, ObjectNames.MetalLockerDoor, hollow: true);
         kit.Shelf(utility, "Utility Shelf", new Vector3(10f, Y, -0.35f), 0f, 3f, 2.8f);
         kit.Crate(utility, "Box", new Vector3(9f, Y, -8f), 20f, 1.1f);
         kit.Barrel(utility, "Washtub", new Vector3(11f, Y, -9.2f), p.Iron);
@@ -201,18 +201,11 @@ internal static class Floor1
 
     /// <summary>
     /// The lift shaft in the north-east corner, walled off on every floor; the cabin travels inside it. At a stop the
-    /// west wall leaves the lift doorway open for the door that fills it. Until there is a cabin to ride, the shaft is
-    /// floored over at every level above the <paramref name="bottom"/> one, so nothing that gets in falls down it into
-    /// a pit behind a shut door with no way out.
+    /// west wall leaves the lift doorway open for the landing gate that fills it.
     /// </summary>
-    public static void ElevatorShaft(Kit.Kit kit, SceneObject room, float floorY, float height = Levels.RoomHeight, bool stop = false, bool bottom = false)
+    public static void ElevatorShaft(Kit.Kit kit, SceneObject room, float floorY, float height = Levels.RoomHeight, bool stop = false)
     {
         var concrete = kit.P.Concrete;
-        if (!bottom)
-        {
-            kit.Block(room, "Lift Shaft Floor", new Vector3(LiftShaft.MinX, floorY - Kit.Kit.SlabThickness, LiftShaft.MinZ), new Vector3(LiftShaft.MaxX, floorY, LiftShaft.MaxZ), concrete, TagNames.Golv);
-        }
-
         if (stop)
         {
             kit.Block(room, "Lift Shaft", new Vector3(11.9f, floorY, 6.9f), new Vector3(12.1f, floorY + height, LiftDoor.From), concrete);

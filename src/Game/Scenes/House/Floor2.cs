@@ -156,7 +156,8 @@ internal static class Floor2
         kit.Shelf(study, "Bookshelf", new Vector3(-8.2f, Y, 0.82f), 0f, 2.4f, 3f, 5);
 
         kit.Desk(study, "Desk", new Vector3(-12.5f, Y, 6f), 90f, ObjectNames.ByroLoda);
-        kit.Chair(study, "Desk Chair", new Vector3(-13.5f, Y, 6.2f), 80f);
+        // Pushed aside from the kneehole, where a crouching player hides.
+        kit.Chair(study, "Desk Chair", new Vector3(-13.8f, Y, 7.7f), 120f);
         kit.Piece(study, "Safe", new Vector3(-14.85f, Y + 1.8f, 3f), new Vector3(0.1f, 0.8f, 0.8f), p.Iron);
         kit.Shelf(study, "Bookcase", new Vector3(-4.45f, Y, 4f), 90f, 3f, 3.1f, 5);
         kit.Picture(study, "Picture", new Vector3(-12f, Y + 2.4f, 9.88f), 0f, 1.1f, 0.8f);

@@ -41,6 +41,7 @@ public static class ItemsInHouse
         var newStuff = scene.Create(nameof(ObjectsManager.NewStuff));
         var coil = scene.Create(nameof(ObjectsManager.ElectricCoil));
         UseTargets.Build(kit, days, puzzles, newStuff, coil);
+        Puzzles.PuzzleProps.Build(kit, scene.Find(UseTargets.RootName)!, puzzles);
         FixedItems.Build(rig, kit, puzzles);
         LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
         newStuff.SetActive(false);

@@ -30,7 +30,7 @@ public static class LevelPreparation
         // The plain level keeps a heap of junk in the attic's far corner; the extra content has the robot annex there.
         var vanilla = scene.Create(nameof(ObjectsManager.VanillaMode));
         kit.Crate(vanilla, "Junk Crate", new Vector3(12.5f, Levels.Attic, 6.5f), 15f, 1.1f);
-        kit.Crate(vanilla, "Junk Crate", new Vector3(11f, Levels.Attic, 8.5f), -10f, 0.9f);
+        kit.Crate(vanilla, "Junk Crate", new Vector3(10f, Levels.Attic, 4.5f), -10f, 0.9f);
         vanilla.SetActive(false);
         manager.VanillaMode = vanilla;
         var cover = scene.Create(nameof(ObjectsManager.AreaCover));

@@ -95,8 +95,21 @@ internal static class UseTargets
         // The weapon locker's door in the master bedroom, the safe in the study and the lever hidden at its bookshelf.
         Target(root, WeaponLockerDoor, new Vector3(14.85f, y2 + 1.4f, -4f), new Vector3(0.1f, 2.2f, 1.1f), p.Iron);
         Target(root, SafeDoor, new Vector3(-13.95f, y2 + 0.55f, 8.6f), new Vector3(0.08f, 0.9f, 0.9f), p.Iron);
-        Target(root, "Safe", new Vector3(-14.45f, y2 + 0.55f, 8.6f), new Vector3(0.9f, 1.1f, 1.1f), p.Black);
+        Safe(root, new Vector3(-14.45f, y2 + 0.55f, 8.6f), p.Black);
         Target(root, SpakCollider, new Vector3(-8.2f, y2 + 1.5f, 1.25f), new Vector3(0.08f, 0.4f, 0.08f), p.Brass);
+    }
+
+    /// <summary>The safe's iron box, open at its front (+x) where its door closes it.</summary>
+    private static void Safe(SceneObject root, Vector3 centre, Material material)
+    {
+        var safe = root.CreateChild("Safe", centre);
+        var half = new Vector3(0.45f, 0.55f, 0.55f);
+        const float wall = 0.06f;
+        Target(safe, "Safe Back", new Vector3(-half.X + wall * 0.5f, 0f, 0f), new Vector3(wall, half.Y * 2f, half.Z * 2f), material);
+        Target(safe, "Safe Side", new Vector3(0f, 0f, -half.Z + wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
+        Target(safe, "Safe Side", new Vector3(0f, 0f, half.Z - wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
+        Target(safe, "Safe Top", new Vector3(0f, half.Y - wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
+        Target(safe, "Safe Bottom", new Vector3(0f, -half.Y + wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
     }
 
     private static void Attic(Palette p, SceneObject root, SceneObject extras)

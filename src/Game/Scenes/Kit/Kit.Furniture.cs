@@ -109,14 +109,17 @@ public sealed partial class Kit
         const float depth = 0.8f;
         const float height = 3f;
         var wardrobe = Group(parent, name, foot, yaw);
-        Piece(wardrobe, "Carcass", new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height - 0.2f, depth), P.Wood, solid: true);
         Piece(wardrobe, "Cornice", new Vector3(0f, height - 0.06f, -0.02f), new Vector3(width + 0.12f, 0.12f, depth + 0.08f), P.Wood);
         Piece(wardrobe, "Plinth", new Vector3(0f, 0.06f, -0.01f), new Vector3(width + 0.04f, 0.12f, depth + 0.04f), P.Wood);
         if (door is not null)
         {
+            // A wardrobe that opens is hollow, deep and wide enough for the player to step in and hide.
+            Hollow(wardrobe, new Vector3(width, height - 0.2f, depth), 0.1f, P.Wood, P.Black);
             CupboardDoor(wardrobe, door, new Vector3(-width * 0.5f + 0.03f, 0.14f, -depth * 0.5f - 0.03f), 0f, new Vector3(width - 0.06f, height - 0.34f, 0.05f), P.Wood, 100f);
             return wardrobe;
         }
+
+        Piece(wardrobe, "Carcass", new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height - 0.2f, depth), P.Wood, solid: true);
 
         Piece(wardrobe, "Gap", new Vector3(0f, height * 0.5f, -depth * 0.5f - 0.005f), new Vector3(0.02f, height - 0.5f, 0.01f), P.Black);
         foreach (var s in new[] { -1f, 1f })
@@ -345,7 +348,7 @@ public sealed partial class Kit
         Piece(desk, "Top", new Vector3(0f, 1.05f, 0f), new Vector3(2.2f, 0.06f, 1.1f), P.Wood, solid: true);
         Piece(desk, "Pedestal", new Vector3(-0.75f, 0.51f, 0f), new Vector3(0.65f, 1.02f, 1f), P.Wood, solid: true);
         Piece(desk, "Pedestal", new Vector3(0.75f, 0.51f, 0f), new Vector3(0.65f, 1.02f, 1f), P.Wood, solid: true);
-        Piece(desk, "Modesty", new Vector3(0f, 0.7f, 0.45f), new Vector3(0.9f, 0.6f, 0.04f), P.Wood);
+        Piece(desk, "Modesty", new Vector3(0f, 0.51f, 0.45f), new Vector3(0.86f, 1.02f, 0.04f), P.Wood, solid: true);
         for (var i = 0; i < 3; i++)
         {
             Piece(desk, "Drawer", new Vector3(-0.75f, 0.2f + 0.3f * i, -0.51f), new Vector3(0.58f, 0.26f, 0.02f), P.Wood);
@@ -382,10 +385,21 @@ public sealed partial class Kit
         return tub;
     }
 
-    /// <summary>A tall metal locker, rusted at the seams; with <paramref name="door"/> its door opens, bearing that name.</summary>
-    public SceneObject Locker(SceneObject parent, string name, Vector3 foot, float yaw, string? door = null)
+    /// <summary>
+    /// A tall metal locker, rusted at the seams; with <paramref name="door"/> its door opens, bearing that name. A
+    /// <paramref name="hollow"/> one is a little wider and empty inside, so the player can step in and hide.
+    /// </summary>
+    public SceneObject Locker(SceneObject parent, string name, Vector3 foot, float yaw, string? door = null, bool hollow = false)
     {
         var locker = Group(parent, name, foot, yaw);
+        if (hollow && door is not null)
+        {
+            const float wide = 1.3f;
+            Hollow(locker, new Vector3(wide, 3f, 0.8f), 0f, P.Iron, P.Black);
+            CupboardDoor(locker, door, new Vector3(-wide * 0.5f + 0.03f, 0.08f, -0.43f), 0f, new Vector3(wide - 0.06f, 2.84f, 0.04f), P.Iron, 105f, OpenableSound.Door);
+            return locker;
+        }
+
         Piece(locker, "Body", new Vector3(0f, 1.5f, 0f), new Vector3(1.1f, 3f, 0.8f), P.Iron, solid: true);
         if (door is not null)
         {
@@ -400,6 +414,24 @@ public sealed partial class Kit
 
         Piece(locker, "Handle", new Vector3(0.4f, 1.5f, -0.43f), new Vector3(0.04f, 0.25f, 0.04f), P.Rust);
         return locker;
+    }
+
+    /// <summary>
+    /// An open-fronted box of <paramref name="size"/> standing <paramref name="lift"/> above the floor (its front at −z):
+    /// solid back, sides, top and bottom, dark inside.
+    /// </summary>
+    private void Hollow(SceneObject parent, Vector3 size, float lift, Material outside, Material inside)
+    {
+        const float wall = 0.04f;
+        var (w, h, d) = (size.X, size.Y, size.Z);
+        var mid = lift + h * 0.5f;
+        Piece(parent, "Back", new Vector3(0f, mid, d * 0.5f - wall * 0.5f), new Vector3(w, h, wall), outside, solid: true);
+        Piece(parent, "Side", new Vector3(-w * 0.5f + wall * 0.5f, mid, 0f), new Vector3(wall, h, d), outside, solid: true);
+        Piece(parent, "Side", new Vector3(w * 0.5f - wall * 0.5f, mid, 0f), new Vector3(wall, h, d), outside, solid: true);
+        Piece(parent, "Top", new Vector3(0f, lift + h - wall * 0.5f, 0f), new Vector3(w, wall, d), outside, solid: true);
+        Piece(parent, "Bottom", new Vector3(0f, lift + wall * 0.5f, 0f), new Vector3(w - 2f * wall, wall, d - wall), inside);
+        Piece(parent, "Lining", new Vector3(0f, mid, d * 0.5f - wall - 0.005f), new Vector3(w - 2f * wall, h - 2f * wall, 0.01f), inside);
+        Piece(parent, "Rail", new Vector3(0f, lift + h - 0.3f, 0f), new Vector3(w - 2f * wall, 0.04f, 0.04f), P.Brass);
     }
 
     /// <summary>A heavy work bench with a vice and tools on the wall behind.</summary>

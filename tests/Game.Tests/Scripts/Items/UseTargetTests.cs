@@ -27,6 +27,8 @@ public sealed class UseTargetTests : IDisposable
         (_faced, _facedFrom) = (target, target.Transform.Position);
         target.Transform.Position = ItemHouse.HallSpot + new Vector3(0f, 2f, 2.2f);
         _house.Scene.Physics.SyncTransforms();
+        // A padlock or plank held by its body follows its transform at the next physics step.
+        _house.Game.Step(3);
         _house.StandLookingAt(ItemHouse.HallSpot, target.Transform.Position);
         return target;
     }

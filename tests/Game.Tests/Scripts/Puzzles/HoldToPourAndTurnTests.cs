@@ -61,10 +61,11 @@ public sealed class HoldToPourAndTurnTests : IDisposable
         _house.Game.Hold(Key.E);
         _walker.Wait(1f);
         _house.Game.Release(Key.E);
+        _walker.Wait(0.1f);
         Assert.Equal(halfway, puzzles.ValueHinkCurrentY);
         Assert.False(puzzles.RotatingWinch);
 
-        Assert.True(_walker.HoldAt(TargetNames.WinchHandleRotating, ItemId.None, 1f));
+        Assert.True(_walker.HoldAt(TargetNames.WinchHandleRotating, ItemId.None, 1f), string.Join("; ", _walker.Problems));
         Assert.True(puzzles.IsUpFully);
         var top = puzzles.ValueHinkCurrentY;
         Assert.InRange(top - bottom, 4.2f, 4.7f);
