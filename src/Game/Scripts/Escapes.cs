@@ -216,6 +216,7 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         MasterK?.SetActive(false);
         UIElem?.SetActive(false);
         Texts?.SetActive(false);
+        HidePlayInterface();
         if (route == EscapeRoute.Cellar)
         {
             SpiderCellarMusic?.SetActive(true);
@@ -226,6 +227,22 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         // Written through at once: the reward must outlive the app being closed during the closing sequence.
         Settings.Flush();
         return true;
+    }
+
+    /// <summary>
+    /// Every other on-screen control of play goes too (the pause button, the crosshair, the posture and weapon buttons):
+    /// the player watches the closing with nothing over it but the escape's own overlay and card.
+    /// </summary>
+    private void HidePlayInterface()
+    {
+        var own = Black?.SceneObject.Parent;
+        foreach (var canvas in Scene.All<Canvas>())
+        {
+            if (canvas.SceneObject != own && canvas.SceneObject.Parent is null)
+            {
+                canvas.SceneObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>After the route's closing has started: the bodies are cleared.</summary>
