@@ -85,11 +85,12 @@ public static class EscapeDemos
         ray.Held[(int)kind]?.SetActive(true);
     }
 
-    private static void StandLooking(Scene scene, Vector3 feet, Vector3 target)
+    /// <summary>Stands the player with their feet at <paramref name="feet"/>, turned and looking at <paramref name="target"/>.</summary>
+    internal static void StandLooking(Scene scene, Vector3 feet, Vector3 target)
     {
         if (scene.Find(ObjectNames.Player)?.Get<MobileFPS>() is { } player)
         {
-            player.StandAt(feet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), 0f);
+            player.StandAt(feet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), DemoScenario.YawTowards(feet, target));
             player.LookAt(target);
         }
     }

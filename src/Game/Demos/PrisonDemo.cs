@@ -2,7 +2,6 @@ using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
 using Creakhouse.Game.Scenes;
-using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Demos;
@@ -27,18 +26,9 @@ public static class PrisonDemo
     public static readonly Vector3 UpperPin = new(-44.2f, Levels.OldHouse + 2.3f, 6.32f);
 
     public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp)
-        .Stage(InCellAt, scene => StandLooking(scene, InCell, new Vector3(-44f, Levels.OldHouse + 1.5f, 7f)))
-        .Stage(FirstPinAt - 0.4f, scene => StandLooking(scene, ByThePins, LowerPin))
+        .Stage(InCellAt, scene => EscapeDemos.StandLooking(scene, InCell, new Vector3(-44f, Levels.OldHouse + 1.5f, 7f)))
+        .Stage(FirstPinAt - 0.4f, scene => EscapeDemos.StandLooking(scene, ByThePins, LowerPin))
         .Press(Key.E, FirstPinAt)
-        .Stage(SecondPinAt - 0.4f, scene => StandLooking(scene, ByThePins, UpperPin))
+        .Stage(SecondPinAt - 0.4f, scene => EscapeDemos.StandLooking(scene, ByThePins, UpperPin))
         .Press(Key.E, SecondPinAt);
-
-    private static void StandLooking(Scene scene, Vector3 feet, Vector3 target)
-    {
-        if (scene.Find(ObjectNames.Player)?.Get<MobileFPS>() is { } player)
-        {
-            player.StandAt(feet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), 0f);
-            player.LookAt(target);
-        }
-    }
 }

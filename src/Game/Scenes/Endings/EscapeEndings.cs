@@ -40,6 +40,12 @@ public static class EscapeEndings
     public const string CellarCameraName = "Cellar Camera";
     public const string VeshkaInCaveName = "VeshkaInCave";
     public const string MarksName = "Ending Marks";
+    public const string CamVeshkaName = "CamVeshka";
+    public const string CamNoVeshkaName = "CamNoVeshka";
+    public const string GrandpaRunName = "GrandpaCarCutsceneRun";
+
+    /// <summary>Where the garage's east wall gives way to the car.</summary>
+    public static readonly Vector3 Breach = new(36f, Levels.Floor1 + 1.2f, -4f);
 
     /// <summary>Seconds the robot's walk out lasts: the closing shows 16 of them before going black.</summary>
     public const float RobotWalkSeconds = 18f;
@@ -98,6 +104,7 @@ public static class EscapeEndings
         Robot(kit, escapes);
         escapes.SoundAttic = cast.Music.FanNoise?.SceneObject;
         PipeEnd(kit, escapes);
+        CarWatchers(kit, escapes);
         return escapes;
     }
 
@@ -253,6 +260,47 @@ public static class EscapeEndings
         escapes.SpiderCellarMusic = music.SceneObject;
         escapes.MomNewPos = kit.Marker(Marks(scene), "MomNewPos", PipeMouth + new Vector3(-4.5f, 0f, 0f), 90f);
         escapes.PlayerTarget = kit.Marker(Marks(scene), "PlayerTarget", PipeMouth + new Vector3(1.5f, 1.6f, 0f));
+    }
+
+    /// <summary>
+    /// The car's getaway seen from the yard beyond the garage's broken wall: with the first hunter in the game she stands
+    /// by the road watching it go; with the old man in it he runs down the road after it.
+    /// </summary>
+    private static void CarWatchers(Kit.Kit kit, Escapes escapes)
+    {
+        var scene = kit.Scene;
+        var y = Levels.Floor1;
+        var alone = Watcher(scene, CamNoVeshkaName, new Vector3(44f, y + 1.5f, -9.5f), Breach);
+        var withHer = Watcher(scene, CamVeshkaName, new Vector3(45f, y + 1.7f, -10.5f), Breach + new Vector3(3f, 0.2f, 2f));
+        var veshka = withHer.CreateChild("Veshka Watching");
+        veshka.Transform.Position = new Vector3(40.5f, y, 0.5f);
+        veshka.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        HunterFigure.Build(veshka);
+        var idle = veshka.Add<AnimationPlayer>();
+        idle.AddClip(HunterFigure.Idle("Idle"));
+        idle.DefaultClip = idle["Idle"]!.Clip;
+        idle.PlayAutomatically = true;
+        escapes.CamNoVeshka = alone;
+        escapes.CamVeshka = withHer;
+
+        // His run is laid out along the road in the frame of the road's far end, as the getaway's figures are.
+        var road = scene.Create("Car Chase Road", new Vector3(36.5f - 31.81f, y + 52.24f, -1f + 9.84f));
+        var grandpa = road.CreateChild(GrandpaRunName);
+        grandpa.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        GrandpaFigure.Build(grandpa);
+        grandpa.Add<GrandpaWalkCar>();
+        grandpa.SetActive(false);
+        escapes.GrandpaCarCutsceneRun = grandpa;
+    }
+
+    private static SceneObject Watcher(Scene scene, string name, Vector3 at, Vector3 looking)
+    {
+        var watcher = scene.Create(name);
+        var camera = watcher.CreateChild(name + " Camera", at);
+        camera.Transform.Rotation = LookFrom(at, looking);
+        camera.Add<Camera>().Depth = 5f;
+        watcher.SetActive(false);
+        return watcher;
     }
 
     /// <summary>From low on the ravine floor looking into the pipe, up to <paramref name="rise"/> by the rail, still looking at it.</summary>
