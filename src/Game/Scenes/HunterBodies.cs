@@ -48,7 +48,7 @@ public static class HunterBodies
 
     private const float EyeRadius = 0.4f;
 
-    private static readonly Material Ice = new("Ice", new Color(0.72f, 0.88f, 1f)) { Emission = new Color(0.06f, 0.1f, 0.16f) };
+    private static readonly Material Ice = new("Ice", new Color(0.6f, 0.8f, 0.97f)) { Emission = new Color(0.05f, 0.09f, 0.15f) };
 
     /// <summary>Gives <paramref name="enemies"/> the body templates of both hunters and <paramref name="first"/> her pepper target and blind-catch volume.</summary>
     public static void Build(Scene scene, EnemyController enemies, AI_Veshka first)
@@ -212,19 +212,20 @@ public static class HunterBodies
         figure.BodyOriginal = original;
         figure.FrostBreak = crack;
         var pieces = new List<SceneObject>();
-        const int count = 9;
+        const int count = 16;
         for (var i = 0; i < count; i++)
         {
+            // Long, thin, uneven shards stacked up the figure's height, each turned its own way.
             var along = (i + 0.5f) / count;
-            var size = new Vector3(0.34f - 0.1f * (i % 3) * 0.5f, height / count * 1.1f, 0.3f);
-            var piece = root.CreateChild(PieceName, new Vector3(((i % 3) - 1) * 0.12f, along * height, 0.1f + along * 0.45f));
-            piece.Transform.LocalEulerAngles = new Vector3(i * 23f % 40f - 20f, i * 41f % 90f, i * 17f % 30f - 15f);
+            var size = new Vector3(0.08f + 0.05f * (i % 3), height / count * (1.4f + 0.3f * (i % 2)), 0.07f + 0.04f * (i * 7 % 3));
+            var piece = root.CreateChild(PieceName, new Vector3(((i % 3) - 1) * 0.13f, along * height, 0.1f + along * 0.45f));
+            piece.Transform.LocalEulerAngles = new Vector3(i * 23f % 50f - 25f, i * 41f % 90f, i * 17f % 40f - 20f);
             var renderer = piece.Add<MeshRenderer>();
             renderer.Mesh = Primitives.Box(size, "Ice Piece");
             renderer.SharedMaterial = Ice;
             piece.Add<BoxCollider>().Size = size;
             var body = piece.Add<RigidBody>();
-            body.Mass = 4f;
+            body.Mass = 2f;
             body.IsKinematic = true;
             piece.SetActive(false);
             pieces.Add(piece);
@@ -264,17 +265,17 @@ public static class HunterBodies
     private static void Sprawl(SceneObject pose)
     {
         pose.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-25f, 0f, -50f);
-        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(20f, 0f, 38f);
-        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-55f, 0f, 0f);
-        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-20f, 0f, 0f);
+        pose.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-5f, 0f, 40f);
+        pose.Transform.Find(LeftForearmName)!.LocalEulerAngles = new Vector3(-12f, 0f, 0f);
+        pose.Transform.Find(RightForearmName)!.LocalEulerAngles = new Vector3(-8f, 0f, 0f);
         pose.Transform.Find(HeadName)!.LocalEulerAngles = new Vector3(-10f, 35f, 15f);
     }
 
     /// <summary>Arms half raised, caught mid-reach.</summary>
     private static void Stiffen(SceneObject figure)
     {
-        figure.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, 20f);
-        figure.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, -20f);
+        figure.Transform.Find(LeftArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, -18f);
+        figure.Transform.Find(RightArmName)!.LocalEulerAngles = new Vector3(-60f, 0f, 18f);
     }
 
     private static void Glaze(SceneObject figure)

@@ -166,15 +166,18 @@ public static class HunterPlacement
     }
 
     /// <summary>The first hunter's noise: a small falling marker that stays where it lands.</summary>
-    public static SceneObject NoiseTemplate(Scene scene)
+    public static SceneObject NoiseTemplate(Scene scene) => NoiseTemplate(scene, NoiseTemplateName, TagNames.NoiseForVeshka);
+
+    /// <summary>A hunter's noise named <paramref name="name"/>, heard by the hunter listening for <paramref name="tag"/>.</summary>
+    public static SceneObject NoiseTemplate(Scene scene, string name, string tag)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var noise = scene.CreateTemplate(NoiseTemplateName);
-        noise.Tag = TagNames.NoiseForVeshka;
+        var noise = scene.CreateTemplate(name);
+        noise.Tag = tag;
         noise.Layer = Layers.IgnoreRaycast;
         noise.Add<RigidBody>();
         noise.Add<SphereCollider>().Radius = 0.1f;
-        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForVeshka;
+        noise.Add<NoisyDrop>().AppliedTagName = tag;
         return noise;
     }
 

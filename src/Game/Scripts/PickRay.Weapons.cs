@@ -15,7 +15,8 @@ namespace Creakhouse.Game.Scripts;
 /// The weapons in hand: the pump shotgun (one shell), the double barrel (two), the crossbow (one dart), the pepper
 /// spray (six bursts) and the remote control. Each has its on-screen button, shown only while it can act; the left
 /// mouse button fires what is held (the first barrel), the right one the double barrel's second, and F presses the
-/// remote. A shot kicks the gun, flashes at the muzzle, is heard by both hunters and acts on whatever its ray meets.
+/// remote or touches the baton to what is looked at. A shot kicks the gun, flashes at the muzzle, is heard by both
+/// hunters and acts on whatever its ray meets.
 /// </summary>
 public sealed partial class PickRay
 {
@@ -191,7 +192,11 @@ public sealed partial class PickRay
         }
 
         PlayOnce(ClickRemote);
-        if (!IsCloseRemote)
+        if (IsCloseRemote)
+        {
+            HP?.OpenRemote();
+        }
+        else
         {
             Prompt("I need to get closer");
         }
@@ -286,6 +291,12 @@ public sealed partial class PickRay
         if (Pressed(GameAction.Use))
         {
             Press(UseB, RemoteAttempt);
+
+            // The baton is used on what is looked at, as the interact press would.
+            if (Holds(ItemId.Baton))
+            {
+                InteractAttempt();
+            }
         }
     }
 

@@ -68,9 +68,56 @@ public static class WeaponRig
         ray.BloodEffect = Burst(scene, BloodName, new Color(0.45f, 0.02f, 0.02f), 70, 2.5f, 0.05f);
         ray.ImpactLord = Burst(scene, ImpactName, new Color(0.55f, 0.5f, 0.42f), 40, 4f, 0.03f);
         ray.Noisy1 = Template(scene, HunterPlacement.NoiseTemplateName);
-        ray.Noisy2 = GrandpaNoise(scene);
+        ray.Noisy2 = HunterPlacement.NoiseTemplate(scene, GrandpaNoiseName, TagNames.NoiseForGrandpa);
         ray.EffectSpray = Spray(camera, sounds.Hiss);
         Buttons(scene, ray);
+        BatonCharger(scene, ray, materials);
+    }
+
+    /// <summary>
+    /// The baton's wall charger in the fuse room: a baton put in it hangs there sparking while it charges and comes
+    /// back into the hand charged, the charger busy meanwhile.
+    /// </summary>
+    private static void BatonCharger(Scene scene, PickRay ray, ItemMaterials materials)
+    {
+        SceneObject? charger = null;
+        foreach (var candidate in scene.Objects)
+        {
+            if (!candidate.IsTemplate && candidate.Name == TargetNames.ColliderChargeBaton)
+            {
+                charger = candidate;
+            }
+        }
+
+        if (charger is null)
+        {
+            return;
+        }
+
+        var hold = charger.Add<ChargingAnimHold>();
+        hold.Ray = ray;
+        hold.Status = ray.PlayerStatus;
+        hold.Item = ray.ItemDrop;
+        ray.CAH = hold;
+
+        var baton = charger.CreateChild("Charging Baton", new Vector3(-0.12f, 0f, 0f));
+        baton.Transform.LocalEulerAngles = new Vector3(0f, 90f, 90f);
+        ItemModels.Build(baton, ItemId.Baton, materials);
+        baton.SetActive(false);
+        var sparks = UseTargets.Spark(charger, "Charging Sparks", new Color(0.6f, 0.85f, 1f), 0.15f);
+        sparks.Transform.LocalPosition = new Vector3(-0.15f, 0.1f, 0f);
+        sparks.SetActive(false);
+
+        const float length = 3f;
+        var clip = new Clip(ChargingAnimHold.RechargeClip, length);
+        clip.Active(baton.Name).Key(0f, true).Key(2.7f, false);
+        clip.Active(sparks.Name).Key(0f, false).Key(0.3f, true).Key(2.5f, false);
+        clip.AddEvent(0f, nameof(ChargingAnimHold.StartCharge));
+        clip.AddEvent(2.5f, nameof(ChargingAnimHold.GivePoints));
+        clip.AddEvent(2.7f, nameof(ChargingAnimHold.RayPickBaton));
+        clip.AddEvent(2.9f, nameof(ChargingAnimHold.StopCharge));
+        var anim = charger.Add<AnimationPlayer>();
+        anim.AddClip(clip);
     }
 
     /// <summary>The gun's moving part under its held model, with its clips, their sounds and the shell it throws out.</summary>
@@ -221,11 +268,11 @@ public static class WeaponRig
         var flash = scene.CreateTemplate(MuzzleName);
         var fire = new Material("Muzzle Flash", new Color(1f, 0.8f, 0.4f), Material.UnlitShader) { Emission = new Color(1f, 0.7f, 0.3f) };
         // Spawned at the drop point below the view's middle; the flame sits where the held gun's muzzle is from there.
-        var core = flash.CreateChild("Flame", new Vector3(0.27f, 0.18f, 0.5f)).Add<MeshRenderer>();
+        var core = flash.CreateChild("Flame", new Vector3(0.33f, 0.16f, 0.5f)).Add<MeshRenderer>();
         core.Mesh = Primitives.Sphere(0.035f, 10, 6, "Muzzle Flame");
         core.SharedMaterial = fire;
         core.Transform.LocalScale = new Vector3(1f, 1f, 2.5f);
-        var spikes = flash.CreateChild("Spikes", new Vector3(0.27f, 0.18f, 0.52f)).Add<MeshRenderer>();
+        var spikes = flash.CreateChild("Spikes", new Vector3(0.33f, 0.16f, 0.52f)).Add<MeshRenderer>();
         spikes.Mesh = Primitives.Box(new Vector3(0.16f, 0.02f, 0.02f), "Muzzle Spikes");
         spikes.SharedMaterial = fire;
         spikes.Transform.LocalEulerAngles = new Vector3(0f, 0f, 35f);
@@ -272,17 +319,6 @@ public static class WeaponRig
         body.Mass = 8f;
         shell.Add<DestroyTimer>().TimeW = 6f;
         return shell;
-    }
-
-    private static SceneObject GrandpaNoise(Scene scene)
-    {
-        var noise = scene.CreateTemplate(GrandpaNoiseName);
-        noise.Tag = TagNames.NoiseForGrandpa;
-        noise.Layer = Layers.IgnoreRaycast;
-        noise.Add<RigidBody>();
-        noise.Add<SphereCollider>().Radius = 0.1f;
-        noise.Add<NoisyDrop>().AppliedTagName = TagNames.NoiseForGrandpa;
-        return noise;
     }
 
     /// <summary>The pepper cloud from the can's nozzle: a short hissing burst that drifts and settles.</summary>
