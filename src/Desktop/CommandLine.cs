@@ -15,6 +15,9 @@ internal sealed record CommandLineOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Whether --width or --height was given: then the window opens at that size whatever the settings hold.</summary>
+    public bool SizeGiven { get; init; }
+
     /// <summary>Folder of the settings file; the user's config folder when null.</summary>
     public string? DataDirectory { get; init; }
 
@@ -231,7 +234,7 @@ internal static class CommandLine
                         return Refuse($"{arg} needs a whole number from {min} to {max}, not '{value}'");
                     }
 
-                    options = arg == "--width" ? options with { Width = size } : options with { Height = size };
+                    options = arg == "--width" ? options with { Width = size, SizeGiven = true } : options with { Height = size, SizeGiven = true };
                     break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count <= 0)

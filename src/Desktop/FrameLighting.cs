@@ -11,7 +11,8 @@ namespace Creakhouse.Desktop;
 /// </summary>
 internal sealed class FrameLighting
 {
-    private readonly LightPicker _picker = new(SceneShader.MaxPointLights);
+    // One picker per light budget a quality level allows, so a change of level allocates nothing.
+    private readonly LightPicker[] _pickers = [new(2), new(4), new(SceneShader.MaxPointLights)];
     private readonly int[] _chosen = new int[SceneShader.MaxPointLights];
     private readonly int[] _previous = new int[SceneShader.MaxPointLights];
     private int _previousCount = -1;
@@ -37,6 +38,9 @@ internal sealed class FrameLighting
     public Vector3[] PointColors { get; } = new Vector3[SceneShader.MaxPointLights];
 
     public float[] PointRanges { get; } = new float[SceneShader.MaxPointLights];
+
+    /// <summary>The most point lights one object is shaded by, from 1 to <see cref="SceneShader.MaxPointLights"/>.</summary>
+    public int PointLightLimit { get; set; } = SceneShader.MaxPointLights;
 
     /// <summary>Takes the scene's ambient colour, its first directional lights and every point light that can shine.</summary>
     public void Gather(Scene scene)
@@ -87,13 +91,26 @@ internal sealed class FrameLighting
         }
     }
 
+    private LightPicker Picker()
+    {
+        foreach (var picker in _pickers)
+        {
+            if (picker.Capacity >= PointLightLimit)
+            {
+                return picker;
+            }
+        }
+
+        return _pickers[^1];
+    }
+
     /// <summary>
     /// Keeps the point lights that reach <paramref name="bounds"/> (engine space) best. Returns false when they are
     /// the ones the previous call kept, so the shader's copy can stay.
     /// </summary>
     public bool Choose(Bounds bounds)
     {
-        var count = _picker.Pick(_positions.AsSpan(0, _lightCount), _ranges.AsSpan(0, _lightCount), bounds, _chosen);
+        var count = Picker().Pick(_positions.AsSpan(0, _lightCount), _ranges.AsSpan(0, _lightCount), bounds, _chosen);
         if (count == _previousCount && _chosen.AsSpan(0, count).SequenceEqual(_previous.AsSpan(0, count)))
         {
             return false;

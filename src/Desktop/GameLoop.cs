@@ -35,7 +35,9 @@ internal sealed class GameLoop : IDisposable
     private readonly FrameTimer? _timer;
     private readonly DemoPlayer? _demo;
     private readonly WorldTarget _world = new();
-    private readonly RenderScale _scale;
+    private readonly bool _scaleGiven;
+    private RenderScale _scale;
+    private float _scaleChoice;
     private readonly StartupTimer? _startup;
 
     /// <param name="recording">The file <c>--record-audio</c> writes to, already opened; null when not recording.</param>
@@ -44,11 +46,12 @@ internal sealed class GameLoop : IDisposable
         _runtime = runtime;
         _options = options;
         _renderer = new SceneRenderer(naive: options.Naive);
+        _scaleGiven = options.Naive || options.RenderScale is not null || options.DynamicRenderScale;
         _scale = options.Naive ? new RenderScale(fixedScale: 1f) : new RenderScale(options.RenderScale, options.DynamicRenderScale);
         _particles = new ParticleRenderer();
         _audio = AudioSetup.Open(runtime, options.Mute, recording);
         _interface = new UIRenderer();
-        _display = new DisplayApplier(uncapped: options.ReportFps);
+        _display = new DisplayApplier(new RaylibWindow(), uncapped: options.ReportFps);
         _physicsView = new PhysicsDebugView(options.PhysicsView);
         _navigationView = new NavigationView(options.NavigationView);
         _timer = options.ReportFps ? new FrameTimer(FpsWarmUpFrames) : null;
@@ -141,7 +144,8 @@ internal sealed class GameLoop : IDisposable
                 _timer?.Add(work);
             }
 
-            _scale.Update(runtime.Display.QualityLevel, work, runtime.Display.TargetFrameRate);
+            FollowScaleChoice(runtime.Display.RenderScale);
+            _scale.Update(runtime.Display.QualityLevel, work, _display.FrameRate);
             _display.Wait(work);
             frameStart = Stopwatch.GetTimestamp();
 
@@ -171,11 +175,29 @@ internal sealed class GameLoop : IDisposable
         var (width, height) = _scale.Apply(display.Width, display.Height);
         _world.Begin(width, height, display.Width, display.Height);
         _renderer.Quality = display.QualityLevel;
+        _renderer.Gamma = display.Gamma;
         _renderer.Draw(scene, width, height);
         _particles.Draw(scene, width, height);
         _physicsView.Frame(scene, width, height);
         _navigationView.Draw(scene, width, height);
         _world.End(display.Width, display.Height);
+    }
+
+    // The display options' render scale, unless the command line chose one, which holds for the whole run.
+    private void FollowScaleChoice(float choice)
+    {
+        if (_scaleGiven || choice == _scaleChoice)
+        {
+            return;
+        }
+
+        _scaleChoice = choice;
+        _scale = choice switch
+        {
+            < 0f => new RenderScale(dynamic: true),
+            0f => new RenderScale(),
+            _ => new RenderScale(fixedScale: choice),
+        };
     }
 
     private void ReportFragments()

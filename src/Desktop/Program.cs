@@ -78,6 +78,14 @@ internal static class Program
         });
         GameSetup.Register(runtime);
 
+        // The command line's size or whole screen holds over the stored one until the player picks another.
+        var display = runtime.Display;
+        if (options.SizeGiven || options.Fullscreen)
+        {
+            (display.Fullscreen, display.WindowWidth, display.WindowHeight) = (options.Fullscreen, options.Width, options.Height);
+        }
+
+        var (width, height) = display is { WindowWidth: > 0, WindowHeight: > 0 } ? (display.WindowWidth, display.WindowHeight) : (options.Width, options.Height);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the software rasteriser pays for every sample; the world target smooths edges instead.
         var flags = ConfigFlags.ResizableWindow;
@@ -87,7 +95,7 @@ internal static class Program
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("creakhouse: could not open a window (is a display available?).");
@@ -96,11 +104,6 @@ internal static class Program
 
         try
         {
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             // Escape is a game key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             using var loop = new GameLoop(runtime, options, recording);

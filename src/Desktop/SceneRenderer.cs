@@ -50,6 +50,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <summary>The render quality level, 0 (low) to 2 (high): how finely textures are filtered.</summary>
+    /// <summary>Brightness of the world (the display options' gamma): 1 as drawn.</summary>
+    public float Gamma { get; set; } = 1f;
+
     public int Quality
     {
         get => _textures.Quality;
@@ -94,10 +97,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var tanHalfHeight = MathF.Tan(camera.FieldOfView * 0.5f * Mathf.Deg2Rad);
         _rooms.Update(scene, eye, view.Forward, view.Up, view.Right, tanHalfHeight * aspect, tanHalfHeight, camera.NearClip);
         _lighting.Gather(scene);
-        var fog = settings.FogColor;
-        _shader.SetFrame(_lighting, Conversions.ToRaylib(eye), settings.Fog, settings.FogStart, settings.FogEnd, new Vector3(fog.R, fog.G, fog.B));
+        var profile = QualityProfile.For(Quality);
+        _lighting.PointLightLimit = profile.PointLights;
+        var (fogOn, fogStart, fogEnd) = profile.Fog(settings.Fog, settings.FogStart, settings.FogEnd, camera.FarClip);
+        var fog = settings.Fog ? settings.FogColor : camera.BackgroundColor;
+        _shader.SetFrame(_lighting, Conversions.ToRaylib(eye), fogOn, fogStart, fogEnd, new Vector3(fog.R, fog.G, fog.B), Gamma);
+        var far = profile.FarPlane(camera.FarClip);
+        var farSquared = far * far;
 
-        Begin3D(camera, aspect);
+        Begin3D(camera, aspect, far);
         _opaque.Clear();
         _transparent.Clear();
         var renderers = scene.All<MeshRenderer>();
@@ -124,7 +132,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            _opaque.Add(new OpaqueDraw(renderer, bounds, DistanceSquared(bounds, eye)));
+            var distance = DistanceSquared(bounds, eye);
+            if (distance > farSquared)
+            {
+                continue;
+            }
+
+            _opaque.Add(new OpaqueDraw(renderer, bounds, distance));
         }
 
         if (_counting)
@@ -173,13 +187,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _scene = scene;
     }
 
-    internal static void Begin3D(Camera camera, float aspect)
+    internal static void Begin3D(Camera camera, float aspect, float far = float.PositiveInfinity)
     {
         var transform = camera.Transform;
         var eye = Conversions.ToRaylib(transform.Position);
         var view = Raymath.MatrixLookAt(eye, eye + Conversions.ToRaylib(transform.Forward), Conversions.ToRaylib(transform.Up));
         var near = MathF.Max(camera.NearClip, 0.001f);
-        var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, MathF.Max(camera.FarClip, near * 2f));
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * Mathf.Deg2Rad, aspect, near, MathF.Max(MathF.Min(camera.FarClip, far), near * 2f));
 
         // As Raylib's own 3D mode, but with this camera's near and far planes; EndMode3D undoes it.
         Rlgl.DrawRenderBatchActive();

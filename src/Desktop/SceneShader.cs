@@ -65,6 +65,7 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec3 fogColor;
         uniform vec3 fogRange;
+        uniform float gamma;
 
         out vec4 finalColor;
 
@@ -103,7 +104,8 @@ internal sealed class SceneShader : IDisposable
                 color = mix(fogColor, color, visible);
             }
 
-            finalColor = vec4(color, albedo.a);
+            // The player's brightness: above 1 lifts the dark tones most, leaving black and white where they are.
+            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / gamma)), albedo.a);
         }
         """;
 
@@ -122,6 +124,7 @@ internal sealed class SceneShader : IDisposable
     private readonly int _viewPosition;
     private readonly int _fogColor;
     private readonly int _fogRange;
+    private readonly int _gamma;
 
     public SceneShader()
     {
@@ -146,12 +149,13 @@ internal sealed class SceneShader : IDisposable
         _viewPosition = Location("viewPosition");
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
+        _gamma = Location("gamma");
     }
 
     public Shader Shader { get; }
 
     /// <summary>Sets what is the same for every mesh of a frame.</summary>
-    public void SetFrame(FrameLighting lighting, Vector3 viewPosition, bool fog, float fogStart, float fogEnd, Vector3 fogColor)
+    public void SetFrame(FrameLighting lighting, Vector3 viewPosition, bool fog, float fogStart, float fogEnd, Vector3 fogColor, float gamma)
     {
         Raylib.SetShaderValue(Shader, _ambientColor, lighting.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _directionalCount, lighting.DirectionalCount, ShaderUniformDataType.Int);
@@ -160,6 +164,7 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPosition, viewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogRange, new Vector3(fog ? 1f : 0f, fogStart, fogEnd), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gamma, System.Math.Clamp(gamma, 0.25f, 4f), ShaderUniformDataType.Float);
     }
 
     /// <summary>Sets the point lights <paramref name="lighting"/> last chose, for the meshes drawn until the next call.</summary>

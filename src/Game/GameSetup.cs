@@ -3,6 +3,7 @@ using Creakhouse.Engine.Scenes;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game;
@@ -22,6 +23,7 @@ public static class GameSetup
         ArgumentNullException.ThrowIfNull(runtime);
         runtime.Settings.Repair(SettingsKeys.Ranges);
         runtime.Shared<KeyBindings>().Load(runtime.Settings);
+        DisplayOptions.Apply(runtime.Settings, runtime.Display, Console.Error);
         LayerNames.Register(runtime.Layers);
         Register(runtime.Scenes);
     }

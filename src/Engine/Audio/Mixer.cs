@@ -40,6 +40,18 @@ public sealed class Mixer
     /// <summary>One-shots at a point still sounding.</summary>
     public int PointVoiceCount => _pointVoices.Count;
 
+    /// <summary>A captioned clip (<see cref="SoundClip.Caption"/>) started to sound, at a point or not.</summary>
+    public event Action<SoundStart>? Started;
+
+    /// <summary>Tells of a captioned clip starting; clips without a caption pass silently.</summary>
+    internal void Tell(SoundClip clip, bool spatial, Vector3 point, float maxDistance)
+    {
+        if (clip.Caption is not null)
+        {
+            Started?.Invoke(new SoundStart(clip, spatial, point, maxDistance));
+        }
+    }
+
     /// <summary>
     /// Plays <paramref name="clip"/> once at a world point, spatial at <paramref name="volume"/> (0..1), on its own: it
     /// needs no object, holds during a pause and ends with the scene.
@@ -59,6 +71,7 @@ public sealed class Mixer
         }
 
         _pointVoices.Add(new PointVoice(clip, point, Mathf.Clamp01(volume), MathF.Max(0.01f, minDistance), MathF.Max(0.01f, maxDistance)));
+        Tell(clip, spatial: true, point, maxDistance);
     }
 
     /// <summary>

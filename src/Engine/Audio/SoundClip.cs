@@ -47,6 +47,12 @@ public sealed class SoundClip
 
     public string Name { get; }
 
+    /// <summary>
+    /// The words a caption shows when this clip starts ("Footsteps"), for a player who cannot hear it; null for a clip
+    /// that needs none. Each start of a captioned clip is told through <see cref="Mixer.Started"/>.
+    /// </summary>
+    public string? Caption { get; set; }
+
     /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 

@@ -144,6 +144,7 @@ public sealed class SoundSource : Component
 
         _playing = true;
         _position = 0;
+        Runtime.Mixer.Tell(Clip, Spatial, Transform.Position, MaxDistance);
     }
 
     /// <summary>
@@ -163,6 +164,7 @@ public sealed class SoundSource : Component
         }
 
         _oneShots.Add(new OneShot(clip, 0, float.IsNaN(volumeScale) ? 0f : MathF.Max(0f, volumeScale)));
+        Runtime.Mixer.Tell(clip, Spatial, Transform.Position, MaxDistance);
     }
 
     /// <summary>Stops the own clip and every one-shot.</summary>

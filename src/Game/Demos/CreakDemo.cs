@@ -28,7 +28,10 @@ public static class CreakDemo
     private static readonly Vector3 StartFeet = GameScene.PlayerStart;
     private static readonly Vector3 Board = HunterPlacement.CreakyBoards[0];
 
-    public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp) { Seed = Seed }
+    public static DemoScenario Create() => Create(Name);
+
+    /// <summary>The creak under another name, for a demo that shows more of the same moment.</summary>
+    public static DemoScenario Create(string name) => new DemoScenario(name, SceneNames.Game, DemoClock.PlayerUp) { Seed = Seed }
         .Stage(StageAt, StandInTheHall)
         .Click(WalkDemo.ClickAt)
         .Hold(Key.W, WalkFrom, WalkSeconds);

@@ -13,8 +13,8 @@ namespace Creakhouse.Game.Scenes;
 /// The volumes that tell the music manager which area the player is in, and the camera whether to cull hidden rooms
 /// there: the attic above the house's top floor, the house from its cellar to its upper floor, and the grounds all
 /// round it. They meet without overlapping, so stepping over a border is entering the next area. The spider cellar
-/// has its own way in, over its whole extent, and two ways out: the top of the steps to the boiler room's crawl hole
-/// and the top of the tunnel to the meat store.
+/// has its own way in, over its whole extent, and two ways out: in the boiler room before the crawl hole and in the
+/// meat store before the tunnel mouth.
 /// </summary>
 public static class AreaVolumes
 {
@@ -64,9 +64,9 @@ public static class AreaVolumes
         enter.EnemyEyes1 = eyes1;
         enter.EnemyEyes2 = eyes2;
 
-        // Over the top steps: a player coming down walks through them while they are still disarmed.
-        var byHole = Volume(root, ExitByCrawlHoleName, new Vector3(-1.5f, Levels.Cellar - 0.2f, 10.3f), new Vector3(1.5f, Levels.Cellar + 2.6f, 11.3f)).Add<Exit_SC>();
-        var byTunnel = Volume(root, ExitByTunnelName, new Vector3(-13.9f, Levels.Cellar - 0.4f, 10.2f), new Vector3(-11.3f, Levels.Cellar + 2.6f, 11.2f)).Add<Exit_SC>();
+        // On the cellar side of the crawl hole and of the tunnel mouth: a player going in walks through them while they are still disarmed.
+        var byHole = Volume(root, ExitByCrawlHoleName, new Vector3(-1.5f, Levels.Cellar - 0.2f, 8.8f), new Vector3(1.5f, Levels.Cellar + 2.6f, 9.9f)).Add<Exit_SC>();
+        var byTunnel = Volume(root, ExitByTunnelName, new Vector3(-13.9f, Levels.Cellar - 0.2f, 8.8f), new Vector3(-11.3f, Levels.Cellar + 2.6f, 9.9f)).Add<Exit_SC>();
         foreach (var (exit, other) in new[] { (byHole, byTunnel), (byTunnel, byHole) })
         {
             exit.BG = music;

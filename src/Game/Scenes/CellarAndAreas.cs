@@ -8,19 +8,20 @@ namespace Creakhouse.Game.Scenes;
 /// <summary>
 /// The areas' side of the game scene, wired to the cast: the area volumes for the music and the culling, the spider
 /// cellar's latch (which the hunters' eyes and the day cycle know), and the cellar's own sounds that come and go with
-/// the player.
+/// the player, and the spider mother who guards it.
 /// </summary>
 public static class CellarAndAreas
 {
     public const string DripName = "Spider Cellar Drip";
     public const string ChitterName = "Spider Cellar Chitter";
 
-    public static void Build(Scene scene, SceneObject markers, PlayerParts player, HouseCast cast)
+    public static void Build(Kit.Kit kit, SceneObject markers, PlayerParts player, HouseCast cast)
     {
-        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(markers);
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(cast);
+        var scene = kit.Scene;
         AreaVolumes.Build(scene, cast.Music, player.Camera);
         var enter = AreaVolumes.SpiderCellarLatch(scene, cast.Music, cast.Hunter.EnemyVision, null);
         if (cast.Hunter.EnemyVision is { } eyes)
@@ -36,6 +37,8 @@ public static class CellarAndAreas
         {
             (exit.Mom2, exit.Mom3) = (enter.Mom2, enter.Mom3);
         }
+
+        Cellar.SpiderMotherLair.Build(kit, markers, player, cast.Status, cast.Music, enter, cast.Enemies);
     }
 
     private static SoundSource Spatial(Scene scene, string name, Vector3 at, SoundClip clip, float reach)

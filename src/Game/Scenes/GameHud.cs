@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Options;
 using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes;
@@ -32,6 +33,8 @@ public static class GameHud
     public const string TextsName = "Texts";
     public const string PromptName = "T_NeedShit";
     public const string GameOverBlackName = "GameOverBlack";
+    public const string CaptionLineName = "Caption Line";
+    public const int CaptionLineCount = 3;
 
     /// <summary>The day cards in day order: 1, 2, 3, 4, 5 (a sixth follows), 5 (the last), 6.</summary>
     public static readonly string[] DayCardNames = ["Text_Day1", "Text_Day2", "Text_Day3", "Text_Day4", "Text_Day5", "Text_Day5Final", "Text_Day6"];
@@ -57,6 +60,8 @@ public static class GameHud
         var manager = prompt.Add<TextManager>();
         prompt.SetActive(false);
 
+        CaptionLines(texts);
+
         var black = FullScreen(root, BlackScreenName, null, Color.Black);
         black.RaycastTarget = false;
 
@@ -75,6 +80,26 @@ public static class GameHud
         var gameOver = FullScreen(root, GameOverBlackName, null, Color.Black with { A = 0f });
         gameOver.SceneObject.SetActive(false);
         return new HudParts(black, blood, bite, texts, manager, gameOver, cards);
+    }
+
+    /// <summary>Small lines at the bottom of the view, between the touch controls, for the captions of sounds.</summary>
+    private static void CaptionLines(SceneObject parent)
+    {
+        var captions = parent.Add<Captions>();
+        var lines = new Label[CaptionLineCount];
+        var frames = new SceneObject[CaptionLineCount];
+        for (var i = 0; i < CaptionLineCount; i++)
+        {
+            var back = Image(parent, CaptionLineName + " " + (i + 1), new Color(0f, 0f, 0f, 0.55f));
+            back.RaycastTarget = false;
+            Rect(back.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f + (CaptionLineCount - 1 - i) * 46f), new Vector2(820f, 42f));
+            var label = Label(back.SceneObject, "Text", string.Empty, 30f, TextAlignment.MiddleCenter, new Color(0.95f, 0.92f, 0.82f));
+            Rect(label.SceneObject).Stretch();
+            back.SceneObject.SetActive(false);
+            (lines[i], frames[i]) = (label, back.SceneObject);
+        }
+
+        (captions.Lines, captions.Frames) = (lines, frames);
     }
 
     private static Image FullScreen(SceneObject parent, string name, Engine.Rendering.Texture? texture, Color color)

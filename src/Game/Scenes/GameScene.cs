@@ -69,18 +69,20 @@ public static class GameScene
         var ring = InteractionHud.Build(scene);
         var player = Player(scene);
         var cast = Cast(scene, markers, player);
-        CellarAndAreas.Build(scene, markers, player, cast);
+        CellarAndAreas.Build(kit, markers, player, cast);
         HolidayDecorations.Build(kit, scene);
         kit.P.AddLookSwitches(scene.Create(LooksName));
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
+        CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
         MachinesInHouse.Build(kit, player);
         var doors = LookRays.Build(kit, player, ring, markers);
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
+        SecondHunterPlacement.SprayReachesHim(scene);
         var escapes = Endings.EscapeEndings.Build(kit, player, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
@@ -98,9 +100,13 @@ public static class GameScene
         var music = AreaMusic.Build(scene);
         var floors = HunterPlacement.SpawnCheck(scene);
         var hunter = HunterPlacement.FirstHunter(scene, markers, player, status, music, trap);
+        SecondHunterPlacement.NoiseTemplate(scene);
+        var second = SecondHunterPlacement.SecondHunter(scene, markers, player, status, music, trap, noise);
         var enemies = HunterPlacement.EnemyController(scene, markers, player, hunter, floors, status);
+        SecondHunterPlacement.Wire(scene, enemies, second, hunter, status);
         var days = HunterPlacement.Days(scene, enemies);
         HunterPlacement.NoiseMakers(scene, markers, noise);
+        SaunaNoise.Build(scene, markers, scene.All<Scripts.Doors.Sauna>() is [var sauna, ..] ? sauna.Sdeath : null);
         return new HouseCast(status, music, hunter, enemies, days);
     }
 

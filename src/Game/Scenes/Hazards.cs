@@ -63,6 +63,11 @@ public static class Hazards
             morning.RemoveRay = removal;
         }
 
+        if (falls.Ray1 is { O_FT: { } freezeTrap, O_PTRAP: { } poisonTrap })
+        {
+            TrapTemplates.ItemTraps(scene, freezeTrap, poisonTrap);
+        }
+
         if (scene.All<AI_Veshka>() is [var hunter, ..] && hunter.BearTrap?.Get<BearTrapLogic>() is { } trap)
         {
             trap.Noise = scene.All<TriggerCreakNoise>() is [var board, ..] ? board.NoiseObj : null;

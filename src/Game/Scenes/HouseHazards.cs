@@ -25,6 +25,7 @@ public static class HouseHazards
     public const string WreckName = "Smashed Camera";
     public const string WatchName = "Camera Watch";
     public const string HandName = "Hand";
+    public const string FanName = "Fan";
     public const string SplashName = "Water Splash";
     public const string RearmName = "Activate Splash";
 
@@ -43,11 +44,7 @@ public static class HouseHazards
             SecurityCamera(kit, camera, noise);
         }
 
-        var fan = scene.Create(ObjectNames.FanCollider, FanBlades);
-        fan.Add<BoxCollider>().Size = new Vector3(0.12f, 1.6f, 1.6f);
-        var blades = fan.Add<FanCollider>();
-        blades.SE = effects;
-        blades.HurtSound = sounds.Cut;
+        Fan(kit, effects, sounds);
 
         Wade(kit, "Flooded Strip", sounds, new Rect(-7.9f, -2.6f, 3.9f, -0.1f), Levels.Cellar + 0.05f, new Rect(2.9f, -2.6f, 3.9f, -0.1f), new Rect(-7.9f, -2.6f, -6.9f, -0.1f));
         var channel = Wade(kit, "Channel", sounds, new Rect(-1.8f, 13.1f, 1.8f, 29.9f), Levels.SpiderCellar + 0.06f, new Rect(-1.8f, 13.1f, 1.8f, 14.3f), new Rect(-1.8f, 19f, 1.8f, 20f));
@@ -57,6 +54,40 @@ public static class HouseHazards
         }
 
         Hand(scene);
+    }
+
+    // The blades turn in the gable wall (the puzzles turn them, as their Euler angles (0, 90, angle)); their collider
+    // is what the hand touches, and it goes when the wires are cut and the fan stops.
+    private static void Fan(Kit.Kit kit, ScreenEffects effects, HazardSounds sounds)
+    {
+        var scene = kit.Scene;
+        var fan = scene.Create(ObjectNames.FanCollider, FanBlades);
+        fan.Add<BoxCollider>().Size = new Vector3(0.12f, 1.6f, 1.6f);
+        var hurt = fan.Add<FanCollider>();
+        hurt.SE = effects;
+        hurt.HurtSound = sounds.Cut;
+
+        var blades = scene.Create(FanName, FanBlades + new Vector3(-0.04f, 0f, 0f));
+        blades.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        for (var i = 0; i < 4; i++)
+        {
+            var arm = blades.CreateChild("Blade");
+            arm.Transform.LocalEulerAngles = new Vector3(0f, 0f, i * 90f);
+            var blade = arm.CreateChild("Blade Plate", new Vector3(0f, 0.42f, 0f));
+            blade.Transform.LocalEulerAngles = new Vector3(0f, 18f, 0f);
+            var renderer = blade.Add<MeshRenderer>();
+            renderer.Mesh = Primitives.Box(new Vector3(0.22f, 0.72f, 0.02f), "Fan Blade");
+            renderer.SharedMaterial = kit.P.Rust;
+        }
+
+        var hub = blades.CreateChild("Hub").Add<MeshRenderer>();
+        hub.Mesh = Primitives.Box(new Vector3(0.16f, 0.16f, 0.08f), "Fan Hub");
+        hub.SharedMaterial = kit.P.Iron;
+        if (scene.All<HandlePuzzles>() is [var puzzles, ..])
+        {
+            puzzles.Fan ??= blades;
+            puzzles.FanCollider ??= fan;
+        }
     }
 
     private static void SecurityCamera(Kit.Kit kit, SceneObject camera, SceneObject? noise)

@@ -88,11 +88,7 @@ public static class HunterBodies
         var head = hunter.SceneObject.Transform.Find(HeadName)!.Object;
         var face = head.Transform.Find(HunterFigure.FaceName)!.Object;
 
-        var eye = head.CreateChild(ObjectNames.PepperVeshkaEye, face.Transform.LocalPosition);
-        var volume = eye.Add<SphereCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = EyeRadius;
-        eye.Add<P_hitVeshka>().Veshka = hunter;
+        PepperEye(head, ObjectNames.PepperVeshkaEye, face.Transform.LocalPosition).Add<P_hitVeshka>().Veshka = hunter;
 
         var swollen = new Material("Swollen Eyes", new Color(0.45f, 0.08f, 0.06f));
         var eyeLock = head.CreateChild(EyeLockName, face.Transform.LocalPosition);
@@ -107,12 +103,31 @@ public static class HunterBodies
         eyeLock.SetActive(false);
         hunter.EyeLock = eyeLock;
 
+        TouchSensor<BlindSensor_Veshka>(hunter);
+    }
+
+    /// <summary>The volume over a hunter's eyes that the spray's cloud reaches, named <paramref name="name"/>, at <paramref name="at"/> under <paramref name="head"/>.</summary>
+    public static SceneObject PepperEye(SceneObject head, string name, Vector3 at)
+    {
+        ArgumentNullException.ThrowIfNull(head);
+        var eye = head.CreateChild(name, at);
+        var volume = eye.Add<SphereCollider>();
+        volume.IsTrigger = true;
+        volume.Radius = EyeRadius;
+        return eye;
+    }
+
+    /// <summary>The volume round a blinded <paramref name="hunter"/>'s middle that he catches by touch in, off until he is blind.</summary>
+    public static void TouchSensor<TSensor>(HunterAI hunter)
+        where TSensor : BlindSensor, new()
+    {
+        ArgumentNullException.ThrowIfNull(hunter);
         var sensor = hunter.SceneObject.CreateChild(SensorSprayKillName, new Vector3(0f, 1.2f, 0.3f));
         sensor.Layer = Layers.IgnoreRaycast;
         var reach = sensor.Add<SphereCollider>();
         reach.IsTrigger = true;
         reach.Radius = TouchRadius;
-        sensor.Add<BlindSensor_Veshka>().Enemy = hunter;
+        sensor.Add<TSensor>().Enemy = hunter;
         sensor.SetActive(false);
         hunter.SensorSprayKill = sensor;
     }

@@ -77,7 +77,7 @@ public static class HunterPlacement
         ArgumentNullException.ThrowIfNull(music);
         ArgumentNullException.ThrowIfNull(bearTrap);
         var stuff = scene.Create("VeshkaStuff");
-        var ai = Hunter(scene, stuff, scene.Runtime.Shared<HunterSounds>(), bearTrap);
+        var ai = Hunter(stuff, scene.Runtime.Shared<HunterSounds>(), bearTrap);
         ai.Player = player.Root;
         ai.PlayerHead = player.Camera.SceneObject;
         ai.PlayerStatus = status;
@@ -184,19 +184,37 @@ public static class HunterPlacement
     /// <summary>An open bear trap as the hunter lays it, armed once it lies on a floor.</summary>
     public static SceneObject BearTrapTemplate(Scene scene) => TrapTemplates.BearTrap(scene, BearTrapTemplateName);
 
-    private static AI_Veshka Hunter(Scene scene, SceneObject stuff, HunterSounds sounds, SceneObject trap)
+    private static AI_Veshka Hunter(SceneObject stuff, HunterSounds sounds, SceneObject trap)
     {
         var root = stuff.CreateChild(ObjectNames.VeshkaParent);
         root.Tag = TagNames.Veshka;
         root.Layer = LayerNames.VeshkaParentLayer;
         var head = HunterFigure.Build(root);
+        var (ai, vision) = Body<AI_Veshka, Eyes_Veshka>(root, head, BodyHeight, new Vector3(0f, 0.14f, 0.22f), sounds, trap);
+        HunterFigure.AddClips(ai.Anim!, ai.Idle, ai.WalkAnim, ai.Search, ai.JumpscarePlayer, ai.UnderBed, ai.Tranquilized, ai.Pepper, ai.Frozen);
+        ai.Anim!.DefaultClip = ai.Anim[ai.Idle]!.Clip;
+        vision.SeeS = Source(root, sounds.Spotted, spatial: false);
+        ai.JumpscareHit = Source(ai.SceneObject.Transform.Find("Voice")!.Object, sounds.Scream, spatial: false);
+        root.CreateChild("RagdollPSVeshka", Vector3.Zero);
+        return ai;
+    }
 
+    /// <summary>
+    /// What every hunter's body carries, on <paramref name="root"/> at the feet: a solid capsule
+    /// <paramref name="height"/> tall, the near volume, the agent, the animation player, the decision loop, footsteps,
+    /// the head turn, the eyes at <paramref name="eyesAt"/> under <paramref name="head"/>, the voice, and the markers
+    /// the loop casts its rays from and lays traps at.
+    /// </summary>
+    internal static (TAi Ai, TEyes Eyes) Body<TAi, TEyes>(SceneObject root, SceneObject head, float height, Vector3 eyesAt, HunterSounds sounds, SceneObject trap)
+        where TAi : HunterAI, new()
+        where TEyes : HunterEyes, new()
+    {
         var body = root.Add<RigidBody>();
         body.IsKinematic = true;
         var capsule = root.Add<CapsuleCollider>();
         capsule.Radius = BodyRadius;
-        capsule.Height = BodyHeight;
-        capsule.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
+        capsule.Height = height;
+        capsule.Center = new Vector3(0f, height * 0.5f, 0f);
         var near = root.Add<SphereCollider>();
         near.IsTrigger = true;
         near.Radius = NearRadius;
@@ -207,9 +225,7 @@ public static class HunterPlacement
         agent.AngularSpeed = 360f;
 
         var anim = root.Add<AnimationPlayer>();
-        var ai = root.Add<AI_Veshka>();
-        HunterFigure.AddClips(anim, ai.Idle, ai.WalkAnim, ai.Search, ai.JumpscarePlayer, ai.UnderBed, ai.Tranquilized, ai.Pepper, ai.Frozen);
-        anim.DefaultClip = anim[ai.Idle]!.Clip;
+        var ai = root.Add<TAi>();
         anim.PlayAutomatically = true;
 
         var feet = Source(root, null, spatial: true);
@@ -224,21 +240,19 @@ public static class HunterPlacement
         look.MaxDegrees = 70f;
         look.Enabled = false;
 
-        var eyes = head.CreateChild("Eyes", new Vector3(0f, 0.14f, 0.22f));
+        var eyes = head.CreateChild("Eyes", eyesAt);
         var camera = eyes.Add<Camera>();
         camera.Enabled = false;
         camera.FieldOfView = EyeFieldOfView;
-        var vision = eyes.Add<Eyes_Veshka>();
+        var vision = eyes.Add<TEyes>();
         vision.CameraView = camera;
         vision.AI = ai;
-        vision.SeeS = Source(root, sounds.Spotted, spatial: false);
 
-        var voice = root.CreateChild("Voice", new Vector3(0f, 2.6f, 0f));
+        var voice = root.CreateChild("Voice", new Vector3(0f, height - 0.25f, 0f));
         ai.Anim = anim;
         ai.Agent = agent;
         ai.BC = look;
         ai.EnemyVision = vision;
-        ai.JumpscareHit = Source(voice, sounds.Scream, spatial: false);
         ai.JumpscareHitNM = Source(voice, sounds.Scream, spatial: false);
         ai.JumpscareHitNM.Pitch = 0.8f;
         ai.JumpscareBed = Source(voice, sounds.Scream, spatial: false);
@@ -250,8 +264,7 @@ public static class HunterPlacement
         ai.OpenDoorRay = root.CreateChild("OpenDoorRay", new Vector3(0f, 1.5f, 0.45f));
         ai.RayCheckP = root.CreateChild("RayCheckP", new Vector3(0f, 1.5f, 0.45f));
         ai.PointTrap = root.CreateChild("PointTrap", new Vector3(0f, 0.02f, 0.7f));
-        root.CreateChild("RagdollPSVeshka", Vector3.Zero);
-        return ai;
+        return (ai, vision);
     }
 
     /// <summary>A volume over a loose board, creaking and calling the hunter when the player steps on it.</summary>
@@ -355,7 +368,7 @@ public static class HunterPlacement
         return volume;
     }
 
-    private static SoundSource Source(SceneObject owner, SoundClip? clip, bool spatial)
+    internal static SoundSource Source(SceneObject owner, SoundClip? clip, bool spatial)
     {
         var source = owner.Add<SoundSource>();
         source.Clip = clip;
@@ -365,9 +378,9 @@ public static class HunterPlacement
         return source;
     }
 
-    private static SceneObject? Marker(SceneObject markers, string name) => markers.Transform.Find(name)?.Object;
+    internal static SceneObject? Marker(SceneObject markers, string name) => markers.Transform.Find(name)?.Object;
 
-    private static SceneObject[] Children(SceneObject parent)
+    internal static SceneObject[] Children(SceneObject parent)
     {
         var children = new SceneObject[parent.Transform.ChildCount];
         for (var i = 0; i < children.Length; i++)

@@ -83,7 +83,7 @@ public static class PauseMenu
         menu.SetActive(false);
 
         var panel = Edged(menu, "Panel", MenuWidgets.Panel);
-        Rect(panel).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 880f));
+        Rect(panel).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(980f, 920f));
         LabelRect(panel, "Title", "Paused", 84f, TextAlignment.MiddleCenter, Text).Place(Top, new Vector2(0f, -80f), new Vector2(900f, 110f));
 
         var resume = MakeButton(panel, ResumeName, "Resume", -215f);
@@ -118,9 +118,21 @@ public static class PauseMenu
             manager.Music = music;
         }
 
-        var leave = MakeButton(panel, MainMenuName, "Main menu", -760f);
+        // The window, picture and keys on pages of their own over this panel.
+        var (displayPage, _, _) = OptionPages.BuildDisplay(menu, panel, ownsQualityAndSync: true);
+        var (controlsPage, _) = OptionPages.BuildControls(menu, panel);
+        var displayButton = MakeButton(panel, OptionPages.DisplayButton, "Display", -680f, width: 290f, x: -155f);
+        displayButton.OnClick += readouts.Click;
+        displayButton.OnClick += displayPage.Open;
+        var controlsButton = MakeButton(panel, OptionPages.ControlsButton, "Controls", -680f, width: 290f, x: 155f);
+        controlsButton.OnClick += readouts.Click;
+        controlsButton.OnClick += controlsPage.Open;
+
+        var leave = MakeButton(panel, MainMenuName, "Main menu", -800f);
         leave.OnClick += readouts.Click;
         leave.OnClick += paused.GoToMainMenu;
+
+        OptionPages.PadNavigation(root).OnlyWhilePaused = true;
 
         var mobile = root.Add<ManageMobile>();
         mobile.MobileStuff = touch;
@@ -151,10 +163,10 @@ public static class PauseMenu
         return (holder, face.Add<Button>());
     }
 
-    private static Button MakeButton(SceneObject panel, string name, string caption, float y)
+    private static Button MakeButton(SceneObject panel, string name, string caption, float y, float width = 600f, float x = 0f)
     {
         var face = Edged(panel, name, MenuWidgets.Face);
-        Rect(face).Place(Top, new Vector2(0f, y), new Vector2(600f, 100f));
+        Rect(face).Place(Top, new Vector2(x, y), new Vector2(width, 100f));
         var button = CaptionButton(face, caption, 46f, Text, inset: 6f);
         button.PressedTint = new Color(1f, 0.55f, 0.5f);
         return button;

@@ -380,7 +380,8 @@ public sealed partial class PickRay : Behaviour
         }
 
         CheckItemDropping();
-        if (kind.Id == ItemId.Shotgun2 && item.Name == TargetNames.ShotgunBed)
+        // The gun by his bed and the one in his hands are only put away: the day cycle gives them back to him.
+        if (kind.Id == ItemId.Shotgun2 && (item.Name == TargetNames.ShotgunBed || item == EnemyControl?.ShotgunGrandpa))
         {
             item.SetActive(false);
         }

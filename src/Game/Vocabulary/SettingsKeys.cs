@@ -124,6 +124,32 @@ public static class SettingsKeys
     /// <summary>Master volume 0..1 under a key whose text the menu and pause scenes set.</summary>
     public static FloatKey Volume(string name) => new(name, 0f, 1f, 1f);
 
+    // Display options of the desktop game, beside the ones above.
+
+    /// <summary>1 = the whole screen, 0 = a window.</summary>
+    public static readonly IntKey Fullscreen = IntKey.Flag("Fullscreen");
+
+    /// <summary>The window's size; 0 × 0 keeps the size the game opened with. A pair not among the display modes falls back.</summary>
+    public static readonly IntKey ResolutionWidth = new("ResolutionWidth", 7680);
+
+    /// <inheritdoc cref="ResolutionWidth"/>
+    public static readonly IntKey ResolutionHeight = new("ResolutionHeight", 4320);
+
+    /// <summary>The player's frame-rate cap, an index into <see cref="FrameCaps"/>; 60 until chosen.</summary>
+    public static readonly IntKey FrameCap = new("FrameCap", 4, Default: 1, Clamps: true);
+
+    /// <summary>The caps <see cref="FrameCap"/> picks from; 0 is none.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
+
+    /// <summary>Brightness of the world as a gamma, 0.5 to 2; 1 as drawn.</summary>
+    public static readonly FloatKey Brightness = new("Brightness", 0.5f, 2f, 1f);
+
+    /// <summary>The world's render scale: 0 by the quality level, 1..3 half, three quarters and full size, 4 following the frame times.</summary>
+    public static readonly IntKey RenderScale = new("RenderScale", 4);
+
+    /// <summary>1 = captions for the sounds that matter.</summary>
+    public static readonly IntKey Captions = IntKey.Flag("Captions");
+
     // Economy and unlocks.
 
     public static readonly FloatKey Coins = new("Coins", 0f, MaxCoins);
@@ -200,6 +226,7 @@ public static class SettingsKeys
         Diff.Range, Veshka.Range, Grandpa.Range, ExtraLocks.Range, Dark.Range, Arachno.Range, Extras.Range, PoisonTrap.Range,
         Textures.Range, Chase.Range, Holiday.Range, PresetChoosin.Range, Outlines.Range, Fov.Range, Quality.Range, VSync.Range,
         Music.Range, Sensitivity.Range, Volume(VolumeKeyNames.Master).Range,
+        Fullscreen.Range, ResolutionWidth.Range, ResolutionHeight.Range, FrameCap.Range, Brightness.Range, RenderScale.Range, Captions.Range,
         Coins.Range, NmBought.Range, GrandpaBought.Range, ShBought.Range, ImBought.Range, ExtrasBought.Range, CcBought.Range,
         ChBought.Range, TrapBought.Range,
         ExDoor.Range, ExCar.Range, ExPipe.Range, ExRobo.Range, ExBoth.Range, ImBoth.Range, Unseen.Range, NoWP.Range, NoDie.Range,

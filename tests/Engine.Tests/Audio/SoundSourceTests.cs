@@ -131,4 +131,25 @@ public class SoundSourceTests
         Assert.Equal(2f / SoundClip.SampleRate, clip.Length);
         Assert.Equal([-1f, 0.5f, 0f, -0.5f], clip.Samples.ToArray());
     }
+
+    [Fact]
+    public void EveryStartOfACaptionedClip_IsTold_WithWhereItSounds_AndOtherClipsAreNot()
+    {
+        var rig = new AudioRig();
+        var told = new List<SoundStart>();
+        rig.Mixer.Started += told.Add;
+        var captioned = AudioRig.Constant(0.1f, 441);
+        captioned.Caption = "Knock";
+        var source = rig.Source("s", new Vector3(2f, 0f, 1f), captioned, spatial: true);
+
+        source.Play();
+        source.PlayOneShot(captioned);
+        source.PlayOneShot(Short);
+        rig.Mixer.PlayAtPoint(captioned, new Vector3(0f, 0f, 9f), maxDistance: 12f);
+        rig.Mixer.PlayAtPoint(Long, Vector3.Zero);
+
+        Assert.Equal(
+            [new SoundStart(captioned, true, new Vector3(2f, 0f, 1f), source.MaxDistance), new SoundStart(captioned, true, new Vector3(2f, 0f, 1f), source.MaxDistance), new SoundStart(captioned, true, new Vector3(0f, 0f, 9f), 12f)],
+            told);
+    }
 }

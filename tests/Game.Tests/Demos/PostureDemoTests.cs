@@ -51,4 +51,34 @@ public sealed class PostureDemoTests
         game.Step(8, Frame);
         Assert.True(player.Transform.Position.Z > freed.Z + 0.5f);
     }
+
+    [Fact]
+    public void Freezetrap_holds_the_legs_under_the_frost_for_seven_seconds()
+    {
+        using var game = new TestGame(SceneNames.Game);
+        game.PlayDemo(HazardDemos.FreezeName);
+        game.Step((int)(Days.DayStartSeconds / Frame) + 1, Frame);
+        var effects = game.Require(ObjectNames.ScreenEffects).Get<ScreenEffects>()!;
+        var player = game.Require(ObjectNames.Player).Get<MobileFPS>()!;
+        game.Step(25, Frame);
+        Assert.True(effects.Frozen);
+        Assert.False(player.AbleToMove);
+        Assert.True(effects.FreezeVolume >= 1f);
+        game.Step(75, Frame);
+        Assert.False(effects.Frozen);
+        Assert.True(player.AbleToMove);
+    }
+
+    [Fact]
+    public void Fan_cuts_the_hand_put_to_its_blades()
+    {
+        using var game = new TestGame(SceneNames.Game);
+        game.PlayDemo(HazardDemos.FanName);
+        game.Step((int)(Days.DayStartSeconds / Frame) + 1, Frame);
+        var effects = game.Require(ObjectNames.ScreenEffects).Get<ScreenEffects>()!;
+        Assert.False(effects.Hurt);
+        game.Step((int)((HazardDemos.PressAt + 0.5f) / Frame), Frame);
+        Assert.True(effects.Hurt);
+        Assert.False(game.Require(ObjectNames.FanCollider).Get<FanCollider>()!.Interactable);
+    }
 }

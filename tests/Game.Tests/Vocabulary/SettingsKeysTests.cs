@@ -46,6 +46,12 @@ public class SettingsKeysTests
         { SettingsKeys.Preset, "Preset", 0, null },
         { SettingsKeys.GameOverWhich, "GameOverWhich", 0, null },
         { SettingsKeys.Teddied, "Teddied", 0, null },
+        { SettingsKeys.Fullscreen, "Fullscreen", 0, null },
+        { SettingsKeys.ResolutionWidth, "ResolutionWidth", 0, null },
+        { SettingsKeys.ResolutionHeight, "ResolutionHeight", 0, null },
+        { SettingsKeys.FrameCap, "FrameCap", 1, null },
+        { SettingsKeys.RenderScale, "RenderScale", 0, null },
+        { SettingsKeys.Captions, "Captions", 0, null },
     });
 
     // One binding key per action, reading as the action's default key until written.
@@ -64,6 +70,7 @@ public class SettingsKeysTests
         { SettingsKeys.Sensitivity, "sensitivity", 2f, 12f },
         { SettingsKeys.Coins, "Coins", 0f, null },
         { SettingsKeys.Volume(VolumeKeyNames.Master), "MasterVolume", 1f, null },
+        { SettingsKeys.Brightness, "Brightness", 1f, null },
     };
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
@@ -37,5 +38,31 @@ internal static class Figure
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         return piece;
+    }
+
+    /// <summary>A joint swinging about its x axis from <paramref name="rest"/>, forward and back once per cycle, starting <paramref name="phase"/> of a cycle in.</summary>
+    public static void Swing(Clip clip, string path, float length, float degrees, float phase, Vector3 rest = default)
+    {
+        var curve = clip.Rotation(path);
+        for (var i = 0; i <= 4; i++)
+        {
+            var t = i / 4f;
+            var angle = -degrees * MathF.Cos((t + phase) * MathF.Tau);
+            curve.Key(t * length, rest + new Vector3(angle, 0f, 0f));
+        }
+
+        curve.Interpolation = CurveInterpolation.Smooth;
+    }
+
+    /// <summary>A knee bending up to <paramref name="degrees"/> from <paramref name="rest"/> while its leg swings forward.</summary>
+    public static void Knee(Clip clip, string path, float length, float phase, float degrees, Vector3 rest = default)
+    {
+        var curve = clip.Rotation(path);
+        for (var i = 0; i <= 4; i++)
+        {
+            var t = i / 4f;
+            var bend = degrees * MathF.Max(0f, MathF.Sin((t + phase) * MathF.Tau));
+            curve.Key(t * length, rest + new Vector3(bend, 0f, 0f));
+        }
     }
 }

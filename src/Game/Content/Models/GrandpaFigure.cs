@@ -19,7 +19,7 @@ public sealed record GrandpaParts(SceneObject Head, SceneObject Cane, SceneObjec
 /// slippers. Sculpted pieces (<see cref="GrandpaSculptures"/>) on a skeleton of joints, at the feet and facing +z,
 /// with a cane and a shotgun held in his hands, of which the caller shows one.
 /// </summary>
-public static class GrandpaFigure
+public static partial class GrandpaFigure
 {
     public const string BodyName = "Body";
     public const string Hips = BodyName + "/Hips";
@@ -31,8 +31,6 @@ public static class GrandpaFigure
     /// <summary>Height of the hip joint above the feet, metres.</summary>
     public const float HipHeight = 1.05f;
 
-    private static readonly Vector3 ChestRest = new(16f, 0f, 0f);
-    private static readonly Vector3 HeadRest = new(-30f, 0f, -4f);
 
     /// <summary>The empty at the middle of his face, under the head joint: what a caught player's camera turns to.</summary>
     public const string FaceName = "Face";
@@ -57,12 +55,12 @@ public static class GrandpaFigure
         Sculpted(hips, "Seat", parts.Seat, looks.Trousers, detail);
 
         // A heavy, rounded belly and a back bent by age.
-        var spine = Joint(hips, "Spine", new Vector3(0f, 0.18f, 0f), new Vector3(18f, 0f, 0f));
+        var spine = Joint(hips, "Spine", new Vector3(0f, 0.18f, 0f), SpineRest);
         Sculpted(spine, "Belly", parts.Belly, looks.Cardigan, detail);
         var chest = Joint(spine, "Chest", new Vector3(0f, 0.42f, 0f), ChestRest);
         Sculpted(chest, "Shoulders", parts.Shoulders, looks.Cardigan, detail);
 
-        var neck = Joint(chest, "Neck", new Vector3(0f, 0.28f, 0.1f), new Vector3(20f, 0f, 0f));
+        var neck = Joint(chest, "Neck", new Vector3(0f, 0.28f, 0.1f), NeckRest);
         Sculpted(neck, "NeckFlesh", parts.Neck, looks.Skin, detail);
         var head = Joint(neck, "Head", new Vector3(0f, 0.16f, 0.02f), HeadRest);
         Sculpted(head, "Skull", parts.Head, looks.Face, detail);
@@ -74,8 +72,8 @@ public static class GrandpaFigure
         Sculpted(head, "LeftEye", parts.Eye, looks.Eyes, detail, new Vector3(-0.045f, 0.117f, 0.118f), new Vector3(0.9f, 0.7f, 0.9f));
         Sculpted(head, "RightEye", parts.Eye, looks.Eyes, detail, new Vector3(0.045f, 0.117f, 0.118f), new Vector3(0.9f, 0.7f, 0.9f));
 
-        var rightHand = Arm(chest, "Right", 1f, new Vector3(-22f, 0f, -10f), new Vector3(-32f, 0f, 0f), parts, looks, detail);
-        var leftHand = Arm(chest, "Left", -1f, new Vector3(-58f, 0f, 24f), new Vector3(-58f, 0f, 0f), parts, looks, detail);
+        var rightHand = Arm(chest, "Right", 1f, RightArmRest, RightForearmRest, parts, looks, detail);
+        var leftHand = Arm(chest, "Left", -1f, LeftArmRest, LeftForearmRest, parts, looks, detail);
         Leg(hips, "Left", -1f, parts, looks, detail);
         Leg(hips, "Right", 1f, parts, looks, detail);
 
@@ -110,16 +108,6 @@ public static class GrandpaFigure
         return gun;
     }
 
-    /// <summary>Standing: heavy, slow breaths that lift the chest, the head nodding a little with each.</summary>
-    public static Clip Idle(string name)
-    {
-        const float length = 3.6f;
-        var clip = new Clip(name, length, WrapMode.Loop);
-        clip.Rotation(Chest).Key(0f, ChestRest).Key(length * 0.45f, ChestRest + new Vector3(-4f, 0f, 0f)).Key(length, ChestRest).Interpolation = CurveInterpolation.Smooth;
-        clip.Rotation(Head).Key(0f, HeadRest).Key(length * 0.45f, HeadRest + new Vector3(5f, 3f, 0f)).Key(length, HeadRest).Interpolation = CurveInterpolation.Smooth;
-        return clip;
-    }
-
     private static SceneObject Arm(SceneObject chest, string side, float sign, Vector3 upperRest, Vector3 foreRest, GrandpaSculptures parts, Looks looks, LevelOfDetail detail)
     {
         var upper = Joint(chest, side + "UpperArm", new Vector3(0.36f * sign, 0.18f, 0f), upperRest);
@@ -132,9 +120,9 @@ public static class GrandpaFigure
 
     private static void Leg(SceneObject hips, string side, float sign, GrandpaSculptures parts, Looks looks, LevelOfDetail detail)
     {
-        var thigh = Joint(hips, side + "Thigh", new Vector3(0.15f * sign, -0.08f, 0f), new Vector3(-6f, 0f, 0f));
+        var thigh = Joint(hips, side + "Thigh", new Vector3(0.15f * sign, -0.08f, 0f), ThighRest);
         Sculpted(thigh, "Thigh", parts.Thigh, looks.Trousers, detail);
-        var shin = Joint(thigh, side + "Shin", new Vector3(0f, -0.5f, 0f), new Vector3(10f, 0f, 0f));
+        var shin = Joint(thigh, side + "Shin", new Vector3(0f, -0.5f, 0f), ShinRest);
         Sculpted(shin, "Shin", parts.Shin, looks.Trousers, detail);
     }
 

@@ -129,8 +129,8 @@ public static class HunterFigure
         var clip = new Clip(name, length, WrapMode.Loop);
         Swing(clip, LeftThigh, length, 32f, 0f);
         Swing(clip, RightThigh, length, 32f, 0.5f);
-        Knee(clip, LeftShin, length, 0.5f);
-        Knee(clip, RightShin, length, 0f);
+        Knee(clip, LeftShin, length, 0.5f, 35f);
+        Knee(clip, RightShin, length, 0f, 35f);
         Swing(clip, LeftUpperArm, length, 24f, 0.5f, ArmRest);
         Swing(clip, RightUpperArm, length, 24f, 0f, ArmRest);
         clip.Rotation(LeftForearm).Key(0f, ForearmRest).Key(length, ForearmRest);
@@ -248,32 +248,6 @@ public static class HunterFigure
         clip.Rotation(RightThigh).Key(time, Vector3.Zero);
         clip.Rotation(LeftShin).Key(time, Vector3.Zero);
         clip.Rotation(RightShin).Key(time, Vector3.Zero);
-    }
-
-    /// <summary>A joint swinging about its x axis, forward and back once per cycle, starting <paramref name="phase"/> of a cycle in.</summary>
-    private static void Swing(Clip clip, string path, float length, float degrees, float phase, Vector3 rest = default)
-    {
-        var curve = clip.Rotation(path);
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var angle = -degrees * MathF.Cos((t + phase) * MathF.Tau);
-            curve.Key(t * length, rest + new Vector3(angle, 0f, 0f));
-        }
-
-        curve.Interpolation = CurveInterpolation.Smooth;
-    }
-
-    /// <summary>The knee bends while its leg swings forward.</summary>
-    private static void Knee(Clip clip, string path, float length, float phase)
-    {
-        var curve = clip.Rotation(path);
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var bend = 35f * MathF.Max(0f, MathF.Sin((t + phase) * MathF.Tau));
-            curve.Key(t * length, new Vector3(bend, 0f, 0f));
-        }
     }
 
     private static void Arm(SceneObject chest, string side, float sign, HunterSculptures parts, Looks looks, LevelOfDetail detail)

@@ -24,6 +24,9 @@ public sealed class HunterSounds
         Creak = new SoundClip("Board Creak", BoardCreak());
         ClockStrike = new SoundClip("Clock Strike", Strike());
         Spotted = new SoundClip("Spotted", Sting());
+        Captioned.Set("Heavy footsteps", WoodSteps, GravelSteps, WaterSteps);
+        Creak.Caption = "Floorboard creaks";
+        Spotted.Caption = "A hunter has seen you";
         ChaseMusic = new SoundClip("Chase Music", ChaseTracks.Make(ChaseTracks.Default));
         ChaseClassic = new SoundClip("Chase Music Classic", ChaseTracks.Make(ChaseTracks.Classic));
         ChaseV2 = new SoundClip("Chase Music 2", ChaseTracks.Make(ChaseTracks.V2));

@@ -18,6 +18,9 @@ public sealed class SoundLibrary
         DoorOpen = new SoundClip("Door Open", Doors.Open());
         DoorClose = new SoundClip("Door Close", Doors.Close());
         DoorLocked = new SoundClip("Door Locked", Doors.RattleLocked());
+        DoorOpen.Caption = "Door opens";
+        DoorClose.Caption = "Door shuts";
+        DoorLocked.Caption = "Locked door rattles";
         DrawerOpen = new SoundClip("Drawer Open", Drawers.SlideOpen());
         DrawerClose = new SoundClip("Drawer Close", Drawers.SlideShut());
         SmallHinge = new SoundClip("Small Hinge", Drawers.SmallHinge());

@@ -19,6 +19,11 @@ public sealed class SpiderSounds
         Steps = Variants("Mother Step", 4, LegClick);
         Hiss = new SoundClip("Mother Hiss", Breath(2203, 3200f, 6f));
         Chitter = new SoundClip("Mother Chitter", ChitterLoop());
+        Screech.Caption = "Spider mother screeches";
+        HitScream.Caption = "Spider mother shrieks";
+        Captioned.Set("Spider mother's legs", Steps);
+        Hiss.Caption = "Spider mother hisses";
+        Chitter.Caption = "Spider mother chitters";
         Drip = new SoundClip("Cellar Drip", DripLoop());
         WebEnter = new SoundClip("Web Enter", Stretch(2204, 0.5f));
         WebRemove = new SoundClip("Web Remove", Tear());

@@ -18,6 +18,8 @@ public sealed class WeaponSounds
         ShellIn = new SoundClip("Shell In", Clacks(2020, [0f, 0.07f], 1.3f));
         EmptyClick = new SoundClip("Empty Gun", Clacks(2030, [0f], 1.6f));
         Twang = new SoundClip("Crossbow Shot", Twanged(2040));
+        Blast.Caption = "Gunshot";
+        Twang.Caption = "Crossbow shot";
         Cock = new SoundClip("Crossbow Load", Clacks(2050, [0f, 0.22f], 0.8f));
         Hiss = new SoundClip("Pepper Spray", Hissing(2060));
         Click = new SoundClip("Remote Click", Clacks(2070, [0f], 2.4f));

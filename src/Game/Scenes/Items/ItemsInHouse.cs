@@ -34,6 +34,8 @@ public static class ItemsInHouse
 
         var puzzles = scene.Create(PuzzlesName).Add<HandlePuzzles>();
         puzzles.Days = days;
+        puzzles.Grandpa = ray.EnemyControl?.Grandpa?.Get<Scripts.Enemies.AI_Grandpa>();
+        puzzles.NewNavGranpa = markers.Transform.Find(Vocabulary.PlaceNames.NewNavGranpa)?.Object;
         ray.HP = puzzles;
         ray.WC = WeightPlate.Build(kit);
 
@@ -41,7 +43,9 @@ public static class ItemsInHouse
         var newStuff = scene.Create(nameof(ObjectsManager.NewStuff));
         var coil = scene.Create(nameof(ObjectsManager.ElectricCoil));
         UseTargets.Build(kit, days, puzzles, newStuff, coil);
-        Puzzles.PuzzleProps.Build(kit, scene.Find(UseTargets.RootName)!, puzzles);
+        var targets = scene.Find(UseTargets.RootName)!;
+        Puzzles.PuzzleProps.Build(kit, targets, puzzles);
+        Puzzles.GateProps.Build(kit, targets, puzzles);
         FixedItems.Build(rig, kit, puzzles);
         LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
         newStuff.SetActive(false);

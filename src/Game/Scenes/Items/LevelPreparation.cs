@@ -164,9 +164,9 @@ public static class LevelPreparation
             manager.VasePositionsGrandpa[i] = Marker(scene, "VasePosition" + (i + 1), vases[i]);
         }
 
-        if (ray.EnemyControl is { ShotgunGrandpa: null } controller)
+        if (ray.EnemyControl is { ShotgunGrandpaBed: null } controller)
         {
-            controller.ShotgunGrandpa = Inactive(rig.Loose(root, ItemCatalog.Get(ItemId.Shotgun2), new Vector3(-12.3f, Levels.Floor1, -2.6f), 80f, name: Vocabulary.TargetNames.ShotgunBed));
+            controller.ShotgunGrandpaBed = Inactive(rig.Loose(root, ItemCatalog.Get(ItemId.Shotgun2), new Vector3(-12.3f, Levels.Floor1, -2.6f), 80f, name: Vocabulary.TargetNames.ShotgunBed));
         }
     }
 }

@@ -102,14 +102,14 @@ internal static class UseTargets
     /// <summary>The safe's iron box, open at its front (+x) where its door closes it.</summary>
     private static void Safe(SceneObject root, Vector3 centre, Material material)
     {
-        var safe = root.CreateChild("Safe", centre);
+        var safe = root.CreateChild("Safe");
         var half = new Vector3(0.45f, 0.55f, 0.55f);
         const float wall = 0.06f;
-        Target(safe, "Safe Back", new Vector3(-half.X + wall * 0.5f, 0f, 0f), new Vector3(wall, half.Y * 2f, half.Z * 2f), material);
-        Target(safe, "Safe Side", new Vector3(0f, 0f, -half.Z + wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
-        Target(safe, "Safe Side", new Vector3(0f, 0f, half.Z - wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
-        Target(safe, "Safe Top", new Vector3(0f, half.Y - wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
-        Target(safe, "Safe Bottom", new Vector3(0f, -half.Y + wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
+        Target(safe, "Safe Back", centre + new Vector3(-half.X + wall * 0.5f, 0f, 0f), new Vector3(wall, half.Y * 2f, half.Z * 2f), material);
+        Target(safe, "Safe Side", centre + new Vector3(0f, 0f, -half.Z + wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
+        Target(safe, "Safe Side", centre + new Vector3(0f, 0f, half.Z - wall * 0.5f), new Vector3(half.X * 2f, half.Y * 2f, wall), material);
+        Target(safe, "Safe Top", centre + new Vector3(0f, half.Y - wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material);
+        Target(safe, "Safe Bottom", centre + new Vector3(0f, -half.Y + wall * 0.5f, 0f), new Vector3(half.X * 2f, wall, half.Z * 2f), material).Tag = TagNames.Golv;
     }
 
     private static void Attic(Palette p, SceneObject root, SceneObject extras)
@@ -160,7 +160,7 @@ internal static class UseTargets
         // The plate over the crawl hole in the boiler room, held by four screws.
         for (var i = 0; i < 4; i++)
         {
-            var screw = Target(root, "Plate Screw", new Vector3((i % 2 - 0.5f) * 3.2f, y + 0.3f + i / 2 * 1.2f, 9.86f), new Vector3(0.08f, 0.08f, 0.05f), p.Iron);
+            var screw = Target(root, "Plate Screw", new Vector3((i % 2 - 0.5f) * 1.5f, y + 0.35f + i / 2 * 1.9f, 9.82f), new Vector3(0.08f, 0.08f, 0.05f), p.Iron);
             screw.Tag = ScrewSpiderCellarTag;
             screw.Add<AnimationPlayer>();
         }

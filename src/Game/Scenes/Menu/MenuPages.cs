@@ -118,6 +118,8 @@ public static class MenuPages
             toggle.OnValueChanged += _ => menu.OnClickSound();
         }
 
+        OptionPages.PadNavigation(canvasObject);
+
         var fade = Image(canvasObject, "BlackFade", Color.Black);
         Rect(fade.SceneObject).Stretch();
         fade.RaycastTarget = false;
@@ -221,10 +223,6 @@ public static class MenuPages
         y = -60f;
         (menu.FOV, menu.FOV_Text) = Slider(display, "FOV", new Vector2(0f, y), columnWidth, 7f, 1f);
         y -= 104f;
-        (menu.Quality, menu.Quality_Text) = Slider(display, "Quality", new Vector2(0f, y), columnWidth, 2f, 2f);
-        y -= 108f;
-        menu.Vsync = Toggle(display, "Vsync", "Vertical sync", new Vector2(0f, y), columnWidth);
-        y -= 70f;
         Slider volume;
         Label volumeLabel;
         (volume, volumeLabel) = Slider(display, "Volume", new Vector2(0f, y), columnWidth, 1f, 1f, wholeNumbers: false);
@@ -233,6 +231,14 @@ public static class MenuPages
         y -= 108f;
         menu.Music = Toggle(display, "Music", "Music", new Vector2(0f, y), columnWidth);
         menu.Music.IsOn = true;
+
+        // The window, picture and keys have pages of their own; the quality slider and sync switch stand on the first.
+        y -= 90f;
+        var (displayPage, _, shared) = OptionPages.BuildDisplay(canvas, page, ownsQualityAndSync: false);
+        (menu.Quality, menu.Quality_Text, menu.Vsync) = (shared.Quality, shared.QualityText, shared.Vsync);
+        var (controlsPage, _) = OptionPages.BuildControls(canvas, page);
+        OptionPages.Opener(display, OptionPages.DisplayButton, "DISPLAY", new Vector2(0f, y), new Vector2(250f, 76f), displayPage);
+        OptionPages.Opener(display, OptionPages.ControlsButton, "CONTROLS", new Vector2(270f, y), new Vector2(250f, 76f), controlsPage);
 
         Button(panel, StartButton, "START GAME", new Vector2(1230f, -790f), new Vector2(520f, 90f), 44f, loud: true);
         Back(panel, menu, new Vector2(50f, -800f));

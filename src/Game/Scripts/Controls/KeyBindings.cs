@@ -16,6 +16,12 @@ public sealed class KeyBindings
 
     public KeyBindings() => SetDefaults();
 
+    /// <summary>
+    /// Set while the controls page waits for a new key: then no action answers, so the key being bound does nothing
+    /// else on its way in.
+    /// </summary>
+    public bool Capturing { get; set; }
+
     /// <summary>Counts every change, so a caption can tell cheaply that it has to be written again.</summary>
     public int Version { get; private set; }
 
@@ -107,6 +113,11 @@ public sealed class KeyBindings
     public bool Held(InputState input, GameAction action)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (Capturing)
+        {
+            return false;
+        }
+
         var info = GameActions.Info(action);
         return InputCode.Held(input, CodeOf(action)) || InputCode.Held(input, info.Alternate) || info.Pad is { } pad && input.GetPadButton(pad);
     }
@@ -114,6 +125,11 @@ public sealed class KeyBindings
     public bool Down(InputState input, GameAction action)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (Capturing)
+        {
+            return false;
+        }
+
         var info = GameActions.Info(action);
         return InputCode.Down(input, CodeOf(action)) || InputCode.Down(input, info.Alternate) || info.Pad is { } pad && input.GetPadButtonDown(pad);
     }
@@ -121,6 +137,11 @@ public sealed class KeyBindings
     public bool Up(InputState input, GameAction action)
     {
         ArgumentNullException.ThrowIfNull(input);
+        if (Capturing)
+        {
+            return false;
+        }
+
         var info = GameActions.Info(action);
         return InputCode.Up(input, CodeOf(action)) || InputCode.Up(input, info.Alternate) || info.Pad is { } pad && input.GetPadButtonUp(pad);
     }

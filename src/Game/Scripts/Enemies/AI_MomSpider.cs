@@ -8,6 +8,7 @@ using Creakhouse.Engine.Navigation;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Scripts.Areas;
+using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts.Enemies;
@@ -19,7 +20,7 @@ namespace Creakhouse.Game.Scripts.Enemies;
 /// cannot be killed: any weapon or trap stuns her for the length of her stun clip. On the hardest difficulty she
 /// lays three webs behind her after each chase she gives up.
 /// </summary>
-public sealed class AI_MomSpider : Behaviour
+public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit
 {
     // Her rush to the first point, and how fast her walk clip runs then and while patrolling.
     private const float RushSpeed = 20f;
@@ -143,6 +144,8 @@ public sealed class AI_MomSpider : Behaviour
     public PlayerStatus? PlayerStatus;
 
     private bool _firstRunDrawn;
+
+    bool ISpiderMotherHit.IsHit => IsHit;
 
     private bool InCellar => SC is { Entered_SC: true };
 

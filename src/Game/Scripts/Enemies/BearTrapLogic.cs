@@ -5,6 +5,7 @@ using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
+using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts.Enemies;
@@ -14,7 +15,7 @@ namespace Creakhouse.Game.Scripts.Enemies;
 /// ray from the jaws reaches the player (never through a floor), holding them until they pry it open; a thrown item or
 /// a shot springs it empty. Every spring makes a noise for the hunters. Unsprung, it is gone after 90 s.
 /// </summary>
-public sealed class BearTrapLogic : Behaviour
+public sealed class BearTrapLogic : Behaviour, IBearTrapShot
 {
     public const string LiveClip = "BeartrapLive";
 

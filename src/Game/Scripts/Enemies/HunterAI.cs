@@ -288,6 +288,26 @@ public abstract partial class HunterAI : Behaviour
     /// <summary>Whether the sauna's heat is on this hunter, shut inside.</summary>
     protected abstract bool InSaunaHeat(IHunterSauna sauna);
 
+    /// <summary>Whether the footsteps are muted this step: while a door holds the hunter up.</summary>
+    protected virtual bool MuteSteps => IsOpeningDoor;
+
+    /// <summary>
+    /// Whether the hunter stands his ground to shoot: his chase holds still and turns to face the player, and he
+    /// catches no one by distance meanwhile.
+    /// </summary>
+    protected virtual bool HoldingFire => false;
+
+    /// <summary>How the hunter looks while blinded, and again when his sight is back: the first hunter's eye cover.</summary>
+    protected virtual void ShowBlind(bool blind) => EyeLock?.SetActive(blind);
+
+    /// <summary>What a hunter does of its own once its blindness is counted and before it moves; nothing by default.</summary>
+    protected virtual void AfterBlindness()
+    {
+    }
+
+    /// <summary>The hunter reached the waypoint it walked to: it idles there.</summary>
+    protected virtual void ReachedWaypoint() => IsIdle = true;
+
     /// <summary>The scream of a catch: the catch scream, and the extra one in the alternate look.</summary>
     protected virtual void Scream()
     {
@@ -380,6 +400,7 @@ public abstract partial class HunterAI : Behaviour
     /// <summary>Stops the hunter where it stands: no agent, no eyes, counted as having caught.</summary>
     public void StopAI()
     {
+        Halted();
         MurderNoiseObjs();
         TimerNearNoise = 0f;
         SetHeadTurn(false);
@@ -409,6 +430,7 @@ public abstract partial class HunterAI : Behaviour
     /// <summary>The knock-out: noises gone, chase over, agent off; the loop does nothing while dying.</summary>
     public void DeadDisable()
     {
+        Halted();
         MurderNoiseObjs();
         TimerNearNoise = 0f;
         SetHeadTurn(false);
@@ -589,7 +611,7 @@ public abstract partial class HunterAI : Behaviour
 
         if (FootstepS is not null)
         {
-            FootstepS.Mute = IsOpeningDoor;
+            FootstepS.Mute = MuteSteps;
         }
 
         if (ShutInSauna())
@@ -598,6 +620,7 @@ public abstract partial class HunterAI : Behaviour
         }
 
         Blindness();
+        AfterBlindness();
         Behave();
         AnimateAndFace();
         CatchTest();
@@ -705,7 +728,7 @@ public abstract partial class HunterAI : Behaviour
     {
         if (IsBlind)
         {
-            EyeLock?.SetActive(true);
+            ShowBlind(true);
             SensorSprayKill?.SetActive(true);
             BlindTimer += Time.DeltaTime;
             if (BlindTimer >= BlindSeconds)
@@ -718,7 +741,7 @@ public abstract partial class HunterAI : Behaviour
         {
             BlindTimer = 0f;
             SensorSprayKill?.SetActive(false);
-            EyeLock?.SetActive(false);
+            ShowBlind(false);
         }
     }
 
@@ -754,7 +777,7 @@ public abstract partial class HunterAI : Behaviour
             if (DistanceToDestination() <= DistanceFromNav)
             {
                 IsWalking = false;
-                IsIdle = true;
+                ReachedWaypoint();
             }
         }
     }
@@ -793,7 +816,7 @@ public abstract partial class HunterAI : Behaviour
             TimerBedCaught = 0f;
         }
 
-        SetSpeed(IsOpeningDoor || SaunaLocked ? 0f : Run_Speed);
+        SetSpeed(IsOpeningDoor || SaunaLocked || HoldingFire ? 0f : Run_Speed);
         MurderNoiseObjs();
         TimerNearNoise = 0f;
     }
@@ -871,10 +894,21 @@ public abstract partial class HunterAI : Behaviour
         {
             if (IsChasing)
             {
-                Anim?.CrossFade(Idle);
+                if (HoldingFire)
+                {
+                    LookAtThings(Player, TurnSpeed);
+                }
+                else
+                {
+                    Anim?.CrossFade(Idle);
+                }
+
                 if (!IsOpeningDoor && !(Sdeath is not null && InSaunaHeat(Sdeath)))
                 {
-                    LookAtThings(BedCameraOrPlayer(), TurnSpeed);
+                    if (!HoldingFire)
+                    {
+                        LookAtThings(BedCameraOrPlayer(), TurnSpeed);
+                    }
                 }
                 else if (SaunaBarred && IsInSauna)
                 {
@@ -901,6 +935,10 @@ public abstract partial class HunterAI : Behaviour
                 }
             }
         }
+        else if (IsChasing && HoldingFire)
+        {
+            LookAtThings(Player, TurnSpeed);
+        }
         else if (IsWalking && !PlacingTrap)
         {
             PlayWalk(Walk_Anim);
@@ -918,7 +956,7 @@ public abstract partial class HunterAI : Behaviour
             return;
         }
 
-        if (Vector3.Distance(Transform.Position, PlayerPosition) <= DistanceJumpscare && IsChasing && !AllyCaught && !PlayerInTheAir()
+        if (Vector3.Distance(Transform.Position, PlayerPosition) <= DistanceJumpscare && IsChasing && !HoldingFire && !AllyCaught && !PlayerInTheAir()
             && !PlayerStatus.HidingUnderThings && EnemyVision.Seeing)
         {
             Catch();

@@ -7,6 +7,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Vocabulary;
 using Creakhouse.Game.Scripts.Controls;
+using Creakhouse.Game.Scripts.Options;
 
 namespace Creakhouse.Game.Scripts.Menu;
 
@@ -395,7 +396,7 @@ public sealed class MainMenu : Behaviour
 
         WriteToggles();
 
-        if (Runtime.Bindings().Down(Input, GameAction.Pause) && SettingsSet)
+        if (Runtime.Bindings().Down(Input, GameAction.Pause) && !Runtime.Shared<OpenOptionPage>().CloseOpen() && SettingsSet)
         {
             BackToMain();
         }

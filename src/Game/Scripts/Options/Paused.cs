@@ -68,7 +68,7 @@ public sealed class Paused : Behaviour
 
     protected override void Update()
     {
-        if (!Runtime.Bindings().Down(Input, GameAction.Pause))
+        if (!Runtime.Bindings().Down(Input, GameAction.Pause) || Runtime.Shared<OpenOptionPage>().CloseOpen())
         {
             return;
         }

@@ -19,10 +19,10 @@ public sealed class AreasInTheHouseTests
         ("hall", new(-1f, Levels.Floor1, -8f), "House", false),
         ("boiler room", new(0f, Levels.Cellar, 6f), "House", false),
         ("spider hall", new(0f, Levels.SpiderCellar, 20f), "Cellar", true),
-        ("top of the tunnel", new(-12.6f, Levels.Cellar, 10.7f), "House", false),
-        ("top of the steps to the crawl hole", new(0f, Levels.Cellar, 10.8f), "House", false),
+        ("meat store by the tunnel", new(-12.6f, Levels.Cellar, 9.3f), "House", false),
+        ("boiler room by the crawl hole", new(0f, Levels.Cellar, 9.3f), "House", false),
         ("deep section", new(0f, Levels.SpiderCellar, 33f), "Cellar", true),
-        ("top of the steps to the crawl hole", new(0f, Levels.Cellar, 10.8f), "House", false),
+        ("boiler room by the crawl hole", new(0f, Levels.Cellar, 9.3f), "House", false),
         ("east yard", new(24f, Levels.Yard, 4f), "Outside", false),
     ];
 

@@ -22,7 +22,7 @@ public class BearTrapTests
         Assert.True(trap.Placed);
         Assert.Equal(TagNames.BearTrapActivated, trap.SceneObject.Tag);
 
-        Walk(game, Key.W, 1.2f);
+        game.HoldFor(Key.W, 1.2f);
         Assert.True(trap.TrappedPlayer);
         var effects = game.Require(ObjectNames.ScreenEffects).Get<ScreenEffects>()!;
         var removal = game.Require(ObjectNames.RemoveBearRay).Get<RayRemoveTraps>()!;
@@ -33,7 +33,7 @@ public class BearTrapTests
 
         // Held: the keys walk nowhere.
         var held = player.Transform.Position;
-        Walk(game, Key.W, 0.5f);
+        game.HoldFor(Key.W, 0.5f);
         Assert.Equal(held.X, player.Transform.Position.X, 3);
         Assert.Equal(held.Z, player.Transform.Position.Z, 3);
 
@@ -129,13 +129,5 @@ public class BearTrapTests
     {
         var template = game.Scene.All<AI_Veshka>()[0].BearTrap!;
         return game.Scene.Spawn(template, at + new Vector3(0f, 0.02f, 0f), Quaternion.Identity).Get<BearTrapLogic>()!;
-    }
-
-    private static void Walk(TestGame game, Key key, float seconds)
-    {
-        game.Hold(key);
-        game.Advance(seconds);
-        game.Release(key);
-        game.Step();
     }
 }

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Creakhouse.Engine;
+using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Navigation;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Tests.TestKit;
@@ -53,7 +55,7 @@ internal sealed class HunterRoom : IDisposable
     public SceneObject NoiseTemplate => Creak.NoiseObj!;
 
     /// <summary>The second hunter's AI, in rooms started with him.</summary>
-    public AI_Veshka SecondAI => Controller.Grandpa!.Get<AI_Veshka>()!;
+    public AI_Grandpa SecondAI => Controller.Grandpa!.Get<AI_Grandpa>()!;
 
     public Eyes_Grandpa SecondEyes => (Eyes_Grandpa)SecondAI.EnemyVision!;
 
@@ -64,7 +66,7 @@ internal sealed class HunterRoom : IDisposable
 
     /// <summary>
     /// As <see cref="Start(int, int)"/>, with a second hunter standing where the first one does (same eye height and
-    /// facing), not yet spawned. He runs the shared hunter loop with the second hunter's eyes and noise tag.
+    /// facing), not yet spawned: the second hunter's loop, eyes, noise tag and clips, his shotgun put away.
     /// </summary>
     public static HunterRoom StartWithSecondHunter(int difficulty = 1, int seed = TestGame.DefaultSeed) => Start(difficulty, seed, BuildWithSecondHunter);
 
@@ -205,7 +207,12 @@ internal sealed class HunterRoom : IDisposable
         var agent = hunter.Add<NavAgent>();
         agent.Acceleration = 40f;
         agent.AngularSpeed = 720f;
-        var ai = hunter.Add<AI_Veshka>();
+        var anim = hunter.Add<AnimationPlayer>();
+        var ai = hunter.Add<AI_Grandpa>();
+        GrandpaFigure.AddClips(anim, ai.Idle, ai.WalkAnim, ai.Search, ai.JumpscarePlayer, ai.UnderBed, ai.Tranquilized, ai.Pepper, ai.Frozen, ai.Shoot);
+        ai.Anim = anim;
+        ai.Shotgun = hunter.CreateChild("Shotgun", new Vector3(0.2f, 1.2f, 0.4f));
+        ai.Shotgun.SetActive(false);
         ai.NoiseObjectTag = TagNames.NoiseForGrandpa;
         var eyeObject = hunter.CreateChild("Eyes", new Vector3(0f, 2.2f, 0.3f));
         var eyes = eyeObject.Add<Eyes_Grandpa>();

@@ -44,10 +44,10 @@ public class EnteringHidingSpotsTests
             game.Advance(0.6f);
         }
 
-        Walk(game, Key.W, 1.4f);
+        game.HoldFor(Key.W, 1.4f);
         Assert.True(crouch ? status.HidingUnderThings : status.HidingInClosets, $"not hidden at {player.Transform.Position}");
 
-        Walk(game, Key.S, 1.6f);
+        game.HoldFor(Key.S, 1.6f);
         Assert.False(status.HidingUnderThings);
         Assert.False(status.HidingInClosets);
     }
@@ -65,13 +65,5 @@ public class EnteringHidingSpotsTests
         }
 
         return best!;
-    }
-
-    private static void Walk(TestGame game, Key key, float seconds)
-    {
-        game.Hold(key);
-        game.Advance(seconds);
-        game.Release(key);
-        game.Step(2);
     }
 }

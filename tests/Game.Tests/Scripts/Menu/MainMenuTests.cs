@@ -1,6 +1,7 @@
 using Creakhouse.Engine;
 using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Settings;
+using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Menu;
 using Creakhouse.Game.Scripts.Menu;
 using Creakhouse.Game.Tests.TestKit;
@@ -109,7 +110,7 @@ public class MainMenuTests
 
     [Theory]
     [InlineData("Spider", "Arachno")]
-    [InlineData("Vsync", "V")]
+    [InlineData("Vsync", "V", OptionPages.DisplayButton)]
     [InlineData("Music", "Music")]
     [InlineData("Dark", "Dark")]
     [InlineData("ExtraLocks", "EL")]
@@ -118,7 +119,7 @@ public class MainMenuTests
     [InlineData("Extras", "Extras")]
     [InlineData("Christmas", "Holiday")]
     [InlineData("Trap", "PoisonTrap")]
-    public void TappingAToggle_FlipsItsKey(string toggle, string key)
+    public void TappingAToggle_FlipsItsKey(string toggle, string key, string? page = null)
     {
         using var game = MenuGame.Start(g =>
         {
@@ -128,6 +129,11 @@ public class MainMenuTests
             }
         });
         game.Tap(MenuPages.SettingsButton);
+        if (page is not null)
+        {
+            game.Tap(page);
+        }
+
         var before = game.Settings.GetInt(key, -1);
 
         game.Tap(toggle);

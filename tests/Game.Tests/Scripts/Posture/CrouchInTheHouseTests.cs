@@ -27,7 +27,7 @@ public class CrouchInTheHouseTests
         Assert.True(player.IsCrouched);
         Assert.Equal(PlayerPosture.CrouchedHeight, player.characterController!.Height);
 
-        Walk(game, Key.W, 1f);
+        game.HoldFor(Key.W, 1f);
         Assert.InRange(player.Transform.Position.X, -10.5f, -8f);
         Assert.True(crouch.IsBelow);
         Assert.True(status.HidingUnderThings);
@@ -42,7 +42,7 @@ public class CrouchInTheHouseTests
         Assert.True(crouch.IsCrouched);
         Assert.Equal(PlayerPosture.CrouchedHeight, player.characterController.Height);
 
-        Walk(game, Key.S, 2.2f);
+        game.HoldFor(Key.S, 2.2f);
         Assert.False(crouch.IsBelow);
         game.Press(Key.C);
         game.Advance(0.7f);
@@ -55,7 +55,7 @@ public class CrouchInTheHouseTests
     public void Standing_ThePlayerStopsAtTheTablesEdge_AndPressingCrouchTwiceInTheDownClipIsIgnored()
     {
         using var game = AtTheTable(out var player, out var crouch);
-        Walk(game, Key.W, 1.6f);
+        game.HoldFor(Key.W, 1.6f);
         Assert.True(player.Transform.Position.X > -7.5f, $"walked under the table standing, to x {player.Transform.Position.X}");
 
         game.Hold(Key.C);
@@ -77,13 +77,5 @@ public class CrouchInTheHouseTests
         player.StandAt(TableEnd + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), 270f);
         game.Step(2);
         return game;
-    }
-
-    private static void Walk(TestGame game, Key key, float seconds)
-    {
-        game.Hold(key);
-        game.Advance(seconds);
-        game.Release(key);
-        game.Step();
     }
 }

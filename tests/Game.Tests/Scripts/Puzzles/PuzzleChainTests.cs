@@ -1,3 +1,4 @@
+using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Tests.Scripts.Items;
@@ -36,5 +37,50 @@ public sealed class PuzzleChainTests
 
         Assert.True(walker.Problems.Count == 0, string.Join(Environment.NewLine, walker.Problems));
         Assert.All(chain.Results(walker), result => Assert.True(result.Done, $"{result.Name} = {result.Value}"));
+    }
+}
+
+/// <summary>The leaves the chains open no longer stand in the way once their steps are done and their clips have run.</summary>
+public sealed class OpenedWaysTests
+{
+    [Theory]
+    // chain, a point before the leaf, the way through it, how far, the leaf that shut it
+    [InlineData(PuzzleChains.SpiderCellar, 0f, Levels.Cellar + 1.2f, 8.5f, 0f, 0f, 1f, 3f, "Crawl Hole Plate")]
+    [InlineData(PuzzleChains.SpiderCellar, 0f, Levels.SpiderCellar + 1.5f, 28.5f, 0f, 0f, 1f, 3f, "Grate")]
+    [InlineData(PuzzleChains.SpiderCellar, 0f, Levels.SpiderCellar + 1f, 37f, 0f, -1f, 0f, 1.2f, "Hatch Leaf")]
+    [InlineData(PuzzleChains.SpiderCellar, -0.6f, Levels.Chamber + 1.5f, 44.5f, 0f, 0f, 1f, 2f, "Iron Door Left")]
+    [InlineData(PuzzleChains.SpiderCellar, 0.6f, Levels.Chamber + 1.5f, 44.5f, 0f, 0f, 1f, 2f, "Iron Door Right")]
+    [InlineData(PuzzleChains.Car, 20f, Levels.Floor1 + 1.5f, -4f, 1f, 0f, 0f, 3f, "Garage Port Leaf")]
+    [InlineData(PuzzleChains.Attic, 3f, Levels.Attic + 1.2f, -5f, 1f, 0f, 0f, 2f, "Store Sliding Door")]
+    public void A_solved_chain_opens_its_way(string name, float x, float y, float z, float dx, float dy, float dz, float length, string leaf)
+    {
+        using var house = ItemHouse.Start(runtime => SettingsKeys.Extras.Write(runtime.Settings, 1));
+        var walker = new ChainWalker(house.Game.Runtime);
+        var from = new System.Numerics.Vector3(x, y, z);
+        var way = new System.Numerics.Vector3(dx, dy, dz);
+        Assert.True(Blocked(house, from, way, length, leaf), $"'{leaf}' should shut the way before the chain");
+
+        PuzzleChains.Get(name).Solve(walker);
+        walker.Wait(9f);
+
+        Assert.False(Blocked(house, from, way, length, leaf), $"'{leaf}' still shuts the way");
+    }
+
+    private static bool Blocked(ItemHouse house, System.Numerics.Vector3 from, System.Numerics.Vector3 way, float length, string leaf) =>
+        house.Scene.Physics.Raycast(from, way, length, out var hit, Engine.Core.Layers.DefaultRaycastMask | house.Game.Runtime.Layers.GetMask(LayerNames.NonGround, LayerNames.Door), Engine.Physics.QueryTriggers.Ignore)
+        && Within(hit.Collider.SceneObject, leaf);
+
+    // The leaf itself or a part of it (the iron doors carry their targets).
+    private static bool Within(Engine.Core.SceneObject hit, string leaf)
+    {
+        for (var part = hit; part is not null; part = part.Parent)
+        {
+            if (part.Name == leaf)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
