@@ -42,6 +42,8 @@ public static class DemoCatalog
         ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
+        CrossbowDemo.Create,
+        CrossbowDemo.CreatePepper,
         CrouchDemo.Create,
         BearTrapDemo.Create,
         HazardDemos.Freeze,
