@@ -35,6 +35,9 @@ internal sealed class FrameLighting
 
     public Vector3[] PointPositions { get; } = new Vector3[SceneShader.MaxPointLights];
 
+    /// <summary>Where the kept point lights are in the engine's space.</summary>
+    public Vector3[] PointEnginePositions { get; } = new Vector3[SceneShader.MaxPointLights];
+
     public Vector3[] PointColors { get; } = new Vector3[SceneShader.MaxPointLights];
 
     public float[] PointRanges { get; } = new float[SceneShader.MaxPointLights];
@@ -123,6 +126,7 @@ internal sealed class FrameLighting
         {
             var light = _chosen[i];
             PointPositions[i] = _raylibPositions[light];
+            PointEnginePositions[i] = _positions[light];
             PointColors[i] = _colors[light];
             PointRanges[i] = _ranges[light];
         }

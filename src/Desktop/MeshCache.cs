@@ -1,3 +1,5 @@
+using System.Numerics;
+using Creakhouse.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Creakhouse.Engine.Rendering.Mesh;
 using RaylibMesh = Raylib_cs.Mesh;
@@ -5,55 +7,116 @@ using RaylibMesh = Raylib_cs.Mesh;
 namespace Creakhouse.Desktop;
 
 /// <summary>
-/// Engine meshes uploaded to the GPU, keyed by the mesh instance. Raylib indexes vertices with 16 bits, so a mesh with
-/// more vertices than that is split into several GPU meshes drawn one after another.
+/// Engine meshes uploaded to the GPU, keyed by the mesh instance: as they are, and with their long edges cut
+/// (<see cref="MeshSubdivider"/>) for drawing under point lights, since the scene shader lights vertices. Raylib indexes
+/// vertices with 16 bits, so a mesh with more vertices than that is split into several GPU meshes drawn one after
+/// another.
 /// </summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
     /// <summary>The most vertices one GPU mesh can address with 16-bit indices.</summary>
     public const int MaxChunkVertices = ushort.MaxValue;
 
-    private readonly Dictionary<EngineMesh, RaylibMesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The longest edge a lit surface keeps, in metres: fine enough for a bulb's pool of light on a wall or floor, coarse enough that software rendering does not drown in triangles.</summary>
+    public const float LightingEdge = 1.5f;
 
-    /// <summary>The GPU meshes for <paramref name="mesh"/>, uploading it on first use.</summary>
+    /// <summary>The most triangles cutting may leave in one mesh; a field or a road is cut more coarsely.</summary>
+    public const int MaxCutTriangles = 4_000;
+
+    private readonly Dictionary<EngineMesh, RaylibMesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(MeshRenderer? Renderer, EngineMesh Mesh), RaylibMesh[]> _cut = [];
+
+    /// <summary>The GPU meshes for <paramref name="mesh"/> as it is, uploading it on first use.</summary>
     public RaylibMesh[] Get(EngineMesh mesh)
     {
         if (!_uploaded.TryGetValue(mesh, out var gpu))
         {
-            var chunks = MeshSplitter.Split(mesh, MaxChunkVertices);
-            gpu = new RaylibMesh[chunks.Count];
-            for (var i = 0; i < chunks.Count; i++)
-            {
-                gpu[i] = Upload(mesh, chunks[i]);
-            }
-
+            gpu = Upload(mesh);
             _uploaded.Add(mesh, gpu);
         }
 
         return gpu;
     }
 
-    /// <summary>Frees the GPU copy of one mesh (a merged batch that was rebuilt).</summary>
-    public void Release(EngineMesh mesh)
+    /// <summary>
+    /// The GPU meshes for <paramref name="renderer"/>'s mesh cut for drawing under the point lights at
+    /// <paramref name="lights"/> (engine space) with their <paramref name="ranges"/>. A static object is cut only where
+    /// those lights reach it, so a yard with one candle keeps most of its long edges; a moving one is cut all over.
+    /// </summary>
+    public RaylibMesh[] GetLit(MeshRenderer renderer, ReadOnlySpan<Vector3> lights, ReadOnlySpan<float> ranges)
     {
-        if (_uploaded.Remove(mesh, out var chunks))
+        var mesh = renderer.Mesh!;
+        var moving = !renderer.SceneObject.IsStatic;
+        var key = (moving ? null : renderer, mesh);
+        if (_cut.TryGetValue(key, out var gpu))
         {
-            Unload(chunks);
+            return gpu;
         }
+
+        var cut = MeshSubdivider.Subdivide(mesh, LightingEdge, System.Math.Max(MaxCutTriangles, mesh.TriangleCount),
+            moving ? null : Reaches(renderer.Transform.LocalToWorld, lights.ToArray(), ranges.ToArray()));
+        gpu = ReferenceEquals(cut, mesh) ? Get(mesh) : Upload(cut);
+        _cut.Add(key, gpu);
+        return gpu;
     }
 
     /// <summary>Frees every uploaded mesh (the scene they belonged to is gone).</summary>
     public void Clear()
     {
+        foreach (var ((_, mesh), chunks) in _cut)
+        {
+            if (!ReferenceEquals(chunks, _uploaded.GetValueOrDefault(mesh)))
+            {
+                Unload(chunks);
+            }
+        }
+
         foreach (var chunks in _uploaded.Values)
         {
             Unload(chunks);
         }
 
         _uploaded.Clear();
+        _cut.Clear();
     }
 
     public void Dispose() => Clear();
+
+    /// <summary>
+    /// Whether an edge (object space) of a surface facing along a normal is lit by one of the lights (world space): in
+    /// reach, and in front of the surface (a bulb indoors does not light the outside of its wall).
+    /// </summary>
+    private static Func<Vector3, Vector3, Vector3, bool> Reaches(Matrix4x4 toWorld, Vector3[] lights, float[] ranges) => (a, b, normal) =>
+    {
+        var from = Vector3.Transform(a, toWorld);
+        var along = Vector3.Transform(b, toWorld) - from;
+        var facing = Vector3.TransformNormal(normal, toWorld);
+        var lengthSquared = along.LengthSquared();
+        for (var i = 0; i < lights.Length; i++)
+        {
+            var t = lengthSquared > 0f ? System.Math.Clamp(Vector3.Dot(lights[i] - from, along) / lengthSquared, 0f, 1f) : 0f;
+            var toLight = lights[i] - (from + along * t);
+            if (toLight.LengthSquared() < ranges[i] * ranges[i] && Vector3.Dot(toLight, facing) > 0f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    };
+
+    /// <summary>Uploads a mesh in as many chunks as its vertex count needs.</summary>
+    private static RaylibMesh[] Upload(EngineMesh mesh)
+    {
+        var chunks = MeshSplitter.Split(mesh, MaxChunkVertices);
+        var gpu = new RaylibMesh[chunks.Count];
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            gpu[i] = Upload(mesh, chunks[i]);
+        }
+
+        return gpu;
+    }
 
     /// <summary>Uploads one chunk, converted to Raylib's space and winding.</summary>
     private static RaylibMesh Upload(EngineMesh mesh, MeshChunk chunk)

@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Content;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Scenes;
 using Creakhouse.Engine.Settings;
@@ -14,6 +15,9 @@ internal static class Program
 
     /// <summary>The crash log's name, beside the settings file.</summary>
     public const string CrashLogName = "crash.log";
+
+    /// <summary>The folder beside the settings where made sounds, textures and figures are kept between runs.</summary>
+    public const string ContentFolderName = "cache";
 
     private static int Main(string[] args)
     {
@@ -70,6 +74,7 @@ internal static class Program
         }
 
         var settings = new FileSettingsStorage(FileSettingsStorage.DefaultPath(options.DataDirectory));
+        ContentCache.Use(new ContentStore(Path.Combine(settings.Folder, ContentFolderName), [typeof(GameSetup).Assembly]));
         var runtime = new Runtime(new RuntimeOptions
         {
             SettingsStorage = settings,

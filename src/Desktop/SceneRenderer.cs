@@ -243,7 +243,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var draw = _opaque[i];
             var renderer = draw.Renderer;
-            DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
+            DrawMesh(renderer, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
         }
     }
 
@@ -281,7 +281,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         {
             var draw = _transparent[i];
             var renderer = draw.Renderer;
-            DrawMesh(renderer.Mesh!, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
+            DrawMesh(renderer, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
         }
 
         Raylib.EndBlendMode();
@@ -289,7 +289,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     }
 
     /// <param name="bounds">World box of what is drawn (engine space): the point lights that reach it light it.</param>
-    private void DrawMesh(Creakhouse.Engine.Rendering.Mesh mesh, EngineMaterial material, Matrix4x4 raylibTransform, Bounds bounds)
+    private void DrawMesh(MeshRenderer renderer, EngineMaterial material, Matrix4x4 raylibTransform, Bounds bounds)
     {
         if (_lighting.Choose(bounds))
         {
@@ -299,14 +299,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var emission = material.Emission;
         var scale = material.TextureScale;
         var offset = material.TextureOffset;
+        var unlit = material.Shader == EngineMaterial.UnlitShader;
         _shader.SetMaterial(
             Conversions.ToVector(material.Color),
             new Vector3(emission.R, emission.G, emission.B),
             new Vector4(scale.X, scale.Y, offset.X, offset.Y),
-            material.Shader == EngineMaterial.UnlitShader ? SceneShader.ModeUnlit : SceneShader.ModeLit);
+            unlit ? SceneShader.ModeUnlit : SceneShader.ModeLit);
         _gpuMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = material.MainTexture is { } texture ? _textures.Get(texture) : _white;
 
-        var chunks = _meshes.Get(mesh);
+        var lights = _lighting.PointCount;
+        var chunks = !unlit && lights > 0
+            ? _meshes.GetLit(renderer, _lighting.PointEnginePositions.AsSpan(0, lights), _lighting.PointRanges.AsSpan(0, lights))
+            : _meshes.Get(renderer.Mesh!);
         for (var i = 0; i < chunks.Length; i++)
         {
             Raylib.DrawMesh(chunks[i], _gpuMaterial, raylibTransform);

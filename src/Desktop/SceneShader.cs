@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Creakhouse.Desktop;
 
 /// <summary>
-/// The one shader every mesh is drawn with: texture × colour, lit by the ambient colour, directional lights and the
-/// point lights chosen for each draw (fading to nothing at their range), plus emission, then linear fog. Unlit surfaces skip the
+/// The one shader every mesh is drawn with: texture × colour, lit at its vertices by the ambient colour, directional
+/// lights and the point lights chosen for each draw (fading to nothing at their range), plus emission, then linear fog. Unlit surfaces skip the
 /// lighting; transparent ones keep their alpha. Positions are in Raylib's space.
 /// </summary>
 internal sealed class SceneShader : IDisposable
@@ -16,6 +16,9 @@ internal sealed class SceneShader : IDisposable
     public const int ModeLit = 0;
     public const int ModeUnlit = 1;
 
+    // The light is worked out at the vertices, which the mesh cache cuts finely enough for the bulbs' pools of
+    // light to look as they would per pixel; a pixel only samples its texture and fades into the fog, which keeps
+    // software rendering fast.
     private const string VertexSource =
         """
         #version 330
@@ -27,30 +30,6 @@ internal sealed class SceneShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
-
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource =
-        """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-
-        uniform sampler2D texture0;
-        uniform vec4 materialColor;
-        uniform vec3 materialEmission;
         uniform int mode;
 
         uniform vec3 ambientColor;
@@ -62,21 +41,19 @@ internal sealed class SceneShader : IDisposable
         uniform vec3 pointColor[8];
         uniform float pointRange[8];
 
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform vec3 fogRange;
-        uniform float gamma;
-
-        out vec4 finalColor;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragLight;
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * materialColor;
-            vec3 color = albedo.rgb;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec3 light = vec3(1.0);
             if (mode == 0)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 light = ambientColor;
+                vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                light = ambientColor;
                 for (int i = 0; i < directionalCount; i++)
                 {
                     light += directionalColor[i] * max(dot(n, -directionalDirection[i]), 0.0);
@@ -90,11 +67,35 @@ internal sealed class SceneShader : IDisposable
                     float falloff = reach * reach;
                     light += pointColor[i] * falloff * max(dot(n, toLight / max(distance, 0.0001)), 0.0);
                 }
-
-                color *= light;
             }
 
-            color += materialEmission;
+            fragLight = light;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource =
+        """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragLight;
+
+        uniform sampler2D texture0;
+        uniform vec4 materialColor;
+        uniform vec3 materialEmission;
+
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;
+        uniform float gamma;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * materialColor;
+            vec3 color = albedo.rgb * fragLight + materialEmission;
 
             // fogRange: x = 1 when fog is on, y = start, z = end (metres from the eye).
             if (fogRange.x > 0.5)
@@ -105,7 +106,12 @@ internal sealed class SceneShader : IDisposable
             }
 
             // The player's brightness: above 1 lifts the dark tones most, leaving black and white where they are.
-            finalColor = vec4(pow(max(color, vec3(0.0)), vec3(1.0 / gamma)), albedo.a);
+            if (gamma != 1.0)
+            {
+                color = pow(max(color, vec3(0.0)), vec3(1.0 / gamma));
+            }
+
+            finalColor = vec4(color, albedo.a);
         }
         """;
 

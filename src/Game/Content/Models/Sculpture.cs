@@ -1,3 +1,4 @@
+using Creakhouse.Engine.Content;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Rendering.Shapes;
 
@@ -13,12 +14,20 @@ public sealed record Sculpture(Mesh Near, Mesh? Far)
     /// Meshes <paramref name="shape"/>, which must fit inside <paramref name="bounds"/>, with cubes of
     /// <paramref name="cell"/> metres (fine enough for its smallest feature), then thins it to
     /// <paramref name="triangles"/> near and a fifth of that far: flat stretches lose triangles, creases keep them.
+    /// The meshes are kept in the content cache, so a figure is sculpted on the first start only.
     /// </summary>
     public static Sculpture Of(string name, DistanceShape shape, Bounds bounds, float cell, int triangles, SurfaceMapping mapping = SurfaceMapping.Cylinder)
     {
-        var fine = SurfaceMesher.Build(name, shape, bounds, cell, mapping);
-        var near = MeshSimplifier.Simplify(fine, triangles);
-        return new Sculpture(near, MeshSimplifier.Simplify(near, (int)(triangles * FarShare), name + " Far"));
+        var meshes = ContentCache.GetOrMake(
+            $"sculpture/{name}/{bounds.Center}/{bounds.Extents}/{cell}/{triangles}/{mapping}",
+            () =>
+            {
+                var fine = SurfaceMesher.Build(name, shape, bounds, cell, mapping);
+                var near = MeshSimplifier.Simplify(fine, triangles);
+                return new Mesh?[] { near, MeshSimplifier.Simplify(near, (int)(triangles * FarShare), name + " Far") };
+            },
+            ContentCodecs.Meshes);
+        return new Sculpture(meshes[0]!, meshes[1]);
     }
 
     /// <summary>A piece drawn the same at every distance (small hard parts: eyes, a gun).</summary>

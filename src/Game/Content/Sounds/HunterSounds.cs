@@ -18,25 +18,25 @@ public sealed class HunterSounds
 
     public HunterSounds()
     {
-        WoodSteps = Variants("Hunter Step Wood", 4, v => HeavyStep(Footsteps.Wood(v + 10), 0.78f, WoodStepPeak));
-        GravelSteps = Variants("Hunter Step Gravel", 4, v => HeavyStep(Footsteps.Gravel(v + 10), 0.85f, GravelStepPeak));
-        WaterSteps = Variants("Hunter Step Water", 3, v => HeavyStep(Footsteps.Water(v + 10), 0.85f, WaterStepPeak));
-        Creak = new SoundClip("Board Creak", BoardCreak());
-        ClockStrike = new SoundClip("Clock Strike", Strike());
-        Spotted = new SoundClip("Spotted", Sting());
+        WoodSteps = MadeSound.Variants("Hunter Step Wood", 4, v => HeavyStep(Footsteps.Wood(v + 10), 0.78f, WoodStepPeak));
+        GravelSteps = MadeSound.Variants("Hunter Step Gravel", 4, v => HeavyStep(Footsteps.Gravel(v + 10), 0.85f, GravelStepPeak));
+        WaterSteps = MadeSound.Variants("Hunter Step Water", 3, v => HeavyStep(Footsteps.Water(v + 10), 0.85f, WaterStepPeak));
+        Creak = MadeSound.Clip("Board Creak", BoardCreak);
+        ClockStrike = MadeSound.Clip("Clock Strike", Strike);
+        Spotted = MadeSound.Clip("Spotted", Sting);
         Captioned.Set("Heavy footsteps", WoodSteps, GravelSteps, WaterSteps);
         Creak.Caption = "Floorboard creaks";
         Spotted.Caption = "A hunter has seen you";
-        ChaseMusic = new SoundClip("Chase Music", ChaseTracks.Make(ChaseTracks.Default));
-        ChaseClassic = new SoundClip("Chase Music Classic", ChaseTracks.Make(ChaseTracks.Classic));
-        ChaseV2 = new SoundClip("Chase Music 2", ChaseTracks.Make(ChaseTracks.V2));
-        ChaseV3 = new SoundClip("Chase Music 3", ChaseTracks.Make(ChaseTracks.V3));
-        ChaseNightmare = new SoundClip("Chase Music Nightmare", ChaseTracks.Make(ChaseTracks.DefaultNightmare));
-        ChaseV2Nightmare = new SoundClip("Chase Music 2 Nightmare", ChaseTracks.Make(ChaseTracks.V2Nightmare));
-        ChaseV3Nightmare = new SoundClip("Chase Music 3 Nightmare", ChaseTracks.Make(ChaseTracks.V3Nightmare));
+        ChaseMusic = MadeSound.Clip("Chase Music", () => ChaseTracks.Make(ChaseTracks.Default));
+        ChaseClassic = MadeSound.Clip("Chase Music Classic", () => ChaseTracks.Make(ChaseTracks.Classic));
+        ChaseV2 = MadeSound.Clip("Chase Music 2", () => ChaseTracks.Make(ChaseTracks.V2));
+        ChaseV3 = MadeSound.Clip("Chase Music 3", () => ChaseTracks.Make(ChaseTracks.V3));
+        ChaseNightmare = MadeSound.Clip("Chase Music Nightmare", () => ChaseTracks.Make(ChaseTracks.DefaultNightmare));
+        ChaseV2Nightmare = MadeSound.Clip("Chase Music 2 Nightmare", () => ChaseTracks.Make(ChaseTracks.V2Nightmare));
+        ChaseV3Nightmare = MadeSound.Clip("Chase Music 3 Nightmare", () => ChaseTracks.Make(ChaseTracks.V3Nightmare));
         VoiceLines = HunterVoices.Lines();
-        Scream = new SoundClip("Hunter Scream", CatchScream());
-        Blow = new SoundClip("Hunter Blow", HitBlow());
+        Scream = MadeSound.Clip("Hunter Scream", CatchScream);
+        Blow = MadeSound.Clip("Hunter Blow", HitBlow);
     }
 
     public IReadOnlyList<SoundClip> WoodSteps { get; }
@@ -163,16 +163,5 @@ public sealed class HunterSounds
         Synth.Add(s, Textures.Thump(140f, 40f, 0.001f, 0.08f), 0f, 1f);
         Synth.Add(s, Synth.Strike(Synth.LowPass(Synth.WhiteNoise(0.3f, ref random), 1800f), 0.001f, 0.05f), 0f, 0.6f);
         return Synth.Finish(s, 0.95f);
-    }
-
-    private static SoundClip[] Variants(string name, int count, Func<int, float[]> make)
-    {
-        var clips = new SoundClip[count];
-        for (var i = 0; i < count; i++)
-        {
-            clips[i] = new SoundClip($"{name} {i + 1}", make(i));
-        }
-
-        return clips;
     }
 }

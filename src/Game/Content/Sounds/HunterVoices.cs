@@ -42,7 +42,9 @@ internal static class HunterVoices
             new('o', 92f, 78f, 0.28f, Onset.Breath)),
     ];
 
-    private static SoundClip Line(string name, int seed, params Syllable[] syllables)
+    private static SoundClip Line(string name, int seed, params Syllable[] syllables) => MadeSound.Clip(name, () => Speak(seed, syllables));
+
+    private static float[] Speak(int seed, Syllable[] syllables)
     {
         var random = new SynthRandom(seed);
         var total = 0.1f;
@@ -66,7 +68,7 @@ internal static class HunterVoices
             at += syllable.Seconds + syllable.PauseAfter;
         }
 
-        return new SoundClip(name, Synth.Finish(Synth.Room(s, 0.35f, 0.18f, 0.35f), 0.85f));
+        return Synth.Finish(Synth.Room(s, 0.35f, 0.18f, 0.35f), 0.85f);
     }
 
     private static float Lead(Onset onset) => onset switch

@@ -13,11 +13,11 @@ public sealed class MenuSounds
 {
     public MenuSounds()
     {
-        Theme = new SoundClip("Menu Theme", MusicBox());
-        Wind = new SoundClip("Backyard Wind", NightWind(1001, 520f, 0.6f));
-        DarkWind = new SoundClip("Backyard Wind Alternate", DarkDrone());
-        Chime = new SoundClip("Coin Chime", CoinChime());
-        TrapSnap = new SoundClip("Bear Trap Snap", Snap());
+        Theme = MadeSound.Clip("Menu Theme", MusicBox);
+        Wind = MadeSound.Clip("Backyard Wind", () => NightWind(1001, 520f, 0.6f));
+        DarkWind = MadeSound.Clip("Backyard Wind Alternate", DarkDrone);
+        Chime = MadeSound.Clip("Coin Chime", CoinChime);
+        TrapSnap = MadeSound.Clip("Bear Trap Snap", Snap);
     }
 
     /// <summary>A loop: a music box picking out a minor tune over a low drone.</summary>

@@ -12,20 +12,20 @@ public sealed class SoundLibrary
 {
     public SoundLibrary()
     {
-        WoodSteps = Variants("Step Wood", 5, Footsteps.Wood);
-        GravelSteps = Variants("Step Gravel", 5, Footsteps.Gravel);
-        WaterSteps = Variants("Step Water", 4, Footsteps.Water);
-        DoorOpen = new SoundClip("Door Open", Doors.Open());
-        DoorClose = new SoundClip("Door Close", Doors.Close());
-        DoorLocked = new SoundClip("Door Locked", Doors.RattleLocked());
+        WoodSteps = MadeSound.Variants("Step Wood", 5, Footsteps.Wood);
+        GravelSteps = MadeSound.Variants("Step Gravel", 5, Footsteps.Gravel);
+        WaterSteps = MadeSound.Variants("Step Water", 4, Footsteps.Water);
+        DoorOpen = MadeSound.Clip("Door Open", Doors.Open);
+        DoorClose = MadeSound.Clip("Door Close", Doors.Close);
+        DoorLocked = MadeSound.Clip("Door Locked", Doors.RattleLocked);
         DoorOpen.Caption = "Door opens";
         DoorClose.Caption = "Door shuts";
         DoorLocked.Caption = "Locked door rattles";
-        DrawerOpen = new SoundClip("Drawer Open", Drawers.SlideOpen());
-        DrawerClose = new SoundClip("Drawer Close", Drawers.SlideShut());
-        SmallHinge = new SoundClip("Small Hinge", Drawers.SmallHinge());
-        Click = new SoundClip("Click", Signals.Click());
-        Heartbeat = new SoundClip("Heartbeat", Signals.Heartbeat());
+        DrawerOpen = MadeSound.Clip("Drawer Open", Drawers.SlideOpen);
+        DrawerClose = MadeSound.Clip("Drawer Close", Drawers.SlideShut);
+        SmallHinge = MadeSound.Clip("Small Hinge", Drawers.SmallHinge);
+        Click = MadeSound.Clip("Click", Signals.Click);
+        Heartbeat = MadeSound.Clip("Heartbeat", Signals.Heartbeat);
     }
 
     /// <summary>Footsteps on wooden floors, most with a creaking board.</summary>
@@ -73,16 +73,5 @@ public sealed class SoundLibrary
         yield return SmallHinge;
         yield return Click;
         yield return Heartbeat;
-    }
-
-    private static SoundClip[] Variants(string name, int count, Func<int, float[]> make)
-    {
-        var clips = new SoundClip[count];
-        for (var i = 0; i < count; i++)
-        {
-            clips[i] = new SoundClip($"{name} {i + 1}", make(i));
-        }
-
-        return clips;
     }
 }

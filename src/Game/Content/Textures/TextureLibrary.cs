@@ -1,4 +1,5 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Content;
 using Creakhouse.Engine.Rendering;
 
 namespace Creakhouse.Game.Content.Textures;
@@ -31,7 +32,7 @@ public enum TextureLook
 }
 
 /// <summary>
-/// Every level texture, made the first time it is asked for and kept for the life of the runtime (reach it through
+/// Every level texture, made the first time it is asked for (or read from the content cache) and kept for the life of the runtime (reach it through
 /// <c>runtime.Shared&lt;TextureLibrary&gt;()</c>), so loading a scene again costs nothing. Textures are small and
 /// tiled; materials set how many metres one repeat covers.
 /// </summary>
@@ -53,7 +54,8 @@ public sealed class TextureLibrary
         }
 
         // One library serves every runtime of the process; two threads that both make a texture keep the first.
-        var texture = Make(surface, look == TextureLook.Alternate);
+        var alternate = look == TextureLook.Alternate;
+        var texture = ContentCache.GetOrMake($"texture/{surface}/{look}", () => Make(surface, alternate), ContentCodecs.Texture);
         return Interlocked.CompareExchange(ref cache[(int)surface], texture, null) ?? texture;
     }
 
