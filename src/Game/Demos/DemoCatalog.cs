@@ -37,6 +37,8 @@ public static class DemoCatalog
         ElevatorDemo.Create,
         ShotgunDemo.Create,
         FrozenDemo.Create,
+        CrossbowDemo.Create,
+        CrossbowDemo.CreatePepper,
         CrouchDemo.Create,
         BearTrapDemo.Create,
         HazardDemos.Freeze,

@@ -293,6 +293,7 @@ public static class HidingPlaces
             place.InSprite = _outside;
             place.OutSprite = _inside;
             place.KeyLabel = face.SceneObject.Transform.Find("Caption")!.Object.Get<Label>();
+            BoundCaption.On(place.KeyLabel!, GameAction.Hide);
             face.SceneObject.SetActive(false);
         }
     }

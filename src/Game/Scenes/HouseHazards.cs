@@ -8,6 +8,7 @@ using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Areas;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Hiding;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Vocabulary;
@@ -26,6 +27,7 @@ public static class HouseHazards
     public const string WatchName = "Camera Watch";
     public const string HandName = "Hand";
     public const string FanName = "Fan";
+    public const string CamHandName = "CamHand";
     public const string SplashName = "Water Splash";
     public const string RearmName = "Activate Splash";
 
@@ -53,7 +55,7 @@ public static class HouseHazards
             enter.WaterSplash = channel;
         }
 
-        Hand(scene);
+        Hand(scene, effects.Player!.Get<MobileFPS>()!.playerCamera!);
     }
 
     // The blades turn in the gable wall (the puzzles turn them, as their Euler angles (0, 90, angle)); their collider
@@ -156,9 +158,10 @@ public static class HouseHazards
     }
 
     // The held items hang from a hand that sits at the eye and turns after the view, so they sway a moment behind a quick look.
-    private static void Hand(Scene scene)
+    private static void Hand(Scene scene, SceneObject camera)
     {
-        if (scene.Find(ItemRig.HeldRootName) is not { Parent: { } camera } held)
+        // The player is off until the first waking, so the held items are found under the camera, not by name.
+        if (camera.Transform.Find(ItemRig.HeldRootName)?.Object is not { } held)
         {
             return;
         }
@@ -170,5 +173,28 @@ public static class HouseHazards
         held.Transform.LocalPosition = local;
         var follow = hand.Add<FollowHand>();
         follow.Head = camera;
+
+        // While hidden the hand waits by the hiding camera, out of its sight.
+        foreach (var bed in scene.All<BedHide>())
+        {
+            HandWhileHidden(bed, follow, camera);
+        }
+
+        foreach (var car in scene.All<CarHide>())
+        {
+            HandWhileHidden(car, follow, camera);
+        }
+
+        foreach (var coffin in scene.All<CoffinHide>())
+        {
+            HandWhileHidden(coffin, follow, camera);
+        }
+    }
+
+    private static void HandWhileHidden(HidingPlace place, FollowHand hand, SceneObject camera)
+    {
+        place.Handheld = hand;
+        place.OriginalCam = camera;
+        place.CamHand = place.CamInside?.CreateChild(CamHandName, new Vector3(0f, 0f, -0.6f));
     }
 }

@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Content.Textures;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Vocabulary;
 using static Creakhouse.Game.Scenes.Widgets;
 
 namespace Creakhouse.Game.Scenes;
@@ -59,6 +60,7 @@ public static class InteractionHud
         Rect(buttonFace.SceneObject).Place(new Vector2(1f, 0f), ButtonCentre, ButtonSize);
         buttonFace.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
         var button = CaptionButton(buttonFace.SceneObject, "E", ButtonFontSize, Chalk);
+        BoundCaption.On(buttonFace.SceneObject.Transform.Find("Caption")!.Object.Get<Label>()!, GameAction.Interact);
 
         var interaction = root.Add<InteractionRing>();
         interaction.Ring = ring;

@@ -10,11 +10,20 @@ public sealed class BoundCaption : Behaviour
 {
     public Label? Text;
 
-    /// <summary>What the button does, the caption's first line.</summary>
+    /// <summary>What the button does, the caption's first line; empty for a button that shows only its key.</summary>
     public string Verb = string.Empty;
 
     /// <summary>The actions whose keys the caption names, in order.</summary>
     public GameAction[] Actions = [];
+
+    /// <summary>Puts a caption naming <paramref name="action"/>'s key on <paramref name="text"/>, after <paramref name="verb"/> if one is given.</summary>
+    public static BoundCaption On(Label text, GameAction action, string verb = "")
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var caption = text.SceneObject.Add<BoundCaption>();
+        (caption.Text, caption.Verb, caption.Actions) = (text, verb, [action]);
+        return caption;
+    }
 
     private int _version = -1;
 
@@ -33,6 +42,7 @@ public sealed class BoundCaption : Behaviour
             keys[i] = bindings.KeyName(Actions[i]);
         }
 
-        Text.Text = Verb + "\n" + string.Join(" ", keys);
+        var named = string.Join(" ", keys);
+        Text.Text = Verb.Length == 0 ? named : Verb + "\n" + named;
     }
 }

@@ -210,6 +210,7 @@ public sealed class ItemRig
 
         var drop = RoundButton(root, DropButtonName, "Drop", new Vector2(-250f, 680f));
         drop.Button.OnClick += ray.DropAttempt;
+        BoundCaption.On(drop.Face.Transform.Find("Caption")!.Object.Get<Label>()!, GameAction.Drop, "Drop");
         drop.Face.SetActive(false);
         ray.Drop1 = drop.Face;
 

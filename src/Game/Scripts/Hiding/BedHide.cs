@@ -26,6 +26,7 @@ public sealed class BedHide : HidingPlace
     /// </summary>
     public void DisableDeath()
     {
+        FollowWith(OriginalCam);
         TimerAgain = 0f;
         SetCanvas(true);
         CamInside?.SetActive(false);

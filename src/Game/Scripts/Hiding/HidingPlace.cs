@@ -73,6 +73,13 @@ public abstract class HidingPlace : Behaviour
 
     public HunterEyes? GrandpaEye;
 
+    /// <summary>The held-item hand: it follows <see cref="CamHand"/> while the player is in here, <see cref="OriginalCam"/> otherwise.</summary>
+    public FollowHand? Handheld;
+
+    public SceneObject? OriginalCam;
+
+    public SceneObject? CamHand;
+
     /// <summary>The in-flag: the player is in this place.</summary>
     protected abstract ref bool Inside { get; }
 
@@ -105,6 +112,11 @@ public abstract class HidingPlace : Behaviour
         }
         else
         {
+            if (byButton && Crouch is { } crouch)
+            {
+                crouch.Starter = true;
+            }
+
             Enter();
         }
     }
@@ -135,6 +147,7 @@ public abstract class HidingPlace : Behaviour
         OnEntered();
         SetCanvas(false);
         TimerAgain = 0f;
+        FollowWith(CamHand);
         CamInside?.SetActive(true);
         Inside = true;
         Audio?.PlayOneShot(GetIn);
@@ -168,8 +181,26 @@ public abstract class HidingPlace : Behaviour
     {
         Player?.SetActive(true);
         Crosshair?.SetActive(true);
+        FollowWith(OriginalCam);
         TimerAgain = 0f;
+
+        // Out from under a bed on one's feet; one who got in standing has nothing to stand up from.
+        if (Crouch is { } crouch && (crouch.IsCrouched || crouch.isCrouching))
+        {
+            crouch.StopCrouch();
+        }
     }
+
+    /// <summary>The held-item hand follows <paramref name="head"/>.</summary>
+    protected void FollowWith(SceneObject? head)
+    {
+        if (Handheld is not null && head is not null)
+        {
+            Handheld.Head = head;
+        }
+    }
+
+    private CrouchHolder? Crouch => (StatusPL?.Player ?? Player)?.Get<CrouchHolder>();
 
     /// <summary>The steps every place takes last: the hiding camera off and the sound of getting out.</summary>
     protected void Vanish()
@@ -190,7 +221,8 @@ public abstract class HidingPlace : Behaviour
     protected void ResetJoystick() => Player?.Get<MobileFPS>()?.movementJoystick?.ResetJoystick();
 
     /// <summary>Whether the button may show apart from being near: nobody is catching the player and the place is usable.</summary>
-    protected virtual bool ButtonAllowed => StatusPL is not { IsJumpscared: true } && StatusPL is not { Killed: true } && CanLeave;
+    protected virtual bool ButtonAllowed =>
+        StatusPL is not { IsJumpscared: true } && StatusPL is not { Killed: true } && CanLeave && Crouch is not { Starter: false };
 
     protected override void Update()
     {

@@ -1,4 +1,10 @@
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Input;
+using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scenes;
+using Creakhouse.Game.Scenes.Items;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Hiding;
 using Creakhouse.Game.Scripts.Controls;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
@@ -23,6 +29,26 @@ public class ControlsInTheHouseTests
         Assert.True(paused.IsPaused);
         game.Press(Key.P);
         Assert.False(paused.IsPaused);
+    }
+
+    [Fact]
+    public void TheOnScreenButtons_NameTheKeysBoundNow()
+    {
+        using var game = StartGame();
+        var ring = game.Scene.All<InteractionRing>()[0].Ring!;
+        var interact = Caption(ring.Transform.Find(InteractionHud.ButtonName)!.Object);
+        var hide = game.Scene.All<HidingPlace>()[0].KeyLabel!;
+        var drop = Caption(game.Scene.All<PickRay>()[0].Drop1!);
+        Assert.Equal([GameAction.Interact], interact.SceneObject.Get<BoundCaption>()!.Actions);
+        Assert.Equal([GameAction.Hide], hide.SceneObject.Get<BoundCaption>()!.Actions);
+        Assert.Equal("Drop", drop.SceneObject.Get<BoundCaption>()!.Verb);
+        Assert.Equal([GameAction.Drop], drop.SceneObject.Get<BoundCaption>()!.Actions);
+
+        // The ring hides itself at the end of each frame it is not needed; its caption is rewritten before that.
+        Assert.True(game.Runtime.Bindings().Rebind(GameAction.Interact, InputCode.Of(Key.Q)).Done);
+        ring.SetActive(true);
+        game.Step();
+        Assert.Equal("Q", interact.Text);
     }
 
     [Fact]
@@ -63,6 +89,8 @@ public class ControlsInTheHouseTests
         Assert.True(slow > 1f, $"turned {slow}");
         Assert.Equal(2f * slow, fast, 0.5f);
     }
+
+    private static Label Caption(SceneObject face) => face.Transform.Find("Caption")!.Object.Get<Label>()!;
 
     private static float Horizontal(System.Numerics.Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
 

@@ -52,6 +52,36 @@ public class EnteringHidingSpotsTests
         Assert.False(status.HidingInClosets);
     }
 
+    [Fact]
+    public void Crouched_ThePlayerGetsUnderTheBed_AndComesOutStanding_WithTheHandBackAtTheView()
+    {
+        using var game = new TestGame(GameScene.Name);
+        game.Advance(Days.DayStartSeconds + 0.3f);
+        var status = game.Require(ObjectNames.PlayerManage).Get<PlayerStatus>()!;
+        var player = game.Require(ObjectNames.Player).Get<MobileFPS>()!;
+        var crouch = player.Get<CrouchHolder>()!;
+        var bed = status.BedHide1!;
+        player.StandAt(bed.PlayerNewPos!.Transform.Position, 0f);
+        game.Step(2);
+
+        // The button waits while the down clip plays.
+        Assert.True(bed.ButtonSprite!.SceneObject.ActiveSelf);
+        game.Press(Key.C);
+        Assert.False(bed.ButtonSprite.SceneObject.ActiveSelf);
+        game.Advance(2.2f);
+        game.Press(Key.R);
+        Assert.True(status.InBed1);
+        Assert.Equal(bed.CamHand, bed.Handheld!.Head);
+
+        game.Advance(2.2f);
+        game.Press(Key.R);
+        game.Advance(0.7f);
+        Assert.False(status.InBed1);
+        Assert.False(crouch.IsCrouched);
+        Assert.Equal(PlayerRig.CapsuleHeight, player.characterController!.Height);
+        Assert.Equal(player.playerCamera, bed.Handheld.Head);
+    }
+
     private static AnimatedStuff Nearest(TestGame game, string name, Vector3 near)
     {
         AnimatedStuff? best = null;
