@@ -83,7 +83,8 @@ public static class GameScene
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
         SecondHunterPlacement.SprayReachesHim(scene);
-        Endings.EscapeEndings.Build(kit, markers, player, cast);
+        var escapes = Endings.EscapeEndings.Build(kit, player, cast);
+        Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
     }
 
