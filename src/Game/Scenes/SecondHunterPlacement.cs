@@ -240,9 +240,10 @@ public static class SecondHunterPlacement
         LieDown(bed);
         figure.Cane.SetActive(false);
         figure.Shotgun.SetActive(false);
-        var sleeper = bed.CreateChild("Sleeper", new Vector3(0f, 1.1f, 0.2f));
+        // What a shot at him finds: his body from the seat up, standing out of the sofa's own solid block.
+        var sleeper = bed.CreateChild("Sleeper", new Vector3(0f, 1.1f, 0.55f));
         sleeper.Tag = TagNames.GranpaSoffa;
-        sleeper.Add<BoxCollider>().Size = new Vector3(0.7f, 2.2f, 0.5f);
+        sleeper.Add<BoxCollider>().Size = new Vector3(0.7f, 2.2f, 0.9f);
         bed.SetActive(false);
         controller.GrandpaBed = bed;
 
