@@ -78,7 +78,7 @@ public static class GameScene
         CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
-        MachinesInHouse.Build(kit, player);
+        MachinesInHouse.Build(kit, player, markers);
         var doors = LookRays.Build(kit, player, ring, markers);
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
