@@ -18,6 +18,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
         SpiderDemo.Create,
+        CrawlDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
         SafeAndWellDemos.CreateSafe,
