@@ -98,9 +98,9 @@ internal static class Floor1
 
         kit.GrandfatherClock(hall, "Grandfather Clock", new Vector3(-3.55f, Y, 3f), 270f);
         kit.ChestOfDrawers(hall, "Console", new Vector3(-3.3f, Y, -7.2f), 270f, 2.2f, 1.15f, 2, ObjectNames.Loda, 1);
-        kit.Cylinder(hall, "Candlestick", new Vector3(-3.3f, Y + 1.35f, -7.9f), 0.05f, 0.4f, p.Brass);
-        kit.Cylinder(hall, "Candlestick", new Vector3(-3.3f, Y + 1.35f, -6.5f), 0.05f, 0.4f, p.Brass);
-        kit.Cylinder(hall, "Candle", new Vector3(-3.3f, Y + 1.62f, -7.9f), 0.03f, 0.16f, p.Wax);
+        var candlestick = kit.Cylinder(hall, ShotTargetNames.CandlestickHall, new Vector3(-3.3f, Y + 1.35f, -7.9f), 0.05f, 0.4f, p.Brass, solid: true);
+        kit.Cylinder(hall, ShotTargetNames.CandlestickHall2, new Vector3(-3.3f, Y + 1.35f, -6.5f), 0.05f, 0.4f, p.Brass, solid: true);
+        kit.Cylinder(candlestick, "Candle", new Vector3(0f, 0.27f, 0f), 0.03f, 0.16f, p.Wax);
         kit.Piece(hall, "Coat Hanger", new Vector3(-2.6f, Y + 2.2f, -9.82f), new Vector3(1.4f, 0.1f, 0.1f), p.Wood);
         kit.Piece(hall, "Coat", new Vector3(-2.6f, Y + 1.5f, -9.7f), new Vector3(0.7f, 1.5f, 0.3f), p.Curtain);
         kit.Piece(hall, "Rug", new Vector3(-0.8f, Y + 0.01f, -4f), new Vector3(2.6f, 0.02f, 5.5f), p.Rug, solid: true).Tag = TagNames.Noice;
