@@ -42,6 +42,9 @@ public static class GameOverScenes
         var go = scene.All<Gameovers>()[0];
         go.Granpa = cast.Enemies.Grandpa;
         go.BG = cast.Music.SceneObject;
+
+        // The death's own black screen goes at game over; the game over's overlay takes over the fading.
+        go.OldB = scene.Find(GameHud.BlackScreenName);
         go.TextEnd = Card(scene);
         go.PosVeshkaStairs = scene.Find(GameScene.MarkersRoot)!.Transform.Find(PlaceNames.PosVeshkaStairs)!.Object;
         var sounds = scene.Runtime.Shared<HunterSounds>();
