@@ -113,6 +113,7 @@ public static class GameOverScenes
         var (rig, camera) = Shot(kit.Scene, "Scene2", new Vector3(-36.2f, y + 0.8f, 4.4f), blade, new Vector3(-36.6f, y + 1.2f, 4.6f), blade);
         var shot = camera.Add<EndCam2>();
         shot.GO = go;
+        shot.GAnim = kit.Scene.All<Scripts.Machines.GuillotineAnim>() is [var guillotine, ..] ? guillotine : null;
         var veshka = rig.CreateChild("Veshka Guillotine");
         veshka.Transform.Position = new Vector3(-38.9f, y, 5f);
         veshka.Transform.EulerAngles = new Vector3(0f, 125f, 0f);
