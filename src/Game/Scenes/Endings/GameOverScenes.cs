@@ -42,6 +42,9 @@ public static class GameOverScenes
         var go = scene.All<Gameovers>()[0];
         go.Granpa = cast.Enemies.Grandpa;
         go.BG = cast.Music.SceneObject;
+
+        // The death's own black screen goes at game over; the game over's overlay takes over the fading.
+        go.OldB = scene.Find(GameHud.BlackScreenName);
         go.TextEnd = Card(scene);
         go.PosVeshkaStairs = scene.Find(GameScene.MarkersRoot)!.Transform.Find(PlaceNames.PosVeshkaStairs)!.Object;
         var sounds = scene.Runtime.Shared<HunterSounds>();
@@ -110,6 +113,7 @@ public static class GameOverScenes
         var (rig, camera) = Shot(kit.Scene, "Scene2", new Vector3(-36.2f, y + 0.8f, 4.4f), blade, new Vector3(-36.6f, y + 1.2f, 4.6f), blade);
         var shot = camera.Add<EndCam2>();
         shot.GO = go;
+        shot.GAnim = kit.Scene.All<Scripts.Machines.GuillotineAnim>() is [var guillotine, ..] ? guillotine : null;
         var veshka = rig.CreateChild("Veshka Guillotine");
         veshka.Transform.Position = new Vector3(-38.9f, y, 5f);
         veshka.Transform.EulerAngles = new Vector3(0f, 125f, 0f);
@@ -150,7 +154,8 @@ public static class GameOverScenes
     private static SceneObject Traps(Kit.Kit kit, Gameovers go, HunterSounds sounds)
     {
         var y = Levels.Floor1;
-        var trapAt = new Vector3(-1f, y, -6f);
+        // Just clear of the hall runner, so the open jaws show on it.
+        var trapAt = new Vector3(-1f, y + 0.05f, -6.4f);
         var (rig, camera) = Shot(kit.Scene, "Scene4", new Vector3(-1.3f, y + 0.35f, -7.4f), trapAt, new Vector3(-1.1f, y + 0.5f, -7.0f), trapAt);
         var shot = camera.Add<EndCam4>();
         shot.GO = go;

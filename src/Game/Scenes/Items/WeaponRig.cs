@@ -74,10 +74,10 @@ public static class WeaponRig
         Candlesticks(scene);
     }
 
-    /// <summary>The hall console's candlesticks stand held until a shot knocks them over.</summary>
+    /// <summary>The candlesticks on the hall console and by the cellar stairs stand held until a shot knocks them over.</summary>
     private static void Candlesticks(Scene scene)
     {
-        foreach (var name in new[] { ShotTargetNames.CandlestickHall, ShotTargetNames.CandlestickHall2 })
+        foreach (var name in new[] { ShotTargetNames.CandlestickHall, ShotTargetNames.CandlestickHall2, ShotTargetNames.CandlestickCellar })
         {
             if (scene.Find(name) is not { } candlestick)
             {
