@@ -8,17 +8,20 @@ using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scripts.Items;
 
-/// <summary>The use targets of the real house, each brought in front of the player in the hall and used.</summary>
-public sealed class UseTargetTests : IDisposable
+/// <summary>
+/// The use targets of the real house, each brought in front of the player in the hall and used. Each test builds its
+/// own house, so the tests are split over a few classes that run side by side.
+/// </summary>
+public abstract class UseTargetCases : IDisposable
 {
-    private readonly ItemHouse _house = ItemHouse.Start();
+    protected ItemHouse House { get; } = ItemHouse.Start();
     private SceneObject? _faced;
     private Vector3 _facedFrom;
 
     /// <summary>Moves the target named <paramref name="name"/> in front of the player (the last one back) and looks at it.</summary>
-    private SceneObject Face(string name)
+    protected SceneObject Face(string name)
     {
-        var target = _house.Scene.Find(name) ?? throw new InvalidOperationException($"No target named '{name}'.");
+        var target = House.Scene.Find(name) ?? throw new InvalidOperationException($"No target named '{name}'.");
         if (_faced is { IsDestroyed: false })
         {
             _faced.Transform.Position = _facedFrom;
@@ -26,17 +29,23 @@ public sealed class UseTargetTests : IDisposable
 
         (_faced, _facedFrom) = (target, target.Transform.Position);
         target.Transform.Position = ItemHouse.HallSpot + new Vector3(0f, 2f, 2.2f);
-        _house.Scene.Physics.SyncTransforms();
+        House.Scene.Physics.SyncTransforms();
         // A padlock or plank held by its body follows its transform at the next physics step.
-        _house.Game.Step(3);
-        _house.StandLookingAt(ItemHouse.HallSpot, target.Transform.Position);
+        House.Game.Step(3);
+        House.StandLookingAt(ItemHouse.HallSpot, target.Transform.Position);
         return target;
     }
 
-    private string? Prompt => _house.Ray.T_NeedShit is { SceneObject.ActiveSelf: true } line ? line.Get<Label>()!.Text : null;
+    protected string? Prompt => House.Ray.T_NeedShit is { SceneObject.ActiveSelf: true } line ? line.Get<Label>()!.Text : null;
 
-    private bool Flag(string field) => (bool)typeof(HandlePuzzles).GetField(field)!.GetValue(_house.Puzzles)!;
+    protected bool Flag(string field) => (bool)typeof(HandlePuzzles).GetField(field)!.GetValue(House.Puzzles)!;
 
+    public void Dispose() => House.Dispose();
+}
+
+/// <summary>Each target used with the item it needs.</summary>
+public sealed class UseTargetTests : UseTargetCases
+{
     [Theory]
     // Needs an item and uses it up.
     [InlineData(TargetNames.WheelCrankCollider, ItemId.WheelCrank, nameof(HandlePuzzles.WheelCrankPlaced), false)]
@@ -50,123 +59,13 @@ public sealed class UseTargetTests : IDisposable
     public void The_right_item_does_the_step_and_is_used_up_only_where_the_step_takes_it(string target, ItemId needs, string done, bool kept)
     {
         Face(target);
-        Assert.True(_house.Ray.Ring!.IsShown);
-        _house.Hold(needs);
-        _house.Interact();
+        Assert.True(House.Ray.Ring!.IsShown);
+        House.Hold(needs);
+        House.Interact();
 
         Assert.True(Flag(done));
-        Assert.Equal(kept ? needs : ItemId.None, _house.Ray.Holding);
-        Assert.Equal(kept, _house.Ray.Drop1!.ActiveSelf);
-    }
-
-    [Theory]
-    [InlineData(TargetNames.Planka, ItemId.Wrench, "I need a Hammer")]
-    [InlineData(TargetNames.WheelCrankCollider, ItemId.None, "I need a wheel crank")]
-    [InlineData(TargetNames.Kabel2, ItemId.Screwdriver, "I need cutting pliers")]
-    [InlineData(TargetNames.BookPlace, ItemId.None, "Maybe I can put something here")]
-    [InlineData(TargetNames.GarageportOpen, ItemId.None, "It's locked")]
-    [InlineData(TargetNames.LockedLucka, ItemId.Hammer, "Maybe I can put some weight on the weight plate to open this")]
-    [InlineData(TargetNames.Tavelram, ItemId.Book, "There are missing painting pieces")]
-    [InlineData(TargetNames.ColliderShotgunPieces, ItemId.None, "There are missing shotgun parts")]
-    public void Without_the_right_item_a_press_says_what_is_missing_and_the_hand_keeps_what_it_held(string target, ItemId holding, string prompt)
-    {
-        Face(target);
-        if (holding != ItemId.None)
-        {
-            _house.Hold(holding);
-        }
-
-        _house.Interact();
-        Assert.Equal(prompt, Prompt);
-        Assert.Equal(holding, _house.Ray.Holding);
-    }
-
-    [Fact]
-    public void The_padlock_key_opens_the_door_padlock_and_then_the_garage_padlock_and_the_port_opens_only_after()
-    {
-        _house.Hold(ItemId.PadlockKey);
-        Face(TargetNames.GarageportOpen);
-        _house.Interact();
-        Assert.Equal("It's locked", Prompt);
-        Assert.False(_house.Puzzles.openedPort);
-
-        // The port's own rattle plays a while, and the port offers nothing until it is over; the test host mixes no
-        // sound, so the rattle is ended here.
-        _house.Game.Step();
-        Assert.False(_house.Ray.Ring!.IsShown);
-        _house.Scene.Find(TargetNames.GarageportOpen)!.Get<Engine.Audio.SoundSource>()!.Stop();
-
-        Face(TargetNames.HangLock);
-        _house.Interact();
-        Face(TargetNames.HangLockGarage);
-        _house.Interact();
-        Assert.True(_house.Puzzles.usedPadlockForPort);
-        Assert.Equal(ItemId.PadlockKey, _house.Ray.Holding);
-
-        Face(TargetNames.GarageportOpen);
-        _house.Interact();
-        Assert.True(_house.Puzzles.openedPort);
-    }
-
-    [Fact]
-    public void Targets_that_need_nothing_work_on_a_press_and_a_renamed_one_offers_nothing_after()
-    {
-        var lever = Face(TargetNames.SpakCollider);
-        _house.Interact();
-        Assert.Equal(ObjectNames.InteractedAlready, lever.Name);
-        _house.Game.Step();
-        Assert.False(_house.Ray.Ring!.IsShown);
-
-        var book = Face(TargetNames.BookPlace);
-        _house.Hold(ItemId.Book);
-        _house.Interact();
-        Assert.Equal(ObjectNames.InteractedAlready, book.Name);
-        Assert.Equal(ItemId.None, _house.Ray.Holding);
-    }
-
-    [Fact]
-    public void The_painting_pieces_go_into_the_frame_one_by_one_and_show_there()
-    {
-        Face(TargetNames.Tavelram);
-        _house.Hold(ItemId.Painting3);
-        _house.Interact();
-        Assert.True(_house.Puzzles.Pic3!.ActiveSelf);
-        Assert.False(_house.Puzzles.Pic1!.ActiveSelf);
-        Assert.Equal(ItemId.None, _house.Ray.Holding);
-    }
-
-    [Fact]
-    public void A_spider_cellar_screw_is_counted_once_and_loses_its_tag()
-    {
-        var screw = _house.Scene.FindWithTag(TargetNames.ScrewSpiderCellarTag)!;
-        screw.Transform.Position = ItemHouse.HallSpot + new Vector3(0f, 2f, 2.2f);
-        _house.Scene.Physics.SyncTransforms();
-        _house.StandLookingAt(ItemHouse.HallSpot, screw.Transform.Position);
-        _house.Hold(ItemId.Screwdriver);
-        _house.Interact();
-        _house.Interact();
-
-        Assert.Equal(1f, _house.Puzzles.ScrewsPLSpiderCellar);
-        Assert.Equal(TagNames.Untagged, screw.Tag);
-    }
-
-    [Fact]
-    public void Looking_at_the_fuel_tank_opens_its_cap_and_a_press_without_a_can_prompts_once()
-    {
-        Face(TargetNames.FuelTankCollider);
-        Assert.True(_house.Puzzles.OpenedTank);
-        _house.Interact();
-        Assert.Equal("I need a gasoline can", Prompt);
-        Assert.False(_house.Ray.buttonClicked);
-
-        _house.Hold(ItemId.GasCan);
-        _house.Game.Step();
-        Assert.True(_house.Ray.FuelTankButton!.ActiveSelf);
-        Assert.False(_house.Ray.Ring!.IsShown);
-
-        _house.StandLookingAt(ItemHouse.HallSpot, ItemHouse.HallSpot + new Vector3(0f, 2.4f, 10f));
-        Assert.False(_house.Ray.FuelTankButton.ActiveSelf);
-        Assert.False(_house.Puzzles.FillingTank);
+        Assert.Equal(kept ? needs : ItemId.None, House.Ray.Holding);
+        Assert.Equal(kept, House.Ray.Drop1!.ActiveSelf);
     }
 
     [Fact]
@@ -191,13 +90,13 @@ public sealed class UseTargetTests : IDisposable
         }
 
         Assert.Equal(6, Count(TargetNames.EngineScrewPoint));
-        Assert.Equal(4, _house.Scene.CountWithTag(TargetNames.ScrewSpiderCellarTag));
+        Assert.Equal(4, House.Scene.CountWithTag(TargetNames.ScrewSpiderCellarTag));
     }
 
     private int Count(string name)
     {
         var count = 0;
-        foreach (var o in _house.Scene.Objects)
+        foreach (var o in House.Scene.Objects)
         {
             if (o.Name == name && !o.IsTemplate)
             {
@@ -207,6 +106,122 @@ public sealed class UseTargetTests : IDisposable
 
         return count;
     }
+}
 
-    public void Dispose() => _house.Dispose();
+/// <summary>Each target pressed without the item it needs.</summary>
+public sealed class UseTargetPromptTests : UseTargetCases
+{
+    [Theory]
+    [InlineData(TargetNames.Planka, ItemId.Wrench, "I need a Hammer")]
+    [InlineData(TargetNames.WheelCrankCollider, ItemId.None, "I need a wheel crank")]
+    [InlineData(TargetNames.Kabel2, ItemId.Screwdriver, "I need cutting pliers")]
+    [InlineData(TargetNames.BookPlace, ItemId.None, "Maybe I can put something here")]
+    [InlineData(TargetNames.GarageportOpen, ItemId.None, "It's locked")]
+    [InlineData(TargetNames.LockedLucka, ItemId.Hammer, "Maybe I can put some weight on the weight plate to open this")]
+    [InlineData(TargetNames.Tavelram, ItemId.Book, "There are missing painting pieces")]
+    [InlineData(TargetNames.ColliderShotgunPieces, ItemId.None, "There are missing shotgun parts")]
+    public void Without_the_right_item_a_press_says_what_is_missing_and_the_hand_keeps_what_it_held(string target, ItemId holding, string prompt)
+    {
+        Face(target);
+        if (holding != ItemId.None)
+        {
+            House.Hold(holding);
+        }
+
+        House.Interact();
+        Assert.Equal(prompt, Prompt);
+        Assert.Equal(holding, House.Ray.Holding);
+    }
+}
+
+/// <summary>Targets used in steps: locks in order, pieces one by one, screws, the fuel tank.</summary>
+public sealed class UseTargetStepTests : UseTargetCases
+{
+    [Fact]
+    public void The_padlock_key_opens_the_door_padlock_and_then_the_garage_padlock_and_the_port_opens_only_after()
+    {
+        House.Hold(ItemId.PadlockKey);
+        Face(TargetNames.GarageportOpen);
+        House.Interact();
+        Assert.Equal("It's locked", Prompt);
+        Assert.False(House.Puzzles.openedPort);
+
+        // The port's own rattle plays a while, and the port offers nothing until it is over; the test host mixes no
+        // sound, so the rattle is ended here.
+        House.Game.Step();
+        Assert.False(House.Ray.Ring!.IsShown);
+        House.Scene.Find(TargetNames.GarageportOpen)!.Get<Engine.Audio.SoundSource>()!.Stop();
+
+        Face(TargetNames.HangLock);
+        House.Interact();
+        Face(TargetNames.HangLockGarage);
+        House.Interact();
+        Assert.True(House.Puzzles.usedPadlockForPort);
+        Assert.Equal(ItemId.PadlockKey, House.Ray.Holding);
+
+        Face(TargetNames.GarageportOpen);
+        House.Interact();
+        Assert.True(House.Puzzles.openedPort);
+    }
+
+    [Fact]
+    public void Targets_that_need_nothing_work_on_a_press_and_a_renamed_one_offers_nothing_after()
+    {
+        var lever = Face(TargetNames.SpakCollider);
+        House.Interact();
+        Assert.Equal(ObjectNames.InteractedAlready, lever.Name);
+        House.Game.Step();
+        Assert.False(House.Ray.Ring!.IsShown);
+
+        var book = Face(TargetNames.BookPlace);
+        House.Hold(ItemId.Book);
+        House.Interact();
+        Assert.Equal(ObjectNames.InteractedAlready, book.Name);
+        Assert.Equal(ItemId.None, House.Ray.Holding);
+    }
+
+    [Fact]
+    public void The_painting_pieces_go_into_the_frame_one_by_one_and_show_there()
+    {
+        Face(TargetNames.Tavelram);
+        House.Hold(ItemId.Painting3);
+        House.Interact();
+        Assert.True(House.Puzzles.Pic3!.ActiveSelf);
+        Assert.False(House.Puzzles.Pic1!.ActiveSelf);
+        Assert.Equal(ItemId.None, House.Ray.Holding);
+    }
+
+    [Fact]
+    public void A_spider_cellar_screw_is_counted_once_and_loses_its_tag()
+    {
+        var screw = House.Scene.FindWithTag(TargetNames.ScrewSpiderCellarTag)!;
+        screw.Transform.Position = ItemHouse.HallSpot + new Vector3(0f, 2f, 2.2f);
+        House.Scene.Physics.SyncTransforms();
+        House.StandLookingAt(ItemHouse.HallSpot, screw.Transform.Position);
+        House.Hold(ItemId.Screwdriver);
+        House.Interact();
+        House.Interact();
+
+        Assert.Equal(1f, House.Puzzles.ScrewsPLSpiderCellar);
+        Assert.Equal(TagNames.Untagged, screw.Tag);
+    }
+
+    [Fact]
+    public void Looking_at_the_fuel_tank_opens_its_cap_and_a_press_without_a_can_prompts_once()
+    {
+        Face(TargetNames.FuelTankCollider);
+        Assert.True(House.Puzzles.OpenedTank);
+        House.Interact();
+        Assert.Equal("I need a gasoline can", Prompt);
+        Assert.False(House.Ray.buttonClicked);
+
+        House.Hold(ItemId.GasCan);
+        House.Game.Step();
+        Assert.True(House.Ray.FuelTankButton!.ActiveSelf);
+        Assert.False(House.Ray.Ring!.IsShown);
+
+        House.StandLookingAt(ItemHouse.HallSpot, ItemHouse.HallSpot + new Vector3(0f, 2.4f, 10f));
+        Assert.False(House.Ray.FuelTankButton.ActiveSelf);
+        Assert.False(House.Puzzles.FillingTank);
+    }
 }
