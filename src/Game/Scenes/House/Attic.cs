@@ -64,7 +64,6 @@ internal static class Attic
         kit.Crate(loft, "Crate", new Vector3(2.9f, Y + 1.3f, 4.1f), 50f, 0.8f);
         kit.Shelf(loft, "Junk Shelf", new Vector3(3.6f, Y, -1.5f), 90f, 2f, 2.4f, 3, p.OldBoards);
         kit.Chair(loft, "Broken Chair", new Vector3(-2.5f, Y, -8f), 0f, fallen: true);
-        kit.Picture(loft, "Frame", new Vector3(-1.05f, Y + 2f, 4f), 90f, 0.8f, 1f, 10f);
 
         // The weak floor over the bedroom: paler, split boards, and a safe platform beyond it.
         kit.Piece(loft, "Weak Boards", new Vector3(-9.5f, Y + 0.01f, -5.5f), new Vector3(3f, 0.02f, 3f), p.PaleWood);
