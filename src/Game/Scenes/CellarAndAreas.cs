@@ -23,10 +23,14 @@ public static class CellarAndAreas
         ArgumentNullException.ThrowIfNull(cast);
         var scene = kit.Scene;
         AreaVolumes.Build(scene, cast.Music, player.Camera);
-        var enter = AreaVolumes.SpiderCellarLatch(scene, cast.Music, cast.Hunter.EnemyVision, null);
-        if (cast.Hunter.EnemyVision is { } eyes)
+        var second = cast.Enemies.Grandpa?.Get<Scripts.Enemies.HunterAI>()?.EnemyVision;
+        var enter = AreaVolumes.SpiderCellarLatch(scene, cast.Music, cast.Hunter.EnemyVision, second);
+        foreach (var eyes in new[] { cast.Hunter.EnemyVision, second })
         {
-            eyes.SC = enter;
+            if (eyes is not null)
+            {
+                eyes.SC = enter;
+            }
         }
 
         cast.Days.Exit_SC = enter.ExitSC1;

@@ -78,12 +78,13 @@ public static class GameScene
         CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
-        MachinesInHouse.Build(kit, player);
+        MachinesInHouse.Build(kit, player, markers);
         var doors = LookRays.Build(kit, player, ring, markers);
         WeaponRig.Build(scene, items, doors.WJ, new ItemRig(scene, kit.P).Materials);
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
         SecondHunterPlacement.SprayReachesHim(scene);
-        Endings.EscapeEndings.Build(kit, markers, player, cast);
+        var escapes = Endings.EscapeEndings.Build(kit, player, cast);
+        Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
     }
 

@@ -27,6 +27,7 @@ public static class LookRays
         ray.PlayerStatus = scene.Find(ObjectNames.PlayerManage)?.Get<PlayerStatus>();
         ray.Sauna = scene.All<Sauna>() is [var sauna, ..] ? sauna : null;
         ray.Elevator = scene.All<Elevator>() is [var lift, ..] ? lift : null;
+        ray.GA = scene.All<GuillotineAnim>() is [var guillotine, ..] ? guillotine : null;
         ray.PrisonCaptureTrigger = scene.All<PrisonCaptureTrigger>() is [var cell, ..] ? cell : null;
         ray.WJ = WindowClimb.Build(kit, player, scene.All<BGManager>()[0], markers);
         foreach (var hunter in scene.All<HunterAI>())

@@ -42,6 +42,9 @@ public sealed class DoorRay : Behaviour
 
     public Elevator? Elevator;
 
+    /// <summary>The guillotine its lever drops.</summary>
+    public GuillotineAnim? GA;
+
     public PrisonCaptureTrigger? PrisonCaptureTrigger;
 
     /// <summary>The item ray's label under the crosshair, hidden whenever this ray shows the ring.</summary>
@@ -165,6 +168,7 @@ public sealed class DoorRay : Behaviour
             ObjectNames.BastuDoor when Sauna is not null && Idle(Sauna.Door) && Idle(Sauna.Handle) => Sauna.Closed ? OpenHint : CloseHint,
             ObjectNames.BastuBom when Sauna is { Closed: true } && Idle(Sauna.Door) && Idle(Sauna.Handle) => UseHint,
             ObjectNames.BastuSpak when Sauna is not null && Idle(Sauna.Switch) => UseHint,
+            ObjectNames.GiljotinSpak when GA is not null && Idle(GA.anim?.SceneObject) => UseHint,
             ObjectNames.ElevatorKnapp when ElevatorIdle() => UseHint,
             ObjectNames.ElevatorKnappCallDown when ElevatorIdle() && Elevator!.IsUp => UseHint,
             ObjectNames.ElevatorDoor1 when ElevatorIdle() => Elevator!.ClosedLift ? OpenHint : CloseHint,
@@ -262,6 +266,9 @@ public sealed class DoorRay : Behaviour
                 break;
             case ObjectNames.BastuSpak:
                 Sauna?.ModifySwitch();
+                break;
+            case ObjectNames.GiljotinSpak:
+                GA?.Start1();
                 break;
             case ObjectNames.ElevatorKnapp:
                 target.Get<AnimationPlayer>()?.Play(MachineClipNames.HissKnappPress);

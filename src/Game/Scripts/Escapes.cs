@@ -216,6 +216,7 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         MasterK?.SetActive(false);
         UIElem?.SetActive(false);
         Texts?.SetActive(false);
+        HidePlayInterface();
         if (route == EscapeRoute.Cellar)
         {
             SpiderCellarMusic?.SetActive(true);
@@ -226,6 +227,22 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         // Written through at once: the reward must outlive the app being closed during the closing sequence.
         Settings.Flush();
         return true;
+    }
+
+    /// <summary>
+    /// Every other on-screen control of play goes too (the pause button, the crosshair, the posture and weapon buttons):
+    /// the player watches the closing with nothing over it but the escape's own overlay and card.
+    /// </summary>
+    private void HidePlayInterface()
+    {
+        var own = Black?.SceneObject.Parent;
+        foreach (var canvas in Scene.All<Canvas>())
+        {
+            if (canvas.SceneObject != own && canvas.SceneObject.Parent is null)
+            {
+                canvas.SceneObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>After the route's closing has started: the bodies are cleared.</summary>
@@ -254,6 +271,14 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         {
             BG.VeshkaHunting = false;
         }
+
+        if (route == EscapeRoute.Cellar)
+        {
+            BG.MomHunting = false;
+        }
+
+        BG.HouseMusic?.SceneObject.SetActive(false);
+        BG.CellarMusic?.SceneObject.SetActive(false);
     }
 
     private void StopPlayer()
@@ -291,6 +316,21 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         if (MomSpider is null)
         {
             return;
+        }
+
+        if (MomSpider.Get<AI_MomSpider>() is { } ai)
+        {
+            if (ai.Eyes is { } eyes)
+            {
+                eyes.ScreamSee?.SetActive(false);
+                eyes.Enabled = false;
+            }
+
+            ai.Enabled = false;
+            if (ai.Agent is { } own)
+            {
+                own.Enabled = false;
+            }
         }
 
         if (MomSpider.Get<NavAgent>() is { } agent)

@@ -18,12 +18,6 @@ public static partial class ObjectNames
     /// <summary>The guillotine's lever.</summary>
     public const string GiljotinSpak = "GiljotinSpak";
 
-    /// <summary>The hanging cow's leg that a shot shreds.</summary>
-    public const string Cowleg = "Cowleg";
-
-    /// <summary>The cellar's vent fan, whose shot starts it through <see cref="VentSnurraTrigger"/>.</summary>
-    public const string VentSnurra = "Vent_Snurra";
-
     /// <summary>The explosion's template, copied where a charged shot lands.</summary>
     public const string ExplosionGas = "ExplosionGas";
 }

@@ -58,4 +58,22 @@ public sealed class SpiderDemoTests
         Assert.True(music.ChaseMom!.Volume > 0.5f);
         Assert.True(status.MomPlayer!.ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_crawl_demo_the_freed_mother_crawls_out_of_the_meat_store_and_the_shot_kills_her_and_drops_the_key()
+    {
+        using var game = new TestGame(SceneNames.Game, setup: runtime => SettingsKeys.Veshka.Write(runtime.Settings, 0));
+        game.PlayDemo(CrawlDemo.Name);
+        game.Advance(Days.DayStartSeconds + CrawlDemo.FireAt - 0.5f);
+        var enemies = game.Scene.All<EnemyController>()[0];
+        Assert.True(enemies.MomCrawl!.ActiveSelf);
+        Assert.False(enemies.MomKilled);
+        Assert.NotNull(enemies.SpiderKey!.Parent);
+
+        game.Advance(4f);
+        Assert.True(enemies.MomKilled);
+        Assert.False(enemies.MomCrawl.ActiveSelf);
+        Assert.Null(enemies.SpiderKey.Parent);
+        Assert.True(enemies.SpiderKey.ActiveInHierarchy);
+    }
 }

@@ -51,7 +51,6 @@ internal static class CellarArea
         kit.WaterStrip(hall, "Flooded Strip", new Rect(-7.9f, -2.6f, 3.9f, -0.1f), Y + 0.05f);
         kit.Shelf(hall, "Hall Shelf", new Vector3(-2f, Y, -9.45f), 180f, 3f, 2.8f);
         kit.Piece(hall, "Vent Housing", new Vector3(2f, Y + 2.6f, -9.85f), new Vector3(1.2f, 1.2f, 0.1f), p.Rust);
-        kit.Cylinder(hall, "Vent Fan", new Vector3(2f, Y + 2.6f, -9.78f), 0.5f, 0.04f, p.Iron).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         kit.Piece(hall, "Pipe", new Vector3(-2f, Y + 3.2f, -5f), new Vector3(12f, 0.18f, 0.18f), p.Rust);
         kit.Piece(hall, "Pipe", new Vector3(-7.8f, Y + 1.75f, -5f), new Vector3(0.14f, H, 0.14f), p.Rust);
         kit.Stain(hall, new Vector3(-3f, Y + 0.012f, -6f), new Vector3(2.2f, 0.01f, 1.2f), new Vector3(0f, 35f, 0f));
@@ -67,7 +66,7 @@ internal static class CellarArea
         kit.Bulb(sauna, "Sauna Bulb", new Vector3(-11.5f, Y + H, -7f), 0.2f, 0.7f, 6f);
         kit.Table(anteroom, "Anteroom Bench", new Vector3(-14.4f, Y, -2f), 90f, 2.5f, 0.7f, 0.9f, p.PaleWood);
         kit.Marker(markers, PlaceNames.Pos3Grandpa, new Vector3(-10.5f, Y, -1.5f));
-        kit.Marker(markers, PlaceNames.SaunaPoint, new Vector3(-11.5f, Y, -7.5f));
+        kit.Marker(markers, PlaceNames.SaunaPoint, new Vector3(-11.5f, Y, -4.5f));
         kit.Marker(markers, PlaceNames.SaunaPoint2, new Vector3(-11.5f, Y, -5.2f), 0f);
 
         // Meat store: hooks, carcasses, a hanging body, and the tunnel mouth in the far wall.

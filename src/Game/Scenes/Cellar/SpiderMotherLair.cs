@@ -76,7 +76,6 @@ public static class SpiderMotherLair
 
         var root = scene.Create(MotherName, Start);
         root.Tag = TagNames.SpiderMom;
-        root.Layer = LayerNames.VeshkaParentLayer;
         var figure = SpiderMotherFigure.Build(root);
         var body = root.Transform.Find(SpiderMotherFigure.BodyName)!.Object;
 
@@ -122,7 +121,6 @@ public static class SpiderMotherLair
         eyes.Player = player.Root;
         eyes.PlayerStatus = status;
         eyes.AI = ai;
-        eyes.LayerIgnore = Layers.DefaultRaycastMask & ~(1 << LayerNames.VeshkaParentLayer);
         eyes.ScreamSee = root.CreateChild(ScreamSeeName, new Vector3(0f, 1.2f, 0.8f));
         var screech = Source(eyes.ScreamSee, sounds.Screech, 40f);
         screech.PlayOnAwake = true;

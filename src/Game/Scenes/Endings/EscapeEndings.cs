@@ -39,6 +39,13 @@ public static class EscapeEndings
     public const string CellarCamName = "CellarCam";
     public const string CellarCameraName = "Cellar Camera";
     public const string VeshkaInCaveName = "VeshkaInCave";
+    public const string MarksName = "Ending Marks";
+    public const string CamVeshkaName = "CamVeshka";
+    public const string CamNoVeshkaName = "CamNoVeshka";
+    public const string GrandpaRunName = "GrandpaCarCutsceneRun";
+
+    /// <summary>Where the garage's east wall gives way to the car.</summary>
+    public static readonly Vector3 Breach = new(36f, Levels.Floor1 + 1.2f, -4f);
 
     /// <summary>Seconds the robot's walk out lasts: the closing shows 16 of them before going black.</summary>
     public const float RobotWalkSeconds = 18f;
@@ -56,10 +63,9 @@ public static class EscapeEndings
 
     private static Kit.Rect Ravine => Yard.Ravine;
 
-    public static Escapes Build(Kit.Kit kit, SceneObject markers, PlayerParts player, HouseCast cast)
+    public static Escapes Build(Kit.Kit kit, PlayerParts player, HouseCast cast)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        ArgumentNullException.ThrowIfNull(markers);
         ArgumentNullException.ThrowIfNull(player);
         ArgumentNullException.ThrowIfNull(cast);
         var scene = kit.Scene;
@@ -78,7 +84,13 @@ public static class EscapeEndings
         escapes.VeshkaS = cast.Enemies.VeshkaStuff;
         escapes.GrandpaS = cast.Enemies.GrandpaStuff;
         escapes.PauseLogic = scene.All<Paused>() is [var pause, ..] ? pause : null;
-        escapes.MomSpider = cast.Enemies.MomSpider;
+        if (scene.All<AI_MomSpider>() is [var mother, ..])
+        {
+            escapes.MomSpider = mother.SceneObject;
+            escapes.MomAnim = mother.Anim;
+            escapes.BoneControllerMom = mother.BC;
+        }
+
         if (player.Camera.SceneObject.Get<PickRay>() is { } ray)
         {
             escapes.Ray = ray;
@@ -89,8 +101,10 @@ public static class EscapeEndings
         }
 
         Report(scene, escapes, cast);
-        Robot(kit, markers, escapes);
-        PipeEnd(kit, markers, escapes);
+        Robot(kit, escapes);
+        escapes.SoundAttic = cast.Music.FanNoise?.SceneObject;
+        PipeEnd(kit, escapes);
+        CarWatchers(kit, escapes);
         return escapes;
     }
 
@@ -126,7 +140,7 @@ public static class EscapeEndings
     /// The robot: an iron giant whose chest is the plate the player climbs in by, and the camera that watches it walk
     /// out across the attic with the player inside.
     /// </summary>
-    private static void Robot(Kit.Kit kit, SceneObject markers, Escapes escapes)
+    private static void Robot(Kit.Kit kit, Escapes escapes)
     {
         var scene = kit.Scene;
         var p = kit.P;
@@ -161,7 +175,7 @@ public static class EscapeEndings
         anim.AddClip(RobotWalk());
         escapes.RoboAnim = anim;
         escapes.RobotParent = robot;
-        escapes.PosSpawn = kit.Marker(markers, "PosSpawn", RobotFeet);
+        escapes.PosSpawn = kit.Marker(Marks(scene), "PosSpawn", RobotFeet);
     }
 
     /// <summary>
@@ -208,7 +222,7 @@ public static class EscapeEndings
     /// Where the pipe comes out into the ravine: the volume that ends the route, and the shot of the pipe's mouth from the
     /// ravine floor rising to the rail, the first hunter standing in the dark of the pipe when she is in the game.
     /// </summary>
-    private static void PipeEnd(Kit.Kit kit, SceneObject markers, Escapes escapes)
+    private static void PipeEnd(Kit.Kit kit, Escapes escapes)
     {
         var scene = kit.Scene;
         var end = scene.Create(PipeEndName, PipeMouth + new Vector3(0.9f, 1.2f, 0f));
@@ -244,8 +258,49 @@ public static class EscapeEndings
         music.PlayOnAwake = true;
         music.SceneObject.SetActive(false);
         escapes.SpiderCellarMusic = music.SceneObject;
-        escapes.MomNewPos = kit.Marker(markers, "MomNewPos", PipeMouth + new Vector3(-4.5f, 0f, 0f), 90f);
-        escapes.PlayerTarget = kit.Marker(markers, "PlayerTarget", PipeMouth + new Vector3(1.5f, 1.6f, 0f));
+        escapes.MomNewPos = kit.Marker(Marks(scene), "MomNewPos", PipeMouth + new Vector3(-4.5f, 0f, 0f), 90f);
+        escapes.PlayerTarget = kit.Marker(Marks(scene), "PlayerTarget", PipeMouth + new Vector3(1.5f, 1.6f, 0f));
+    }
+
+    /// <summary>
+    /// The car's getaway seen from the yard beyond the garage's broken wall: with the first hunter in the game she stands
+    /// by the road watching it go; with the old man in it he runs down the road after it.
+    /// </summary>
+    private static void CarWatchers(Kit.Kit kit, Escapes escapes)
+    {
+        var scene = kit.Scene;
+        var y = Levels.Floor1;
+        var alone = Watcher(scene, CamNoVeshkaName, new Vector3(44f, y + 1.5f, -9.5f), Breach);
+        var withHer = Watcher(scene, CamVeshkaName, new Vector3(45f, y + 1.7f, -10.5f), Breach + new Vector3(3f, 0.2f, 2f));
+        var veshka = withHer.CreateChild("Veshka Watching");
+        veshka.Transform.Position = new Vector3(40.5f, y, 0.5f);
+        veshka.Transform.EulerAngles = new Vector3(0f, 200f, 0f);
+        HunterFigure.Build(veshka);
+        var idle = veshka.Add<AnimationPlayer>();
+        idle.AddClip(HunterFigure.Idle("Idle"));
+        idle.DefaultClip = idle["Idle"]!.Clip;
+        idle.PlayAutomatically = true;
+        escapes.CamNoVeshka = alone;
+        escapes.CamVeshka = withHer;
+
+        // His run is laid out along the road in the frame of the road's far end, as the getaway's figures are.
+        var road = scene.Create("Car Chase Road", new Vector3(36.5f - 31.81f, y + 52.24f, -1f + 9.84f));
+        var grandpa = road.CreateChild(GrandpaRunName);
+        grandpa.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
+        GrandpaFigure.Build(grandpa);
+        grandpa.Add<GrandpaWalkCar>();
+        grandpa.SetActive(false);
+        escapes.GrandpaCarCutsceneRun = grandpa;
+    }
+
+    private static SceneObject Watcher(Scene scene, string name, Vector3 at, Vector3 looking)
+    {
+        var watcher = scene.Create(name);
+        var camera = watcher.CreateChild(name + " Camera", at);
+        camera.Transform.Rotation = LookFrom(at, looking);
+        camera.Add<Camera>().Depth = 5f;
+        watcher.SetActive(false);
+        return watcher;
     }
 
     /// <summary>From low on the ravine floor looking into the pipe, up to <paramref name="rise"/> by the rail, still looking at it.</summary>
@@ -262,6 +317,13 @@ public static class EscapeEndings
     }
 
     private static Quaternion LookFrom(Vector3 from, Vector3 to) => Rotations.LookRotation(Vector3.Normalize(to - from));
+
+    /// <summary>The spots the closing sequences put people at; apart from the house's markers, they need not stand on a floor.</summary>
+    public static SceneObject Marks(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        return scene.Find(MarksName) ?? scene.Create(MarksName);
+    }
 
     /// <summary>A drawn box that moves with its parent (not baked into the static house).</summary>
     private static SceneObject Part(SceneObject parent, string name, Vector3 center, Vector3 size, Material material)

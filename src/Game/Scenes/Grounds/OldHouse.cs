@@ -79,9 +79,7 @@ internal static class OldHouse
         kit.Piece(guillotine, "Upright", new Vector3(-0.6f, 1.8f, 0f), new Vector3(0.18f, 3.6f, 0.18f), p.Wood, solid: true);
         kit.Piece(guillotine, "Upright", new Vector3(0.6f, 1.8f, 0f), new Vector3(0.18f, 3.6f, 0.18f), p.Wood, solid: true);
         kit.Piece(guillotine, "Beam", new Vector3(0f, 3.55f, 0f), new Vector3(1.5f, 0.16f, 0.2f), p.Wood);
-        kit.Piece(guillotine, "Blade", new Vector3(0f, 3f, 0f), new Vector3(1.1f, 0.5f, 0.04f), new Vector3(0f, 0f, 12f), p.Iron);
         kit.Piece(guillotine, "Block", new Vector3(0f, 0.45f, 0f), new Vector3(1.1f, 0.9f, 0.6f), p.Wood, solid: true);
-        kit.Piece(guillotine, "Lever", new Vector3(1.1f, 1.2f, 0f), new Vector3(0.08f, 1f, 0.08f), new Vector3(0f, 0f, -20f), p.Rust);
         kit.Stain(guillotine, new Vector3(0f, 0.012f, -0.8f), new Vector3(1.6f, 0.01f, 1.2f), Vector3.Zero);
         kit.Workbench(room, "Old Workbench", new Vector3(-46.5f, Y, -7.35f), 180f, 3.2f, crawlSpace: true);
         var cabinet = kit.Shelf(room, "Old Cabinet", new Vector3(-49.55f, Y, -2f), 270f, 1.6f, 2.2f, 3);

@@ -20,6 +20,9 @@ internal static class Attic
     public static readonly Opening FanHole = Window(Side.West, -1f, 1.8f, 1f, 2.8f);
     public static readonly Opening GableWindow = Window(Side.East, 0f, 1.4f, 1.2f, 2.8f);
 
+    /// <summary>The hole under the weak floor over the bedroom, which its loose boards cover until they give way.</summary>
+    public static readonly Rect WeakFloor = new(-11f, -7f, -8f, -4f);
+
     public static void Build(Kit.Kit kit, List<Opening> outside, SceneObject markers)
     {
         var p = kit.P;
@@ -27,7 +30,7 @@ internal static class Attic
         outside.Add(FanHole with { Bottom = FanHole.Bottom + Y - HouseShell.Bottom, Top = FanHole.Top + Y - HouseShell.Bottom });
         outside.Add(GableWindow with { Bottom = GableWindow.Bottom + Y - HouseShell.Bottom, Top = GableWindow.Top + Y - HouseShell.Bottom });
         var loft = kit.Room(attic, "Attic Hall", new Rect(-15f, -10f, 15f, 10f), Y, H, p.Attic, [FanHole, GableWindow],
-            floorHoles: [Floor2.AtticStairwell, Floor2.SecretStairwell, Floor1.LiftShaft], ceiling: false);
+            floorHoles: [Floor2.AtticStairwell, Floor2.SecretStairwell, Floor1.LiftShaft, WeakFloor], ceiling: false);
 
         // The hunters' stair head: walled round, its door shut to the player for good.
         Partition(kit, loft, -4.1f, 1.2f, -3.9f, 10f);
@@ -65,9 +68,7 @@ internal static class Attic
         kit.Shelf(loft, "Junk Shelf", new Vector3(3.6f, Y, -1.5f), 90f, 2f, 2.4f, 3, p.OldBoards);
         kit.Chair(loft, "Broken Chair", new Vector3(-2.5f, Y, -8f), 0f, fallen: true);
 
-        // The weak floor over the bedroom: paler, split boards, and a safe platform beyond it.
-        kit.Piece(loft, "Weak Boards", new Vector3(-9.5f, Y + 0.01f, -5.5f), new Vector3(3f, 0.02f, 3f), p.PaleWood);
-        kit.Stain(loft, new Vector3(-9.5f, Y + 0.025f, -5.5f), new Vector3(0.15f, 0.01f, 3f), new Vector3(0f, 8f, 0f), p.Black);
+        // A safe platform beyond the weak floor (its boards are laid with the breakables).
         kit.Block(loft, "Platform", new Vector3(-14.9f, Y, -8f), new Vector3(-12.2f, Y + 0.3f, -3f), p.OldBoards, TagNames.Golv);
 
         // The lair: webs thick in the north-west corner, bones underneath.

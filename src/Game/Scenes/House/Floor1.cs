@@ -108,7 +108,7 @@ internal static class Floor1
         kit.Flicker(kit.Bulb(hall, "Hall Bulb North", new Vector3(-1f, Y + H, 6f), 0.7f, 1.1f, 9f));
 
         kit.Marker(markers, PlaceNames.ObjectResetPoint, new Vector3(0f, Y, -7f));
-        kit.Marker(markers, PlaceNames.PosVeshkaStairs, new Vector3(2.8f, Y + 1.9f, 1.6f), 0f);
+        kit.Marker(markers, PlaceNames.PosVeshkaStairs, new Vector3(2.8f, Y + 1.9f, 1.6f), 180f);
     }
 
     private static void BuildLiving(Kit.Kit kit, SceneObject floor, SceneObject markers)

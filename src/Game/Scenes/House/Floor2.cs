@@ -49,7 +49,7 @@ internal static class Floor2
         var landing = kit.Room(floor, "Landing", new Rect(-4f, -4.4f, 4f, 10f), Y, H, p.Hall, [door5, door8, door6, door7, bathDoor with { Side = Side.South }],
             floorHoles: [Floor1.MainStairwell], ceilingHoles: [AtticStairwell]);
         var bathroom = kit.Room(floor, "Bathroom", new Rect(-4f, -10f, 4f, -4.4f), Y, H, p.Bathroom, [bathDoor with { Side = Side.North }, windows[0]]);
-        var bedroom = kit.Room(floor, "Bedroom", new Rect(-15f, -10f, -4f, 0f), Y, H, p.Bedroom, [door5 with { Side = Side.East }, windows[1], windows[2]]);
+        var bedroom = kit.Room(floor, "Bedroom", new Rect(-15f, -10f, -4f, 0f), Y, H, p.Bedroom, [door5 with { Side = Side.East }, windows[1], windows[2]], ceilingHoles: [Attic.WeakFloor]);
         var study = kit.Room(floor, "Study", new Rect(-15f, 0f, -4f, 10f), Y, H, p.Study, [door8 with { Side = Side.East }, windows[3], windows[4]], ceilingHoles: [SecretStairwell]);
         var master = kit.Room(floor, "Master Bedroom", new Rect(4f, -10f, 15f, 0f), Y, H, p.Bedroom with { Walls = p.DarkWallpaper }, [door6 with { Side = Side.West }, windows[5], windows[6]]);
         var crib = kit.Room(floor, "Crib Room", new Rect(4f, 0f, 15f, 10f), Y, H, p.Nursery, [door7 with { Side = Side.West }, windows[7], windows[8]], floorHoles: [Floor1.LiftShaft], ceilingHoles: [Floor1.LiftShaft]);

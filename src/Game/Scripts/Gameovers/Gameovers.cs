@@ -1,16 +1,19 @@
 using Creakhouse.Engine;
+using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.UI;
+using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
 
 // The game-over types live in the scripts' namespace: a class may not share its namespace's name.
 namespace Creakhouse.Game.Scripts;
 
 /// <summary>
-/// The end of the last day: the house is cleared of bodies, the screen goes black and the game returns to the menu.
-/// The game-over scenes that play first when the first hunter is in the game take their turn from "GameOverWhich";
-/// a turn whose scene the house does not have goes straight to the menu like a game without the first hunter.
+/// The end of the last day: the house is cleared of bodies, the screen goes black, and when the first hunter is in the
+/// game (or the level is Extreme or Impossible) one of five short scenes plays, a different one each time in a turn kept
+/// in "GameOverWhich": the stairs, the guillotine, the car, the bear trap and, with the extra content, the robot. Each
+/// scene's clips call its handlers; the last one sends the game to its closing card and back to the menu.
 /// </summary>
 public sealed class Gameovers : Behaviour
 {
@@ -22,11 +25,28 @@ public sealed class Gameovers : Behaviour
 
     public SceneObject? Scene4;
 
+    /// <summary>Plays "GameOverRobot", the fifth scene.</summary>
+    public AnimationPlayer? RoboAnim;
+
+    /// <summary>The car's sensors, hidden before the car's scene.</summary>
+    public SceneObject? Sensors;
+
+    /// <summary>The car, and where it is moved for its scene.</summary>
+    public SceneObject? Car;
+
+    public SceneObject? CarRepos;
+
+    /// <summary>The small door, flung open before the stairs' scene.</summary>
+    public AnimationPlayer? Door;
+
     /// <summary>The first hunter, hidden at game over.</summary>
     public SceneObject? VeshkaThere;
 
     /// <summary>The second hunter, hidden at game over.</summary>
     public SceneObject? Granpa;
+
+    /// <summary>Where the first hunter stands on the stairs for the first scene.</summary>
+    public SceneObject? PosVeshkaStairs;
 
     public SceneObject? BG;
 
@@ -50,6 +70,16 @@ public sealed class Gameovers : Behaviour
     /// <summary>Alpha per second while fading to black.</summary>
     public float Speed2 = 1.5f;
 
+    /// <summary>The closing card.</summary>
+    public Image? TextEnd;
+
+    private const string RobotClip = "GameOverRobot";
+    private const string DoorClip = "SmallDoorOpen_0";
+    private const float BeforeCard = 2f;
+    private const float CardShown = 4f;
+    private const float CardFade = 1.5f;
+    private const float AfterCard = 3.5f;
+
     /// <summary>The last day is over: clear the house, go black and end the game.</summary>
     public void GameOverCall()
     {
@@ -66,6 +96,9 @@ public sealed class Gameovers : Behaviour
         AbleBlack = true;
         StartRoutine(GameOver());
     }
+
+    /// <summary>The end of a scene: the closing card, then the menu.</summary>
+    public void EndProcess() => StartRoutine(Ending());
 
     protected override void Update()
     {
@@ -87,12 +120,12 @@ public sealed class Gameovers : Behaviour
     {
         yield return Wait.NextFrame;
         var difficulty = SettingsKeys.Diff.Read(Settings);
-        var withScene = SettingsKeys.Veshka.Read(Settings) == 1 || difficulty is Difficulty.Extreme or Difficulty.Impossible;
-        var turn = SettingsKeys.GameOverWhich.Read(Settings);
-        if (withScene && SceneFor(turn) is { } ending)
+        if (SettingsKeys.Veshka.Read(Settings) == 1 || difficulty is Difficulty.Extreme or Difficulty.Impossible)
         {
-            ending.SetActive(true);
-            SettingsKeys.GameOverWhich.Write(Settings, turn + 1);
+            PlayTurn(SettingsKeys.GameOverWhich.Read(Settings));
+
+            // The turn is kept at once, so the next game plays the next scene even if the app is closed during this one.
+            Settings.Flush();
         }
         else
         {
@@ -102,14 +135,89 @@ public sealed class Gameovers : Behaviour
         DestroyNamed(ObjectNames.PlayerRagdollClone);
     }
 
-    private SceneObject? SceneFor(int turn) => turn switch
+    /// <summary>Prepares and plays the scene whose turn it is and moves the turn on; a turn out of the rotation plays nothing.</summary>
+    private void PlayTurn(int turn)
     {
-        0 => Scene1,
-        1 => Scene2,
-        2 => Scene3,
-        3 => Scene4,
-        _ => null,
-    };
+        switch (turn)
+        {
+            case 0:
+                Stairs();
+                break;
+            case 1:
+                Scene2?.SetActive(true);
+                SettingsKeys.GameOverWhich.Write(Settings, 2);
+                break;
+            case 2:
+                Sensors?.SetActive(false);
+                if (Car is not null && CarRepos is not null)
+                {
+                    Car.Transform.Position = CarRepos.Transform.Position;
+                }
+
+                Scene3?.SetActive(true);
+                SettingsKeys.GameOverWhich.Write(Settings, 3);
+                break;
+            case 3:
+                Scene4?.SetActive(true);
+                SettingsKeys.GameOverWhich.Write(Settings, 4);
+                break;
+            case 4 when SettingsKeys.Extras.Read(Settings) == 1:
+                RoboAnim?.Play(RobotClip);
+                SettingsKeys.GameOverWhich.Write(Settings, 0);
+                break;
+            case 4:
+                Stairs();
+                break;
+        }
+    }
+
+    /// <summary>The first hunter waits on the stairs as the small door bangs open.</summary>
+    private void Stairs()
+    {
+        if (VeshkaThere is not null)
+        {
+            VeshkaThere.SetActive(true);
+            if (VeshkaThere.Get<HunterAI>() is { } ai)
+            {
+                if (ai.EnemyVision is { } vision)
+                {
+                    vision.Enabled = false;
+                }
+
+                if (ai.Agent is { } agent)
+                {
+                    agent.Enabled = false;
+                }
+
+                ai.Enabled = false;
+                ai.Anim?.Play(ai.Idle);
+            }
+
+            if (PosVeshkaStairs is not null)
+            {
+                VeshkaThere.Transform.SetPositionAndRotation(PosVeshkaStairs.Transform.Position, PosVeshkaStairs.Transform.Rotation);
+            }
+        }
+
+        if (Door?[DoorClip] is { } open)
+        {
+            open.Speed = 10f;
+            Door.Play(DoorClip);
+        }
+
+        Scene1?.SetActive(true);
+        SettingsKeys.GameOverWhich.Write(Settings, 1);
+    }
+
+    private IEnumerator<Wait> Ending()
+    {
+        yield return Wait.Seconds(BeforeCard);
+        TextEnd?.SceneObject.SetActive(true);
+        yield return Wait.Seconds(CardShown);
+        TextEnd?.FadeTo(0f, CardFade);
+        yield return Wait.Seconds(AfterCard);
+        Runtime.Scenes.Load(SceneNames.Menu);
+    }
 
     private void DestroyNamed(string name)
     {

@@ -105,6 +105,8 @@ public sealed class AreasInTheHouseTests
 
         var enter = game.Scene.All<Enter_SC>()[0];
         Assert.True(enter.Entered_SC);
+        Assert.Same(enter, game.Scene.All<AI_Grandpa>()[0].EnemyVision!.SC);
+        Assert.Same(game.Scene.All<AI_Grandpa>()[0].EnemyVision, enter.EnemyEyes2);
         enter.ExitSC2!.StopNewDay();
         Assert.False(enter.Entered_SC);
         Assert.True(enter.ExitSC1!.Exited_SC && enter.ExitSC2.Exited_SC);

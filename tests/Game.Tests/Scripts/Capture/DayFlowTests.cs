@@ -167,8 +167,15 @@ public sealed class DayFlowEndingsTests
         house.Status.KnockDeath();
         house.Game.Advance(5.1f);
 
-        Assert.Equal(gameOver ? SceneNames.Menu : SceneNames.Game, house.Game.Scene.Name);
-        if (!gameOver)
+        // With the first hunter in the game the last day's end plays a game-over scene before the menu comes back.
+        Assert.Equal(SceneNames.Game, house.Game.Scene.Name);
+        if (gameOver)
+        {
+            Assert.True(house.Scene.All<Gameovers>()[0].AbleBlack);
+            house.Game.Step(175, 0.1f);
+            Assert.Equal(SceneNames.Menu, house.Game.Scene.Name);
+        }
+        else
         {
             Assert.Equal(day + 1f, house.Days.CurrentDay);
         }

@@ -6,10 +6,10 @@ namespace Creakhouse.Game.Tests.Scripts.Capture;
 public sealed class GameOverTests
 {
     [Theory]
+    [InlineData(0, Difficulty.Easy)]
     [InlineData(0, Difficulty.Normal)]
-    [InlineData(1, Difficulty.Normal)]
-    [InlineData(0, Difficulty.Impossible)]
-    public void A_game_over_with_no_ending_scene_to_play_returns_to_the_menu_at_once_and_keeps_the_ending_turn(int veshka, int difficulty)
+    [InlineData(0, Difficulty.Hard)]
+    public void A_game_over_without_the_first_hunter_below_extreme_returns_to_the_menu_at_once_and_keeps_the_ending_turn(int veshka, int difficulty)
     {
         using var house = HouseDays.Start(difficulty, veshka, r => SettingsKeys.GameOverWhich.Write(r.Settings, 2));
         var gameOvers = house.Scene.All<Gameovers>()[0];

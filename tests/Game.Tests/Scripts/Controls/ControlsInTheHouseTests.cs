@@ -74,18 +74,23 @@ public class ControlsInTheHouseTests
     [Fact]
     public void ThePadsRightStick_TurnsTheView_BySensitivity()
     {
-        float TurnAt(float sensitivity)
+        using var game = StartGame(store => SettingsKeys.Sensitivity.Write(store, 6f));
+        var player = game.Require(ObjectNames.Player);
+        float Turn()
         {
-            using var game = StartGame(store => SettingsKeys.Sensitivity.Write(store, sensitivity));
-            var player = game.Require(ObjectNames.Player);
             var yaw = player.Transform.EulerAngles.Y;
             game.Input.SetPadAxis(PadAxis.RightX, 0.5f);
             game.Step(10);
+            game.Input.SetPadAxis(PadAxis.RightX, 0f);
             return Wrap(player.Transform.EulerAngles.Y - yaw);
         }
 
-        var slow = TurnAt(6f);
-        var fast = TurnAt(12f);
+        var slow = Turn();
+
+        // As the pause menu's slider sets it.
+        player.Get<MobileFPS>()!.AdjustSpeed(12f);
+        var fast = Turn();
+
         Assert.True(slow > 1f, $"turned {slow}");
         Assert.Equal(2f * slow, fast, 0.5f);
     }

@@ -29,6 +29,7 @@ public sealed class EscapeRouteTests
     [InlineData(EscapeRoute.Door, Difficulty.Extreme, 1, 0, 5f, "EX_Door Unseen NoWP")]
     [InlineData(EscapeRoute.Cellar, Difficulty.Normal, 1, 0, 3f, "")]
     [InlineData(EscapeRoute.Cellar, Difficulty.Extreme, 1, 2, 6.5f, "EX_Pipe EX_Both Unseen NoWP")]
+    [InlineData(EscapeRoute.Car, Difficulty.Extreme, 1, 1, 6.5f, "EX_Car EX_Both Unseen NoWP")]
     [InlineData(EscapeRoute.Robot, Difficulty.Hard, 1, 1, 4f, "")]
     [InlineData(EscapeRoute.Robot, Difficulty.Impossible, 1, 1, 8.5f, "NoDie IM_Both")]
     public void An_escape_pays_into_the_settings_file_at_once_then_plays_its_closing_and_loads_its_scene(
@@ -49,7 +50,7 @@ public sealed class EscapeRouteTests
         Assert.Equal(route, escapes.Escaped);
         var onDisk = new SettingsStore(new FileSettingsStorage(house.Game.SettingsPath));
         Assert.Equal(2f + coins, SettingsKeys.Coins.Read(onDisk));
-        IntKey[] every = [SettingsKeys.ExDoor, SettingsKeys.ExPipe, SettingsKeys.ExRobo, SettingsKeys.ExBoth, SettingsKeys.ImBoth, SettingsKeys.Unseen, SettingsKeys.NoWP, SettingsKeys.NoDie];
+        IntKey[] every = [SettingsKeys.ExDoor, SettingsKeys.ExCar, SettingsKeys.ExPipe, SettingsKeys.ExRobo, SettingsKeys.ExBoth, SettingsKeys.ImBoth, SettingsKeys.Unseen, SettingsKeys.NoWP, SettingsKeys.NoDie];
         foreach (var badge in every)
         {
             Assert.True((badge.Read(onDisk) == 1) == badges.Contains(badge.Name, StringComparison.Ordinal), badge.Name);
@@ -64,6 +65,7 @@ public sealed class EscapeRouteTests
         {
             EscapeRoute.Door => ClosingThroughTheEndScene(house),
             EscapeRoute.Cellar => ClosingShot(house, EscapeEndings.CellarCameraName, 23.3f),
+            EscapeRoute.Car => ClosingShot(house, EscapeEndings.CamVeshkaName + " Camera", 17.5f),
             _ => ClosingShot(house, EscapeEndings.RobotCameraName, 26.3f),
         };
         Assert.Equal(SceneNames.Menu, house.Game.Scene.Name);
@@ -113,6 +115,9 @@ public sealed class EscapeRouteTests
                 house.StandLookingAt(FrontDoorFeet, FrontDoorLock);
                 house.Interact();
                 break;
+            case EscapeRoute.Car:
+                house.Scene.All<Escapes>()[0].EscapeCar();
+                break;
             case EscapeRoute.Cellar:
                 house.StandLookingAt(EscapeEndings.PipeMouth + new Vector3(0.9f, 0f, 0f), EscapeEndings.PipeMouth + new Vector3(5f, 1.5f, 0f));
                 house.Game.Step(3);
@@ -144,7 +149,9 @@ public sealed class EscapeRouteTests
         var escapes = house.Scene.All<Escapes>()[0];
         house.Game.Step(20, Frame);
         Assert.Equal(cameraName, Camera.Current(house.Scene)!.SceneObject.Name);
-        Assert.False(house.Player.ActiveSelf);
+
+        // The car's getaway is watched from the yard with the player still at the wheel; the others leave the body behind.
+        Assert.Equal(cameraName == EscapeEndings.CamVeshkaName + " Camera", house.Player.ActiveSelf);
 
         var card = 0f;
         var elapsed = 2f;

@@ -114,9 +114,11 @@ public class CaptionsTests
         game.PlayDemo(CreakDemo.Name);
         var captions = game.Scene.All<Captions>()[0];
         var seen = new HashSet<string>();
-        for (var t = 0f; t < 30f && seen.Count(line => line.StartsWith("[Heavy footsteps", StringComparison.Ordinal) || line.StartsWith("[Floorboard creaks", StringComparison.Ordinal)) < 2; t += TestGame.Frame)
+        // Frames of 0.05 s, as a slow software-drawn window gets: the steps come from clip events all the same.
+        const float frame = 0.05f;
+        for (var t = 0f; t < 30f && seen.Count(line => line.StartsWith("[Heavy footsteps", StringComparison.Ordinal) || line.StartsWith("[Floorboard creaks", StringComparison.Ordinal)) < 2; t += frame)
         {
-            game.Step();
+            game.Step(seconds: frame);
             seen.UnionWith(captions.Showing);
         }
 
