@@ -197,11 +197,13 @@ public static class LooseFurniture
             body.IsKinematic = held;
             prop.Add<SoundSource>().Spatial = true;
 
-            var landing = prop.CreateChild("Landing");
+            // The landing volume stops just short of the floor the piece stands on, so it sounds when the piece goes
+            // over or comes down, not while it stands or is shoved along.
+            var landing = prop.CreateChild("Landing", new Vector3(0f, 0.04f, 0f));
             landing.Layer = Layers.IgnoreRaycast;
             var volume = landing.Add<BoxCollider>();
             volume.IsTrigger = true;
-            volume.Size = size + new Vector3(0.06f);
+            volume.Size = size + new Vector3(0.06f, -0.04f, 0.06f);
             var sounds = landing.Add<SoundTrigger>();
             sounds.Sounds = [.. landings];
             sounds.NoiseOBJ_Veshka = noise;

@@ -72,6 +72,8 @@ public sealed class FurnitureResetTests
             Assert.Equal(falls, piece.Get<TriggerFall>() is not null);
             Assert.False(piece.Get<TriggerFall>()?.Fell ?? false, $"{name} fell before anyone touched it");
             Assert.Equal(falls, piece.Get<RigidBody>()!.IsKinematic);
+            Assert.True(piece.GetInChildren<SoundTrigger>()!.TimesDropped == 0f, $"{name} sounded a landing while standing");
+            Assert.Equal(falls ? 0 : LayerNames.MovesLayer, piece.Layer);
             stood[name] = (piece.Transform.Position, piece.Transform.Rotation);
         }
 
