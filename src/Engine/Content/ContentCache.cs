@@ -8,6 +8,9 @@ public static class ContentCache
 {
     private static ContentStore? _store;
 
+    /// <summary>Whether a store is open (worth working out a costly key for).</summary>
+    public static bool IsOpen => Volatile.Read(ref _store) is not null;
+
     /// <summary>Keeps made content in <paramref name="store"/> from now on (the host calls this once, at start).</summary>
     public static void Use(ContentStore? store) => Volatile.Write(ref _store, store);
 

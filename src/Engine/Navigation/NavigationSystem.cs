@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine.Content;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
 
@@ -54,7 +55,10 @@ public sealed class NavigationSystem
     /// </summary>
     public NavMesh Bake(NavBuildInput input)
     {
-        var mesh = NavMesh.Build(input, Settings);
+        // Keyed by what it is baked from, so a house that did not change is read back instead of baked again.
+        var mesh = ContentCache.IsOpen
+            ? ContentCache.GetOrMake(NavMesh.CacheKey(input, Settings), () => NavMesh.Build(input, Settings), NavMesh.Codec)
+            : NavMesh.Build(input, Settings);
         _mesh = mesh;
         for (var i = 0; i < _obstacles.Count; i++)
         {

@@ -8,7 +8,7 @@ namespace Creakhouse.Game.Demos;
 
 /// <summary>
 /// "prison": once the player is up they stand inside the old house's cell facing its open door, which slams shut at
-/// once; the lamp above blinks and beeps every second. At 3 s E pulls the lower pin and at 4.5 s the upper one, and the
+/// once; the lamp above blinks and beeps every second. At 1.6 s E pulls the lower pin and at 2.8 s the upper one, and the
 /// door drops off its hinges.
 /// </summary>
 public static class PrisonDemo
@@ -16,8 +16,8 @@ public static class PrisonDemo
     public const string Name = "prison";
 
     public const float InCellAt = 0.3f;
-    public const float FirstPinAt = 3f;
-    public const float SecondPinAt = 4.5f;
+    public const float FirstPinAt = 1.6f;
+    public const float SecondPinAt = 2.8f;
 
     // The cell's door is in its east wall (x -44), 1.6 m wide round z 7; its two pins sit on the hinge side.
     public static readonly Vector3 InCell = new(-46.6f, Levels.OldHouse, 7f);

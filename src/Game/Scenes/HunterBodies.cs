@@ -64,11 +64,27 @@ public static class HunterBodies
         enemies.N1 = Thud(scene, "VeshkaFalls", sounds.BodyFall);
         enemies.N2 = Thud(scene, "GrandpaFalls", sounds.BodyFall);
         BlindEyes(first);
+        if (enemies.Grandpa?.Get<AI_Grandpa>() is { } second)
+        {
+            ShotgunReturn(scene, second);
+        }
+
         if (scene.Find(GameHud.TextsName) is { } texts)
         {
             enemies.VeshkaGoneText = GoneText(texts, "VeshkaGoneText");
             enemies.GrandpaGoneText = GoneText(texts, "GrandpaGoneText");
         }
+    }
+
+    /// <summary>The sofa he sleeps on: a double barrel left lying there is his shotgun again.</summary>
+    private static void ShotgunReturn(Scene scene, AI_Grandpa second)
+    {
+        var volume = scene.Create(nameof(PickGrandpa), SecondHunterPlacement.SleepingAt);
+        volume.Layer = Layers.IgnoreRaycast;
+        var reach = volume.Add<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = new Vector3(2.2f, 1.4f, 1.2f);
+        volume.Add<PickGrandpa>().AI = second;
     }
 
     /// <summary>The line that says for how long a knocked-out hunter is gone, above the prompt line; it hides itself.</summary>

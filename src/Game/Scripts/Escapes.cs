@@ -428,6 +428,7 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
             }
 
             PoseWatching(Grandpa, PosGrandpaEnd);
+            RestoreLook(Grandpa?.Get<AI_Grandpa>());
         }
     }
 
@@ -464,6 +465,26 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         if (pose is not null)
         {
             hunter.Transform.SetPositionAndRotation(pose.Transform.Position, pose.Transform.Rotation);
+        }
+    }
+
+    /// <summary>The old man stands there as himself, whatever the pepper left on his face.</summary>
+    private static void RestoreLook(AI_Grandpa? grandpa)
+    {
+        if (grandpa?.Skin is not { } skin)
+        {
+            return;
+        }
+
+        if (grandpa.MeshGood is { } good)
+        {
+            skin.Mesh = good;
+        }
+
+        if (skin.Material is { } face)
+        {
+            face.Shader = grandpa.OldShader;
+            face.Color = grandpa.OldColor;
         }
     }
 

@@ -16,14 +16,14 @@ public sealed class AreaSounds
 
     public AreaSounds()
     {
-        Attic = new SoundClip("Ambience Attic", RoofWind());
-        House = new SoundClip("Ambience House", RoomTone());
-        Outside = new SoundClip("Ambience Outside", NightYard());
-        Cellar = new SoundClip("Ambience Spider Cellar", Cave());
-        FanNoise = new SoundClip("Attic Fan", Fan());
-        HouseMusic = new SoundClip("House Music", Lullaby());
-        CellarMusic = new SoundClip("Cellar Music", Drones());
-        ChaseMom = new SoundClip("Chase Music Mother", Skitter(ChaseTracks.Make(MotherChase)));
+        Attic = MadeSound.Clip("Ambience Attic", RoofWind);
+        House = MadeSound.Clip("Ambience House", RoomTone);
+        Outside = MadeSound.Clip("Ambience Outside", NightYard);
+        Cellar = MadeSound.Clip("Ambience Spider Cellar", Cave);
+        FanNoise = MadeSound.Clip("Attic Fan", Fan);
+        HouseMusic = MadeSound.Clip("House Music", Lullaby);
+        CellarMusic = MadeSound.Clip("Cellar Music", Drones);
+        ChaseMom = MadeSound.Clip("Chase Music Mother", () => Skitter(ChaseTracks.Make(MotherChase)));
     }
 
     /// <summary>Wind over the roof tiles, whistling in the gaps, the rafters ticking.</summary>

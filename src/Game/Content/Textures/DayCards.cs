@@ -1,5 +1,6 @@
-using Creakhouse.Engine;
 using System.Numerics;
+using Creakhouse.Engine;
+using Creakhouse.Engine.Content;
 using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Rendering;
 
@@ -20,7 +21,8 @@ public sealed class DayCards
 
     public DayCards()
     {
-        var paper = Paper();
+        // The paper is made only if a card is not in the content cache.
+        var paper = new Lazy<Color[]>(Paper);
         Day1 = Card("DAY 1", null, paper, 11);
         Day2 = Card("DAY 2", null, paper, 12);
         Day3 = Card("DAY 3", null, paper, 13);
@@ -109,9 +111,15 @@ public sealed class DayCards
         return pixels;
     }
 
-    private static Texture Card(string title, string? subtitle, Color[] paper, int seed)
+    private static Texture Card(string title, string? subtitle, Lazy<Color[]> paper, int seed)
     {
-        var texture = new Texture("Day Card " + title + (subtitle is null ? string.Empty : " " + subtitle), Width, Height);
+        var name = "Day Card " + title + (subtitle is null ? string.Empty : " " + subtitle);
+        return ContentCache.GetOrMake("texture/" + name, () => Card(name, title, subtitle, paper.Value, seed), ContentCodecs.Texture);
+    }
+
+    private static Texture Card(string name, string title, string? subtitle, Color[] paper, int seed)
+    {
+        var texture = new Texture(name, Width, Height);
         var pixels = (Color[])paper.Clone();
         var chalk = new Color(0.82f, 0.78f, 0.7f);
         var blood = new Color(0.5f, 0.03f, 0.02f);

@@ -39,7 +39,6 @@ public static class WeaponRig
     public const string ImpactName = "ImpactLord";
     public const string CasingName = "Casing";
     public const string SprayName = "EffectSpray";
-    public const string GrandpaNoiseName = "NoiseObject2";
 
     private static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.9f);
 
@@ -68,7 +67,7 @@ public static class WeaponRig
         ray.BloodEffect = Burst(scene, BloodName, new Color(0.45f, 0.02f, 0.02f), 70, 2.5f, 0.05f);
         ray.ImpactLord = Burst(scene, ImpactName, new Color(0.55f, 0.5f, 0.42f), 40, 4f, 0.03f);
         ray.Noisy1 = Template(scene, HunterPlacement.NoiseTemplateName);
-        ray.Noisy2 = HunterPlacement.NoiseTemplate(scene, GrandpaNoiseName, TagNames.NoiseForGrandpa);
+        ray.Noisy2 = Template(scene, SecondHunterPlacement.NoiseTemplateName);
         ray.EffectSpray = Spray(camera, sounds.Hiss);
         Buttons(scene, ray);
         BatonCharger(scene, ray, materials);

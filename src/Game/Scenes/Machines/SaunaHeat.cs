@@ -4,6 +4,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Sounds;
+using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Doors;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
@@ -57,6 +58,11 @@ public static class SaunaHeat
             controller.SDeath = death;
         }
 
+        if (scene.All<Days>() is [var days, ..])
+        {
+            days.ObstacleSauna = death.DoorObstacle;
+        }
+
         var lookedAt = markers.Transform.Find(PlaceNames.SaunaPoint)?.Object;
         var byTheDoor = markers.Transform.Find(PlaceNames.SaunaPoint2)?.Object;
         foreach (var hunter in scene.All<HunterAI>())
@@ -83,7 +89,7 @@ public static class SaunaHeat
         var steam = sauna.CreateChild("SteamSauna", Stove).Add<ParticleEffect>();
         steam.Transform.Rotation = Rotations.Euler(-90f, 0f, 0f);
         steam.PlayOnAwake = false;
-        steam.EmissionRate = 40f;
+        steam.EmissionRate = 60f;
         steam.LifetimeMin = 2.5f;
         steam.LifetimeMax = 4f;
         steam.SpeedMin = 0.4f;
@@ -92,8 +98,8 @@ public static class SaunaHeat
         steam.EmitterSize = new Vector3(0.8f, 0.1f, 0.8f);
         steam.Gravity = new Vector3(-0.15f, 0.25f, 0.1f);
         steam.Drag = 0.3f;
-        steam.StartColor = new Color(0.85f, 0.86f, 0.88f, 0.35f);
-        steam.StartSize = 0.35f;
+        steam.StartColor = new Color(0.92f, 0.93f, 0.95f, 0.6f);
+        steam.StartSize = 0.45f;
         steam.EndSizeScale = 4f;
         steam.FadeInFraction = 0.2f;
         steam.FadeOutFraction = 0.5f;

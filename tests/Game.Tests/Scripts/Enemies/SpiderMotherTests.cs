@@ -186,4 +186,17 @@ public sealed class SpiderMotherTests
         Assert.InRange(torn!.Value, 8f, 9f);
         Assert.Equal(2, room.Webs());
     }
+
+    [Fact]
+    public void A_gas_explosion_in_reach_stuns_her_as_a_weapon_does()
+    {
+        using var room = SpiderRoom.Start();
+        room.StartChase(12f);
+        var blast = room.Scene.Create("Explosion", room.AI.Transform.Position + new Vector3(3f, 1f, 0f)).Add<Game.Scripts.Machines.GasExplosion>();
+        blast.RadiusImpact = 6f;
+        room.Game.Step(2);
+        Assert.True(room.AI.IsHit);
+        Assert.NotNull(room.RunUntil(() => !room.AI.IsHit, SpiderRoom.StunSeconds + 0.5f));
+        Assert.False(room.Status.Killed);
+    }
 }

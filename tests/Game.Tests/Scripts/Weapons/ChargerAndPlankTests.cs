@@ -77,3 +77,21 @@ public sealed class ChargerAndPlankTests
         Assert.Equal(0, planks[2].Broken);
     }
 }
+
+/// <summary>The second hunter takes back a double barrel left lying on his sofa.</summary>
+public sealed class ShotgunReturnTests
+{
+    [Fact]
+    public void A_double_barrel_dropped_on_his_sofa_is_the_second_hunters_shotgun_again()
+    {
+        using var house = ItemHouse.Start(runtime => SettingsKeys.Grandpa.Write(runtime.Settings, 2));
+        var second = house.Scene.All<AI_Grandpa>()[0];
+        second.Shotgun!.SetActive(false);
+        var rig = house.Rig;
+        var gun = rig.Loose(house.Scene.Create("Test Items"), ItemCatalog.Get(ItemId.Shotgun2), Creakhouse.Game.Scenes.SecondHunterPlacement.SleepingAt + new Vector3(0f, 0.3f, 0f), thrown: true);
+        house.Game.Advance(0.5f);
+
+        Assert.True(gun.IsDestroyed);
+        Assert.True(second.Shotgun.ActiveSelf);
+    }
+}

@@ -172,3 +172,30 @@ public sealed class WeaponRulesTests
         Assert.False(house.Ray.UseB.ActiveSelf);
     }
 }
+
+/// <summary>A shot knocks over the candlestick on the hall's console.</summary>
+public sealed class ShotCandlestickTests
+{
+    [Fact]
+    public void A_shot_knocks_the_hall_candlestick_off_the_console_and_its_candle_goes_with_it()
+    {
+        using var house = ItemHouse.Start();
+        var candlestick = house.Scene.Find(ShotTargetNames.CandlestickHall)!;
+        var body = candlestick.Get<RigidBody>()!;
+        Assert.True(body.IsKinematic);
+        var start = candlestick.Transform.Position;
+        house.StandLookingAt(start + new Vector3(3f, -1.35f, 0f), start);
+        house.Ray.Arm(ItemId.Shotgun);
+        house.Game.Advance(1f);
+
+        house.Game.Input.CursorCaptured = true;
+        house.Game.Input.SetMouseButton(0, true);
+        house.Game.Step();
+        house.Game.Input.SetMouseButton(0, false);
+        house.Game.Advance(1.5f);
+
+        Assert.False(body.IsKinematic);
+        Assert.True(candlestick.Transform.Position.Y < start.Y - 0.5f, $"the candlestick is at {candlestick.Transform.Position}");
+        Assert.Equal(candlestick, candlestick.Transform.Find("Candle")!.Object.Parent);
+    }
+}
