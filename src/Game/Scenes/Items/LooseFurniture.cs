@@ -145,9 +145,9 @@ public static class LooseFurniture
 
         public SceneObject Candlestick(string name, Vector3 foot, float height, Material metal, Material wax)
         {
-            var stick = Prop(name, foot, new Vector3(0.14f, height, 0.14f), 1f, held: true, 0);
+            var stick = Prop(name, foot, new Vector3(0.1f, height, 0.1f), 1.5f, held: true, 0);
             var half = height * 0.5f;
-            Part(stick, "Foot", new Vector3(0f, -half + 0.02f, 0f), Primitives.Cylinder(0.07f, 0.04f, 10), metal);
+            Part(stick, "Foot", new Vector3(0f, -half + 0.02f, 0f), Primitives.Cylinder(0.05f, 0.04f, 10), metal);
             Part(stick, "Stem", new Vector3(0f, -0.08f, 0f), Primitives.Cylinder(0.018f, height - 0.2f, 8), metal);
             Part(stick, "Cup", new Vector3(0f, half - 0.17f, 0f), Primitives.Cylinder(0.04f, 0.03f, 10), metal);
             Part(stick, "Candle", new Vector3(0f, half - 0.08f, 0f), Primitives.Cylinder(0.025f, 0.15f, 8), wax);
