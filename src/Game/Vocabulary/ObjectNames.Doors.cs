@@ -29,6 +29,11 @@ public static partial class ObjectNames
 
     public const string LockerDoorSpiderCellar = "LockerDoorSpiderCellar";
 
+    /// <summary>The car's boot lid shut and open, once the car key has unlocked it.</summary>
+    public const string Baklucka = "Baklucka";
+
+    public const string Baklucka2 = "Baklucka2";
+
     public const string Handskfack = "Handskfack";
 
     public const string KnappSecretDoor = "KnappSecretDoor";

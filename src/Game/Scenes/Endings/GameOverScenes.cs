@@ -42,6 +42,9 @@ public static class GameOverScenes
         var go = scene.All<Gameovers>()[0];
         go.Granpa = cast.Enemies.Grandpa;
         go.BG = cast.Music.SceneObject;
+
+        // The death's own black screen goes at game over; the game over's overlay takes over the fading.
+        go.OldB = scene.Find(GameHud.BlackScreenName);
         go.TextEnd = Card(scene);
         go.PosVeshkaStairs = scene.Find(GameScene.MarkersRoot)!.Transform.Find(PlaceNames.PosVeshkaStairs)!.Object;
         var sounds = scene.Runtime.Shared<HunterSounds>();
@@ -110,6 +113,7 @@ public static class GameOverScenes
         var (rig, camera) = Shot(kit.Scene, "Scene2", new Vector3(-36.2f, y + 0.8f, 4.4f), blade, new Vector3(-36.6f, y + 1.2f, 4.6f), blade);
         var shot = camera.Add<EndCam2>();
         shot.GO = go;
+        shot.GAnim = kit.Scene.All<Scripts.Machines.GuillotineAnim>() is [var guillotine, ..] ? guillotine : null;
         var veshka = rig.CreateChild("Veshka Guillotine");
         veshka.Transform.Position = new Vector3(-38.9f, y, 5f);
         veshka.Transform.EulerAngles = new Vector3(0f, 125f, 0f);

@@ -10,6 +10,8 @@ internal static class FixedItems
 {
     public const string RootName = "Fixed Items";
 
+    public const string CrossBowStuffName = "CrossBowStuff";
+
     public static void Build(ItemRig rig, Kit.Kit kit, HandlePuzzles puzzles)
     {
         var root = kit.Scene.Create(RootName);
@@ -25,10 +27,12 @@ internal static class FixedItems
         rig.Loose(root, ItemCatalog.Get(ItemId.Melon), new Vector3(4.7f, y1 + 1.26f, 6.4f));
         rig.Loose(root, ItemCatalog.Get(ItemId.Meat), new Vector3(-12.5f, Levels.Cellar, 3f), 30f);
 
-        // The crossbow and its two darts in the weapon locker.
-        rig.Loose(root, ItemCatalog.Get(ItemId.Crossbow), new Vector3(14.1f, y2, -3.2f), 170f);
-        rig.Loose(root, ItemCatalog.Get(ItemId.Dart), new Vector3(13.6f, y2, -4.6f), 80f);
-        rig.Loose(root, ItemCatalog.Get(ItemId.Dart), new Vector3(13.6f, y2, -4.9f), 95f);
+        // The crossbow and its two darts behind the weapon locker's door, there once its key opens it.
+        var locker = root.CreateChild(CrossBowStuffName);
+        rig.Loose(locker, ItemCatalog.Get(ItemId.Crossbow), new Vector3(14.1f, y2, -3.2f), 170f);
+        rig.Loose(locker, ItemCatalog.Get(ItemId.Dart), new Vector3(13.6f, y2, -4.6f), 80f);
+        rig.Loose(locker, ItemCatalog.Get(ItemId.Dart), new Vector3(13.6f, y2, -4.9f), 95f);
+        locker.SetActive(false);
 
         // The spider key hangs on the crawling mother in the meat store.
         rig.Loose(root, ItemCatalog.Get(ItemId.SpiderKey), new Vector3(-8.5f, Levels.Cellar, 6.5f), 40f);

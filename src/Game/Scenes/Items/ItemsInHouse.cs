@@ -47,6 +47,7 @@ public static class ItemsInHouse
         Puzzles.PuzzleProps.Build(kit, targets, puzzles);
         Puzzles.GateProps.Build(kit, targets, puzzles);
         FixedItems.Build(rig, kit, puzzles);
+        Puzzles.RoomProps.Build(kit, targets, puzzles, ray);
         LevelPreparation.Build(kit, rig, days, newStuff, coil, ray);
         newStuff.SetActive(false);
         var furniture = LooseFurniture.Build(kit);

@@ -22,7 +22,6 @@ public static class LooseFurniture
     private const float F1 = Levels.Floor1;
     private const float F2 = Levels.Floor2;
     private const float Loft = Levels.Attic;
-    private const float Cellar = Levels.Cellar;
 
     /// <summary>The slot names, pushable ones first, in the order <see cref="Furniture"/> keeps them.</summary>
     public static readonly string[] PushableNames = ["Table1", "Table2", "Lamp1", "Lamp2", "Lamp3", "Doll", "Ped", "Box", "Chair"];
@@ -56,12 +55,12 @@ public static class LooseFurniture
         var f = furniture.Falling;
         f[0] = builder.Candlestick(FallingNames[0], new Vector3(-3.3f, F1 + 1.15f, -7.9f), 0.45f, p.Brass, p.Wax);
         f[1] = builder.Candlestick(FallingNames[1], new Vector3(-3.3f, F1 + 1.15f, -6.5f), 0.45f, p.Brass, p.Wax);
-        f[2] = builder.Candlestick(FallingNames[2], new Vector3(14.5f, Cellar, -9.5f), 1.2f, p.Iron, p.Wax);
+        f[2] = builder.Candlestick(FallingNames[2], new Vector3(13f, F1 + 1.2f, -0.35f), 0.45f, p.Brass, p.Wax);
         f[3] = builder.Picture(FallingNames[3], new Vector3(-3.88f, F1 + 2.4f, -1.2f), Vector3.UnitX, 0.9f, 1.2f, p);
         f[4] = builder.Picture(FallingNames[4], new Vector3(-3.88f, F1 + 2.4f, -7.2f), Vector3.UnitX, 0.7f, 0.9f, p);
         f[5] = builder.Picture(FallingNames[5], new Vector3(3.86f, F2 + 2.35f, 5f), -Vector3.UnitX, 0.7f, 0.9f, p);
         f[6] = builder.Picture(FallingNames[6], new Vector3(14.88f, F2 + 2.5f, -8.2f), -Vector3.UnitX, 0.7f, 0.9f, p);
-        f[7] = builder.Picture(FallingNames[7], new Vector3(13.5f, Cellar + 2.2f, -9.88f), Vector3.UnitZ, 0.6f, 0.8f, p);
+        f[7] = builder.Picture(FallingNames[7], new Vector3(14.88f, F1 + 2.3f, -0.6f), -Vector3.UnitX, 0.6f, 0.8f, p);
         f[8] = builder.Picture(FallingNames[8], new Vector3(-6.5f, F1 + 2.6f, -9.86f), Vector3.UnitZ, 1.3f, 1f, p);
         f[9] = builder.Picture(FallingNames[9], new Vector3(-6.5f, F1 + 2.3f, 9.88f), -Vector3.UnitZ, 0.8f, 1f, p);
         f[10] = builder.Picture(FallingNames[10], new Vector3(-12f, F2 + 2.4f, 9.88f), -Vector3.UnitZ, 1.1f, 0.8f, p);

@@ -56,8 +56,11 @@ internal static class UseTargets
     {
         var y = Levels.Floor1;
         const float face = Levels.HouseMinZ + 0.16f;
-        Target(root, Planka, new Vector3(0f, y + 1.6f, face), new Vector3(2.3f, 0.26f, 0.07f), p.OldBoards);
-        Target(root, HangLock, new Vector3(0.6f, y + 1.15f, face), new Vector3(0.16f, 0.22f, 0.08f), p.Iron);
+
+        // The plank and the padlock stand clear of the door's casing, so that they fall free once loosened.
+        const float proud = face + 0.1f;
+        Target(root, Planka, new Vector3(0f, y + 1.6f, proud), new Vector3(2.3f, 0.26f, 0.07f), p.OldBoards);
+        Target(root, HangLock, new Vector3(0.6f, y + 0.85f, proud), new Vector3(0.16f, 0.22f, 0.08f), p.Iron);
         Target(root, ExitDoorCollEscape, new Vector3(0f, y + 1.1f, face), new Vector3(0.22f, 0.3f, 0.06f), p.Brass);
         Target(root, Kabel, new Vector3(-1.25f, y + 2f, face), new Vector3(0.05f, 1.4f, 0.05f), p.Rust);
         Target(root, Kabel2, new Vector3(1.25f, y + 2f, face), new Vector3(0.05f, 1.4f, 0.05f), p.Rust);
@@ -192,8 +195,6 @@ internal static class UseTargets
             Target(root, EngineScrewPoint, new Vector3(31.95f, y + 2.04f, -5.1f + i * 0.44f), new Vector3(0.08f, 0.08f, 0.08f), p.Iron);
         }
 
-        var boot = Target(root, BakluckaLocked, new Vector3(25.85f, y + 1.25f, -4f), new Vector3(0.08f, 0.25f, 0.4f), p.Brass);
-        boot.Add<SoundSource>().Spatial = true;
         Target(root, FuelTankCollider, new Vector3(27.2f, y + 1.25f, -2.74f), new Vector3(0.3f, 0.3f, 0.08f), p.Black);
         puzzles.FuelTank = root.Transform.Find(FuelTankCollider)!.Object.Add<AnimationPlayer>();
 

@@ -58,6 +58,11 @@ public static class SaunaHeat
             controller.SDeath = death;
         }
 
+        foreach (var noise in scene.All<SaunaNoiseFix>())
+        {
+            noise.Sdeath = death;
+        }
+
         if (scene.All<Days>() is [var days, ..])
         {
             days.ObstacleSauna = death.DoorObstacle;

@@ -217,7 +217,7 @@ internal static class PuzzleProps
         var padlock = targets.Transform.Find(HangLock)!.Object;
         HeldBody(padlock, 0.6f);
         puzzles.HanglockDoor = padlock;
-        var bar = Box(targets, "HangBom", padlock.Transform.Position + new Vector3(-0.3f, 0.16f, -0.02f), new Vector3(1.1f, 0.08f, 0.06f), p.Iron, solid: true);
+        var bar = Box(targets, "HangBom", padlock.Transform.Position + new Vector3(-0.3f, 0.16f, 0.06f), new Vector3(1.1f, 0.08f, 0.06f), p.Iron, solid: true);
         HeldBody(bar, 2f);
         puzzles.HangBom = bar;
 

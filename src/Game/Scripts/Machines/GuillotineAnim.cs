@@ -7,7 +7,7 @@ using Creakhouse.Game.Vocabulary;
 namespace Creakhouse.Game.Scripts.Machines;
 
 /// <summary>The guillotine in the old house: its lever drops the blade onto the block, loud enough for the hunters to hear, and winds it up again.</summary>
-public sealed class GuillotineAnim : Behaviour
+public sealed class GuillotineAnim : Behaviour, IGuillotine
 {
     public AnimationPlayer? anim;
 

@@ -72,8 +72,13 @@ public sealed class GameOverRotationTests
         game.Step(3, Frame);
         var camera = Camera.Current(game.Scene)!.SceneObject.Name;
 
+        // The scene shows through: the death's black is gone and the overlay fades to clear.
+        game.Step(10, Frame);
+        Assert.False(gameOvers.OldB!.ActiveInHierarchy);
+        Assert.True(gameOvers.Black!.Color.A < 0.5f, $"the overlay is still at {gameOvers.Black.Color.A}");
+
         var card = 0f;
-        var elapsed = 0.3f;
+        var elapsed = 1.3f;
         while (game.Scene.Name == GameScene.Name && elapsed < 25f)
         {
             game.Step(1, Frame);

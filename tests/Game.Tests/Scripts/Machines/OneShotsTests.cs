@@ -50,6 +50,17 @@ public sealed class OneShotsTests(AwakeHouse fixture) : IClassFixture<AwakeHouse
     }
 
     [Fact]
+    public void The_guillotine_game_over_scene_pulls_the_house_guillotine()
+    {
+        var guillotine = Scene.All<GuillotineAnim>()[0];
+        House.Game.Advance(guillotine.anim!.ClipLength(MachineClipNames.GiljotinOn));
+
+        Scene.All<EndCam2>()[0].VeshkaPull();
+
+        Assert.True(guillotine.anim.IsPlayingClip(MachineClipNames.GiljotinOn));
+    }
+
+    [Fact]
     public void The_vent_fan_starts_turning_and_humming_when_the_player_comes_under_it_and_only_once()
     {
         var push = Scene.All<VentTriggerPush>()[0];
