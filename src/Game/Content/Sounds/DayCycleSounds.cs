@@ -13,10 +13,10 @@ public sealed class DayCycleSounds
 {
     public DayCycleSounds()
     {
-        DayCard = new SoundClip("Day Card", Boom());
-        BedSprings = new SoundClip("Bed Springs", Springs());
-        BodyFalls = [new SoundClip("Body Fall 1", Fall(0, 1f)), new SoundClip("Body Fall 2", Fall(1, 0.9f))];
-        GravelFall = new SoundClip("Body Fall Gravel", GravelBody());
+        DayCard = MadeSound.Clip("Day Card", Boom);
+        BedSprings = MadeSound.Clip("Bed Springs", Springs);
+        BodyFalls = [MadeSound.Clip("Body Fall 1", () => Fall(0, 1f)), MadeSound.Clip("Body Fall 2", () => Fall(1, 0.9f))];
+        GravelFall = MadeSound.Clip("Body Fall Gravel", GravelBody);
     }
 
     /// <summary>A deep, slow boom with a metallic ring fading over two seconds.</summary>

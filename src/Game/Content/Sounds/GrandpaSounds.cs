@@ -12,8 +12,8 @@ public sealed class GrandpaSounds
 {
     public GrandpaSounds()
     {
-        Blast = new SoundClip("Grandpa Shotgun Blast", ShotgunBlast());
-        Hit = new SoundClip("Grandpa Shot Hit", ShotHit());
+        Blast = MadeSound.Clip("Grandpa Shotgun Blast", ShotgunBlast);
+        Hit = MadeSound.Clip("Grandpa Shot Hit", ShotHit);
     }
 
     public SoundClip Blast { get; }

@@ -13,21 +13,21 @@ public sealed class HazardSounds
 {
     public HazardSounds()
     {
-        Crouch = new SoundClip("Crouch", Cloth(3000, 0.35f, 1400f));
-        Stand = new SoundClip("Stand", Cloth(3010, 0.3f, 2000f));
-        FallWind = new SoundClip("Fall Wind", Wind(3020));
-        LandTiny = new SoundClip("Land Soft", Thud(3030, 150f, 0.6f));
-        LandHard = new SoundClip("Land Hard", HardLanding(3040));
-        TrapArmed = new SoundClip("Trap Armed", Click(3050));
-        TrapSnap = new SoundClip("Trap Snap", Snap(3060));
-        TrapPried = new SoundClip("Trap Pried", Pried(3070));
-        Frozen = new SoundClip("Freeze", Frost(3080, 1.2f, 0.9f));
-        Unfrozen = new SoundClip("Thaw", Frost(3090, 0.7f, 0.45f));
-        PoisonHiss = new SoundClip("Poison Hiss", Hiss(3100));
-        Cut = new SoundClip("Cut", Slash(3110));
-        Splash = new SoundClip("Splash", Splashing(3120));
-        FurnitureFalls = new SoundClip("Furniture Falls", Thud(3130, 90f, 1.1f));
-        CameraBreaks = new SoundClip("Camera Breaks", Shatter(3140));
+        Crouch = MadeSound.Clip("Crouch", () => Cloth(3000, 0.35f, 1400f));
+        Stand = MadeSound.Clip("Stand", () => Cloth(3010, 0.3f, 2000f));
+        FallWind = MadeSound.Clip("Fall Wind", () => Wind(3020));
+        LandTiny = MadeSound.Clip("Land Soft", () => Thud(3030, 150f, 0.6f));
+        LandHard = MadeSound.Clip("Land Hard", () => HardLanding(3040));
+        TrapArmed = MadeSound.Clip("Trap Armed", () => Click(3050));
+        TrapSnap = MadeSound.Clip("Trap Snap", () => Snap(3060));
+        TrapPried = MadeSound.Clip("Trap Pried", () => Pried(3070));
+        Frozen = MadeSound.Clip("Freeze", () => Frost(3080, 1.2f, 0.9f));
+        Unfrozen = MadeSound.Clip("Thaw", () => Frost(3090, 0.7f, 0.45f));
+        PoisonHiss = MadeSound.Clip("Poison Hiss", () => Hiss(3100));
+        Cut = MadeSound.Clip("Cut", () => Slash(3110));
+        Splash = MadeSound.Clip("Splash", () => Splashing(3120));
+        FurnitureFalls = MadeSound.Clip("Furniture Falls", () => Thud(3130, 90f, 1.1f));
+        CameraBreaks = MadeSound.Clip("Camera Breaks", () => Shatter(3140));
     }
 
     public SoundClip Crouch { get; }

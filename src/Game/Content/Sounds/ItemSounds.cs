@@ -12,23 +12,23 @@ public sealed class ItemSounds
 {
     public ItemSounds()
     {
-        PickUp = new SoundClip("Pick Up", Take(1000, 260f, 0.9f));
-        PickUpSoft = new SoundClip("Pick Up Soft", Rustle(1010));
-        PickUpKey = new SoundClip("Pick Up Key", Jingle(1020));
-        PickCross = new SoundClip("Pick Crossbow", Take(1030, 180f, 1.2f));
-        Landings = [new SoundClip("Item Lands 1", Landing(1040, 170f)), new SoundClip("Item Lands 2", Landing(1041, 210f)), new SoundClip("Item Lands 3", Landing(1042, 140f))];
-        UsedKey = new SoundClip("Key Turns", Lock(1050, 2));
-        Screw = new SoundClip("Screw", Screwing(1060));
-        CodeVerify = new SoundClip("Code Verify", Beeps());
-        DragSwitch = new SoundClip("Drag Switch", Lock(1070, 1));
-        UnlockDoor = new SoundClip("Unlock Door", Lock(1080, 3));
-        LockedSafe = new SoundClip("Locked Safe", Jiggle(1090));
-        AttemptOpenDoor = new SoundClip("Attempt Open Door", Jiggle(1100));
-        PlaceS = new SoundClip("Place", Take(1110, 320f, 0.7f));
-        LockedTrunk = new SoundClip("Locked Trunk", Jiggle(1120));
-        FillSeedy = new SoundClip("Fill Seed", Pour(1130));
-        AddedWeight = new SoundClip("Added Weight", Tone(660f, 0.18f));
-        RemovedWeight = new SoundClip("Removed Weight", Tone(440f, 0.18f));
+        PickUp = MadeSound.Clip("Pick Up", () => Take(1000, 260f, 0.9f));
+        PickUpSoft = MadeSound.Clip("Pick Up Soft", () => Rustle(1010));
+        PickUpKey = MadeSound.Clip("Pick Up Key", () => Jingle(1020));
+        PickCross = MadeSound.Clip("Pick Crossbow", () => Take(1030, 180f, 1.2f));
+        Landings = [MadeSound.Clip("Item Lands 1", () => Landing(1040, 170f)), MadeSound.Clip("Item Lands 2", () => Landing(1041, 210f)), MadeSound.Clip("Item Lands 3", () => Landing(1042, 140f))];
+        UsedKey = MadeSound.Clip("Key Turns", () => Lock(1050, 2));
+        Screw = MadeSound.Clip("Screw", () => Screwing(1060));
+        CodeVerify = MadeSound.Clip("Code Verify", Beeps);
+        DragSwitch = MadeSound.Clip("Drag Switch", () => Lock(1070, 1));
+        UnlockDoor = MadeSound.Clip("Unlock Door", () => Lock(1080, 3));
+        LockedSafe = MadeSound.Clip("Locked Safe", () => Jiggle(1090));
+        AttemptOpenDoor = MadeSound.Clip("Attempt Open Door", () => Jiggle(1100));
+        PlaceS = MadeSound.Clip("Place", () => Take(1110, 320f, 0.7f));
+        LockedTrunk = MadeSound.Clip("Locked Trunk", () => Jiggle(1120));
+        FillSeedy = MadeSound.Clip("Fill Seed", () => Pour(1130));
+        AddedWeight = MadeSound.Clip("Added Weight", () => Tone(660f, 0.18f));
+        RemovedWeight = MadeSound.Clip("Removed Weight", () => Tone(440f, 0.18f));
     }
 
     public SoundClip PickUp { get; }

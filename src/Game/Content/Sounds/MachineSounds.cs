@@ -12,16 +12,16 @@ public sealed class MachineSounds
 {
     public MachineSounds()
     {
-        LiftMotor = new SoundClip("Lift Motor", Motor());
-        GateFold = new SoundClip("Lift Gate Fold", Gate(810, 0.9f));
-        GateDraw = new SoundClip("Lift Gate Draw", Gate(811, 1f));
-        Steam = new SoundClip("Sauna Steam", Hiss());
-        VentWhirr = new SoundClip("Vent Whirr", Whirr());
-        FloorBreak = new SoundClip("Floor Break", Splinter(820, 1.1f, 0.9f));
-        PlankBreak = new SoundClip("Plank Break", Splinter(821, 0.5f, 0.7f));
-        Blast = new SoundClip("Blast", Explosion());
-        Splat = new SoundClip("Melon Splat", MelonSplit());
-        BarSmash = new SoundClip("Bar Smash", Splinter(822, 0.6f, 1f));
+        LiftMotor = MadeSound.Clip("Lift Motor", Motor);
+        GateFold = MadeSound.Clip("Lift Gate Fold", () => Gate(810, 0.9f));
+        GateDraw = MadeSound.Clip("Lift Gate Draw", () => Gate(811, 1f));
+        Steam = MadeSound.Clip("Sauna Steam", Hiss);
+        VentWhirr = MadeSound.Clip("Vent Whirr", Whirr);
+        FloorBreak = MadeSound.Clip("Floor Break", () => Splinter(820, 1.1f, 0.9f));
+        PlankBreak = MadeSound.Clip("Plank Break", () => Splinter(821, 0.5f, 0.7f));
+        Blast = MadeSound.Clip("Blast", Explosion);
+        Splat = MadeSound.Clip("Melon Splat", MelonSplit);
+        BarSmash = MadeSound.Clip("Bar Smash", () => Splinter(822, 0.6f, 1f));
     }
 
     /// <summary>The lift's electric hum with the cables' groan, for a whole run.</summary>

@@ -13,20 +13,20 @@ public sealed class SpiderSounds
 {
     public SpiderSounds()
     {
-        Screech = new SoundClip("Mother Screech", Shriek(2201, 1.4f, 1700f, 900f));
-        HitScream = new SoundClip("Mother Hit Scream", Shriek(2202, 1.1f, 2300f, 1300f));
-        Eat = new SoundClip("Mother Eat", Crunch());
-        Steps = Variants("Mother Step", 4, LegClick);
-        Hiss = new SoundClip("Mother Hiss", Breath(2203, 3200f, 6f));
-        Chitter = new SoundClip("Mother Chitter", ChitterLoop());
+        Screech = MadeSound.Clip("Mother Screech", () => Shriek(2201, 1.4f, 1700f, 900f));
+        HitScream = MadeSound.Clip("Mother Hit Scream", () => Shriek(2202, 1.1f, 2300f, 1300f));
+        Eat = MadeSound.Clip("Mother Eat", Crunch);
+        Steps = MadeSound.Variants("Mother Step", 4, LegClick);
+        Hiss = MadeSound.Clip("Mother Hiss", () => Breath(2203, 3200f, 6f));
+        Chitter = MadeSound.Clip("Mother Chitter", ChitterLoop);
         Screech.Caption = "Spider mother screeches";
         HitScream.Caption = "Spider mother shrieks";
         Captioned.Set("Spider mother's legs", Steps);
         Hiss.Caption = "Spider mother hisses";
         Chitter.Caption = "Spider mother chitters";
-        Drip = new SoundClip("Cellar Drip", DripLoop());
-        WebEnter = new SoundClip("Web Enter", Stretch(2204, 0.5f));
-        WebRemove = new SoundClip("Web Remove", Tear());
+        Drip = MadeSound.Clip("Cellar Drip", DripLoop);
+        WebEnter = MadeSound.Clip("Web Enter", () => Stretch(2204, 0.5f));
+        WebRemove = MadeSound.Clip("Web Remove", Tear);
     }
 
     public SoundClip Screech { get; }
@@ -158,16 +158,5 @@ public sealed class SpiderSounds
 
         Synth.Add(s, Synth.Swell(Synth.HighPass(Synth.WhiteNoise(0.6f, ref random), 2500f), 0.02f, 0.3f), 0f, 0.3f);
         return Synth.Finish(s, 0.8f);
-    }
-
-    private static SoundClip[] Variants(string name, int count, Func<int, float[]> make)
-    {
-        var clips = new SoundClip[count];
-        for (var i = 0; i < count; i++)
-        {
-            clips[i] = new SoundClip($"{name} {i + 1}", make(i));
-        }
-
-        return clips;
     }
 }

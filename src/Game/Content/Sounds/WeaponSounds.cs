@@ -13,19 +13,19 @@ public sealed class WeaponSounds
 {
     public WeaponSounds()
     {
-        Blast = new SoundClip("Shotgun Blast", Bang(2000));
-        Rack = new SoundClip("Shotgun Rack", Clacks(2010, [0f, 0.16f], 0.9f));
-        ShellIn = new SoundClip("Shell In", Clacks(2020, [0f, 0.07f], 1.3f));
-        EmptyClick = new SoundClip("Empty Gun", Clacks(2030, [0f], 1.6f));
-        Twang = new SoundClip("Crossbow Shot", Twanged(2040));
+        Blast = MadeSound.Clip("Shotgun Blast", () => Bang(2000));
+        Rack = MadeSound.Clip("Shotgun Rack", () => Clacks(2010, [0f, 0.16f], 0.9f));
+        ShellIn = MadeSound.Clip("Shell In", () => Clacks(2020, [0f, 0.07f], 1.3f));
+        EmptyClick = MadeSound.Clip("Empty Gun", () => Clacks(2030, [0f], 1.6f));
+        Twang = MadeSound.Clip("Crossbow Shot", () => Twanged(2040));
         Blast.Caption = "Gunshot";
         Twang.Caption = "Crossbow shot";
-        Cock = new SoundClip("Crossbow Load", Clacks(2050, [0f, 0.22f], 0.8f));
-        Hiss = new SoundClip("Pepper Spray", Hissing(2060));
-        Click = new SoundClip("Remote Click", Clacks(2070, [0f], 2.4f));
-        Impact = new SoundClip("Shot Impact", Thud(2080));
-        IceBreak = new SoundClip("Frost Break", Shatter(2090));
-        BodyFall = new SoundClip("Body Falls", Thud(2100));
+        Cock = MadeSound.Clip("Crossbow Load", () => Clacks(2050, [0f, 0.22f], 0.8f));
+        Hiss = MadeSound.Clip("Pepper Spray", () => Hissing(2060));
+        Click = MadeSound.Clip("Remote Click", () => Clacks(2070, [0f], 2.4f));
+        Impact = MadeSound.Clip("Shot Impact", () => Thud(2080));
+        IceBreak = MadeSound.Clip("Frost Break", () => Shatter(2090));
+        BodyFall = MadeSound.Clip("Body Falls", () => Thud(2100));
     }
 
     public SoundClip Blast { get; }

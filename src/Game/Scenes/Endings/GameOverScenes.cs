@@ -154,7 +154,8 @@ public static class GameOverScenes
     private static SceneObject Traps(Kit.Kit kit, Gameovers go, HunterSounds sounds)
     {
         var y = Levels.Floor1;
-        var trapAt = new Vector3(-1f, y, -6f);
+        // Just clear of the hall runner, so the open jaws show on it.
+        var trapAt = new Vector3(-1f, y + 0.05f, -6.4f);
         var (rig, camera) = Shot(kit.Scene, "Scene4", new Vector3(-1.3f, y + 0.35f, -7.4f), trapAt, new Vector3(-1.1f, y + 0.5f, -7.0f), trapAt);
         var shot = camera.Add<EndCam4>();
         shot.GO = go;

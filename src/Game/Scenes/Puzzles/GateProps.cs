@@ -62,18 +62,7 @@ internal static class GateProps
         var rest = plate.Transform.LocalPosition;
         var half = Cellar.CellarArea.CrawlHole.Height * 0.5f;
         var foot = rest - new Vector3(0f, half, 0f);
-        var clip = new Clip(HandlePuzzles.CellarPlateClip, 0.9f);
-        var turn = clip.Rotation();
-        var move = clip.Position();
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var angle = -88f * t * t;
-            var radians = angle * (MathF.PI / 180f);
-            turn.Key(clip.Length * t, new Vector3(angle, 0f, 0f));
-            move.Key(clip.Length * t, foot + new Vector3(0f, half * MathF.Cos(radians), half * MathF.Sin(radians)));
-        }
-
+        var clip = TurnAbout(new Clip(HandlePuzzles.CellarPlateClip, 0.9f), string.Empty, rest, foot, new Vector3(-88f, 0f, 0f), falling: true);
         puzzles.ScrewPlattaSpiderCellar = Player(plate, clip);
     }
 
@@ -95,19 +84,7 @@ internal static class GateProps
         var rest = hatch.Transform.LocalPosition;
         const float half = 1.3f;
         var hinge = rest - new Vector3(half, 0f, 0f);
-        var clip = new Clip(HandlePuzzles.HatchClip, 1.2f);
-        var turn = clip.Rotation();
-        var move = clip.Position();
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var angle = 100f * (1f - (1f - t) * (1f - t));
-            var radians = angle * (MathF.PI / 180f);
-            turn.Key(clip.Length * t, new Vector3(0f, 0f, angle));
-            move.Key(clip.Length * t, hinge + new Vector3(half * MathF.Cos(radians), half * MathF.Sin(radians), 0f));
-        }
-
-        return Player(hatch, clip);
+        return Player(hatch, TurnAbout(new Clip(HandlePuzzles.HatchClip, 1.2f), string.Empty, rest, hinge, new Vector3(0f, 0f, 100f)));
     }
 
     /// <summary>
@@ -164,20 +141,8 @@ internal static class GateProps
     }
 
     /// <summary>A leaf centred <paramref name="fromHinge"/> along x from its hinge, turning <paramref name="angle"/> about it.</summary>
-    private static void Swing(Clip clip, string path, Vector3 rest, float fromHinge, float angle)
-    {
-        var hinge = rest - new Vector3(fromHinge, 0f, 0f);
-        var turn = clip.Rotation(path);
-        var move = clip.Position(path);
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var a = angle * (1f - (1f - t) * (1f - t));
-            var radians = a * (MathF.PI / 180f);
-            turn.Key(clip.Length * t, new Vector3(0f, a, 0f));
-            move.Key(clip.Length * t, hinge + new Vector3(fromHinge * MathF.Cos(radians), 0f, -fromHinge * MathF.Sin(radians)));
-        }
-    }
+    private static void Swing(Clip clip, string path, Vector3 rest, float fromHinge, float angle) =>
+        TurnAbout(clip, path, rest, rest - new Vector3(fromHinge, 0f, 0f), new Vector3(0f, angle, 0f));
 
     /// <summary>The attic store's door steps out of its frame and slides north; its lock beside it drops open.</summary>
     private static void Store(SceneObject door, SceneObject targets, HandlePuzzles puzzles)

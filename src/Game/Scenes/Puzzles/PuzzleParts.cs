@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 
@@ -53,6 +54,27 @@ internal static class PuzzleParts
     {
         var length = clip.Length;
         clip.Rotation(path).Key(0f, from).Key(length * 0.75f, Vector3.Lerp(from, to, 0.93f)).Key(length, to);
+        return clip;
+    }
+
+    /// <summary>
+    /// Keys that turn the part at <paramref name="path"/> about <paramref name="pivot"/> (in its parent's frame) from its
+    /// rest to <paramref name="euler"/> degrees, the part moving round the pivot as it turns; eased out, or in when
+    /// <paramref name="falling"/> (a thing that tips and gathers speed).
+    /// </summary>
+    public static Clip TurnAbout(Clip clip, string path, Vector3 rest, Vector3 pivot, Vector3 euler, bool falling = false)
+    {
+        var turn = clip.Rotation(path);
+        var move = clip.Position(path);
+        for (var i = 0; i <= 4; i++)
+        {
+            var t = i / 4f;
+            var f = falling ? t * t : 1f - (1f - t) * (1f - t);
+            var q = Rotations.Euler(euler * f);
+            turn.Key(clip.Length * t, q);
+            move.Key(clip.Length * t, pivot + Vector3.Transform(rest - pivot, q));
+        }
+
         return clip;
     }
 

@@ -255,19 +255,7 @@ internal static class RoomProps
     private static AnimationPlayer HingeSwing(SceneObject door, string clipName, Vector3 hingeOffset, float angle, SoundClip sound)
     {
         var rest = door.Transform.LocalPosition;
-        var hinge = rest + hingeOffset;
-        var clip = new Clip(clipName, 0.9f);
-        var turn = clip.Rotation();
-        var move = clip.Position();
-        for (var i = 0; i <= 4; i++)
-        {
-            var t = i / 4f;
-            var a = angle * (1f - (1f - t) * (1f - t));
-            var q = Rotations.Euler(new Vector3(0f, a, 0f));
-            turn.Key(clip.Length * t, q);
-            move.Key(clip.Length * t, hinge + Vector3.Transform(-hingeOffset, q));
-        }
-
+        var clip = TurnAbout(new Clip(clipName, 0.9f), string.Empty, rest, rest + hingeOffset, new Vector3(0f, angle, 0f));
         var player = Player(door, clip);
         var source = door.Get<SoundSource>() ?? door.Add<SoundSource>();
         source.Clip ??= sound;
