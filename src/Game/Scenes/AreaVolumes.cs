@@ -50,6 +50,29 @@ public static class AreaVolumes
         Area(root, music, camera, "North Grounds Area", new Vector3(-HouseX, GroundsBottom, HouseZ), new Vector3(HouseX, Sky, 68f), outside: true);
     }
 
+    /// <summary>The robot annex in the attic's north-east corner, behind the boards the plain level keeps up.</summary>
+    public static readonly (Vector3 Min, Vector3 Max) Annex = (new(5.1f, AtticBottom, 0.1f), new(HouseX, Sky, HouseZ));
+
+    /// <summary>
+    /// The annex's own volumes, shown only with the extra content: its music and culling area (the attic's) and its
+    /// floor for the hunters' arrivals (the upper floor), so the annex counts as the attic it opens off.
+    /// </summary>
+    public static SceneObject AnnexVolumes(Scene scene, string name, BGManager music, Camera camera, HE_Spawn? floors)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var root = scene.Create(name);
+        var area = Area(root, music, camera, "Annex Area", Annex.Min, Annex.Max, attic: true);
+        if (floors is not null)
+        {
+            var change = area.Add<LocationSpawnChange>();
+            change.HE = floors;
+            change.LocationPoint = FloorVolumes.UpperFloor;
+        }
+
+        root.SetActive(false);
+        return root;
+    }
+
     /// <summary>
     /// The spider cellar's way in and its two ways out, wired to each other as a latch and to the music; the hunters'
     /// eyes lose the player who goes down. The spider mother's side is filled in where she is built.
@@ -79,7 +102,7 @@ public static class AreaVolumes
         return enter;
     }
 
-    private static void Area(SceneObject root, BGManager music, Camera camera, string name, Vector3 min, Vector3 max, bool attic = false, bool inside = false, bool outside = false)
+    private static SceneObject Area(SceneObject root, BGManager music, Camera camera, string name, Vector3 min, Vector3 max, bool attic = false, bool inside = false, bool outside = false)
     {
         var volume = Volume(root, name, min, max);
         var area = volume.Add<TriggerBackgroundNoise>();
@@ -88,6 +111,7 @@ public static class AreaVolumes
         var culling = volume.Add<Occ_NewArea>();
         culling.Cam = camera;
         culling.Activ = true;
+        return volume;
     }
 
     private static SceneObject Volume(SceneObject root, string name, Vector3 min, Vector3 max)

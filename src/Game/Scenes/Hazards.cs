@@ -141,8 +141,8 @@ public static class Hazards
         return image;
     }
 
-    // The landing's picture hangs until the player brushes past or something thrown hits it; the tall vase in the
-    // hall stands until bumped. The morning's reset hangs and stands them again.
+    // The pictures, candlesticks, the coat stand and the can stay put until the player brushes past or something thrown
+    // hits them; the tall vase in the dining room stands until bumped. The morning's reset hangs and stands them again.
     private static void TippingFurniture(Kit.Kit kit, HazardSounds sounds)
     {
         if (kit.Scene.All<Furniture>() is not [var furniture, ..])
@@ -150,12 +150,14 @@ public static class Hazards
             return;
         }
 
-        if (furniture.Falling[3] is { } picture)
+        foreach (var thing in furniture.Falling)
         {
-            Tips(picture, new Vector3(0.9f, 0.6f, 0.3f), sounds.FurnitureFalls);
+            if (thing is not null)
+            {
+                Tips(thing, new Vector3(0.6f, 0.4f, 0.6f), sounds.FurnitureFalls);
+            }
         }
 
-        const int tallVaseSlot = 12;
         var vase = kit.Scene.Create(TallVaseName, TallVaseFoot + new Vector3(0f, 0.8f, 0f));
         vase.Transform.SetParent(furniture.Transform, worldPositionStays: true);
         var renderer = vase.Add<MeshRenderer>();
@@ -169,7 +171,7 @@ public static class Hazards
         body.IsKinematic = true;
         vase.Add<SoundSource>().Spatial = true;
         Tips(vase, new Vector3(0.5f, 0.3f, 0.5f), sounds.FurnitureFalls);
-        furniture.Falling[tallVaseSlot] = vase;
+        furniture.MoreFalling.Add(vase);
     }
 
     private static void Tips(SceneObject prop, Vector3 reach, SoundClip falls)

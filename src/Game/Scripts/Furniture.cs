@@ -20,18 +20,23 @@ public sealed class Furniture : Behaviour, IFurnitureReset
     /// The falling things, in this order: CandleStick1..3, Tavla1..5, Tav1..3, T1..T3, Galge, Can. Each is held by its
     /// body being kinematic until something knocks it down.
     /// </summary>
-    public SceneObject?[] Falling = new SceneObject?[17];
+    public SceneObject?[] Falling = new SceneObject?[16];
+
+    /// <summary>Other things that tip when bumped, stood up again like the falling ones.</summary>
+    public List<SceneObject> MoreFalling = [];
 
     public Vector3[] StartPosPushable = [];
     public Quaternion[] StartRotPushable = [];
     public Vector3[] StartPosFalling = [];
     public Quaternion[] StartRotFalling = [];
+    public Vector3[] StartPosMore = [];
+    public Quaternion[] StartRotMore = [];
 
     [NotCopied]
     private readonly List<SoundTrigger> _landings = [];
 
     /// <summary>The falling things whose landing noise is counted afresh too: the candlesticks, the hanger and the can.</summary>
-    public static bool CountsLanding(int falling) => falling is < 3 or 15 or 16;
+    public static bool CountsLanding(int falling) => falling is < 3 or 14 or 15;
 
     /// <summary>Every recorded object back where it stood when the scene started.</summary>
     public void CleanUp()
@@ -50,21 +55,15 @@ public sealed class Furniture : Behaviour, IFurnitureReset
         {
             if (Falling[i] is { IsDestroyed: false } item && i < StartPosFalling.Length)
             {
-                PutBack(item, StartPosFalling[i], StartRotFalling[i]);
-                if (item.Get<RigidBody>() is { } body)
-                {
-                    body.IsKinematic = true;
-                }
+                HangAgain(item, StartPosFalling[i], StartRotFalling[i], CountsLanding(i));
+            }
+        }
 
-                if (item.Get<TriggerFall>() is { } fall)
-                {
-                    fall.Fell = false;
-                }
-
-                if (CountsLanding(i))
-                {
-                    ResetLandings(item);
-                }
+        for (var i = 0; i < MoreFalling.Count && i < StartPosMore.Length; i++)
+        {
+            if (MoreFalling[i] is { IsDestroyed: false } item)
+            {
+                HangAgain(item, StartPosMore[i], StartRotMore[i], countsLanding: true);
             }
         }
 
@@ -75,6 +74,26 @@ public sealed class Furniture : Behaviour, IFurnitureReset
     {
         (StartPosPushable, StartRotPushable) = Record(Pushable);
         (StartPosFalling, StartRotFalling) = Record(Falling);
+        (StartPosMore, StartRotMore) = Record([.. MoreFalling]);
+    }
+
+    private void HangAgain(SceneObject item, Vector3 position, Quaternion rotation, bool countsLanding)
+    {
+        PutBack(item, position, rotation);
+        if (item.Get<RigidBody>() is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        if (item.Get<TriggerFall>() is { } fall)
+        {
+            fall.Fell = false;
+        }
+
+        if (countsLanding)
+        {
+            ResetLandings(item);
+        }
     }
 
     private static (Vector3[] Positions, Quaternion[] Rotations) Record(SceneObject?[] objects)

@@ -158,7 +158,7 @@ public sealed partial class PickRay : Behaviour
     /// <summary>An interact press: taken while the ring shows and the player is free to act.</summary>
     public void InteractAttempt()
     {
-        if (SceneObject.ActiveInHierarchy && Ring is { IsShown: true } && !IsPaused && !IsFalling && !IsLanding && !IsCaught)
+        if (SceneObject.ActiveInHierarchy && Ring is { IsShown: true } && !IsPaused && !IsFalling && !IsLanding && !IsWindowJumping && !IsCaught)
         {
             buttonClicked = true;
         }
@@ -167,7 +167,7 @@ public sealed partial class PickRay : Behaviour
     /// <summary>A drop press: taken while something is held, with room in front; falling does not stop it.</summary>
     public void DropAttempt()
     {
-        if (Drop1 is { ActiveSelf: true } && !IsPaused && !IsLanding && !IsCaught && CanDropDis)
+        if (Drop1 is { ActiveSelf: true } && !IsPaused && !IsLanding && !IsWindowJumping && !IsCaught && CanDropDis)
         {
             buttonClicked2 = true;
         }
@@ -301,7 +301,7 @@ public sealed partial class PickRay : Behaviour
         var origin = Transform.Position;
         var forward = Transform.Forward;
         CanDropDis = !Physics.Raycast(origin, forward, RaycastCheckItemDis, Layers.DefaultRaycastMask, QueryTriggers.Ignore);
-        if (!Physics.Raycast(origin, forward, RaycastDis, out var hit, LayersIncluded, QueryTriggers.Ignore) || IsFalling || IsLanding || IsCaught)
+        if (!Physics.Raycast(origin, forward, RaycastDis, out var hit, LayersIncluded, QueryTriggers.Ignore) || IsFalling || IsLanding || IsWindowJumping || IsCaught)
         {
             TurnOffItemTexts();
             if (HGasUI is not null)

@@ -44,7 +44,6 @@ internal static class CellarArea
         // Stairs up to the kitchen, boxed in down here as well.
         kit.Stairs(stairs, "Cellar Stairs Flight", new Vector3(13.5f, Y, -7.4f), Side.North, 2.6f, Levels.Floor1 - Y, 6.4f, p.OldBoards, railLeft: true);
         kit.Shelf(stairs, "Paint Shelf", new Vector3(5.5f, Y, -9.45f), 180f, 2.4f, 2.6f);
-        kit.Cylinder(stairs, ShotTargetNames.CandlestickCellar, new Vector3(13f, Levels.Floor1 + 1.4f, -0.35f), 0.05f, 0.4f, p.Brass, solid: true);
         kit.Bulb(stairs, "Cellar Stairs Bulb", new Vector3(9f, Y + H, -5f), 0.5f, 0.9f, 9f);
 
         // The hall: a flooded strip in front of the boiler room, the vent fan high on the south wall.

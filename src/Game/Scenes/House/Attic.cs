@@ -67,7 +67,6 @@ internal static class Attic
         kit.Crate(loft, "Crate", new Vector3(2.9f, Y + 1.3f, 4.1f), 50f, 0.8f);
         kit.Shelf(loft, "Junk Shelf", new Vector3(3.6f, Y, -1.5f), 90f, 2f, 2.4f, 3, p.OldBoards);
         kit.Chair(loft, "Broken Chair", new Vector3(-2.5f, Y, -8f), 0f, fallen: true);
-        kit.Picture(loft, "Frame", new Vector3(-1.05f, Y + 2f, 4f), 90f, 0.8f, 1f, 10f);
 
         // A safe platform beyond the weak floor (its boards are laid with the breakables).
         kit.Block(loft, "Platform", new Vector3(-14.9f, Y, -8f), new Vector3(-12.2f, Y + 0.3f, -3f), p.OldBoards, TagNames.Golv);

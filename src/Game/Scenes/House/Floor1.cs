@@ -98,14 +98,9 @@ internal static class Floor1
 
         kit.GrandfatherClock(hall, "Grandfather Clock", new Vector3(-3.55f, Y, 3f), 270f);
         kit.ChestOfDrawers(hall, "Console", new Vector3(-3.3f, Y, -7.2f), 270f, 2.2f, 1.15f, 2, ObjectNames.Loda, 1);
-        var candlestick = kit.Cylinder(hall, ShotTargetNames.CandlestickHall, new Vector3(-3.3f, Y + 1.35f, -7.9f), 0.05f, 0.4f, p.Brass, solid: true);
-        kit.Cylinder(hall, ShotTargetNames.CandlestickHall2, new Vector3(-3.3f, Y + 1.35f, -6.5f), 0.05f, 0.4f, p.Brass, solid: true);
-        kit.Cylinder(candlestick, "Candle", new Vector3(0f, 0.27f, 0f), 0.03f, 0.16f, p.Wax);
         kit.Piece(hall, "Coat Hanger", new Vector3(-2.6f, Y + 2.2f, -9.82f), new Vector3(1.4f, 0.1f, 0.1f), p.Wood);
         kit.Piece(hall, "Coat", new Vector3(-2.6f, Y + 1.5f, -9.7f), new Vector3(0.7f, 1.5f, 0.3f), p.Curtain);
         kit.Piece(hall, "Rug", new Vector3(-0.8f, Y + 0.01f, -4f), new Vector3(2.6f, 0.02f, 5.5f), p.Rug, solid: true).Tag = TagNames.Noice;
-        kit.Picture(hall, "Picture", new Vector3(-3.88f, Y + 2.4f, -1.2f), 270f, 0.9f, 1.2f, 3f);
-        kit.Picture(hall, "Picture", new Vector3(-3.88f, Y + 2.4f, -7.2f), 270f, 0.7f, 0.9f, -5f);
         kit.Stain(hall, new Vector3(0.5f, Y + 0.012f, -7.5f), new Vector3(1.2f, 0.01f, 0.8f), new Vector3(0f, 30f, 0f));
         kit.Stain(hall, new Vector3(-3.88f, Y + 3.1f, 6f), new Vector3(0.01f, 0.6f, 1.6f), Vector3.Zero, p.Mould);
         kit.Cobweb(hall, new Vector3(-3.6f, Y + 3.2f, 9.6f), 45f);
@@ -122,14 +117,12 @@ internal static class Floor1
         var living = floor.Transform.Find("Living Room")!.Object;
         var dining = floor.Transform.Find("Dining Room")!.Object;
         kit.Sofa(living, "Sofa", new Vector3(-9.5f, Y, -4.6f), 0f, 3f);
-        kit.Table(living, "Coffee Table", new Vector3(-8.5f, Y, -6.8f), 0f, 1.6f, 0.9f, 0.6f);
         kit.Piece(living, "Rug", new Vector3(-8.5f, Y + 0.01f, -6.8f), new Vector3(4.2f, 0.02f, 3.2f), p.Rug, solid: true).Tag = TagNames.Noice;
         var cabinet = kit.Shelf(living, "Glass Cabinet", new Vector3(-4.45f, Y, -7.5f), 90f, 1.8f, 2.8f, 4, p.Wood);
         kit.GlassDoors(cabinet, ObjectNames.VitrinDoorL, ObjectNames.VitrinDoorR, 1.8f, 2.8f, -0.25f);
         kit.Piece(living, "Mantel", new Vector3(-6.5f, Y + 1.66f, -9.62f), new Vector3(2.6f, 0.12f, 0.5f), p.Stone);
         kit.Piece(living, "Fireplace", new Vector3(-6.5f, Y + 0.8f, -9.7f), new Vector3(2.2f, 1.6f, 0.4f), p.Brick, solid: true);
         kit.Piece(living, "Hearth", new Vector3(-6.5f, Y + 0.6f, -9.49f), new Vector3(1.2f, 1f, 0.05f), p.Black);
-        kit.Picture(living, "Picture Frame", new Vector3(-6.5f, Y + 2.6f, -9.86f), 180f, 1.3f, 1f);
         kit.Chair(living, "Armchair", new Vector3(-12.5f, Y, -4f), 120f);
         kit.Stain(living, new Vector3(-12f, Y + 0.012f, -2f), new Vector3(1.5f, 0.01f, 0.9f), new Vector3(0f, 70f, 0f));
         kit.Bulb(living, "Living Bulb", new Vector3(-9.5f, Y + H, -4f), 0.8f, 1.1f, 9f);
@@ -183,7 +176,7 @@ internal static class Floor1
 
         kit.Locker(utility, "Metal Locker", new Vector3(4.5f, Y, -2f), 270f, ObjectNames.MetalLockerDoor, hollow: true);
         kit.Shelf(utility, "Utility Shelf", new Vector3(10f, Y, -0.35f), 0f, 3f, 2.8f);
-        kit.Crate(utility, "Box", new Vector3(9f, Y, -8f), 20f, 1.1f);
+        kit.Crate(utility, "Old Crate", new Vector3(9f, Y, -8f), 20f, 1.1f);
         kit.Barrel(utility, "Washtub", new Vector3(11f, Y, -9.2f), p.Iron);
         kit.Piece(utility, "Boiler Pipe", new Vector3(14.75f, Y + 1.75f, -8.8f), new Vector3(0.12f, H, 0.12f), p.Rust);
         kit.Bulb(utility, "Utility Bulb", new Vector3(7.5f, Y + H, -5f), 0.5f, 0.9f, 8f);

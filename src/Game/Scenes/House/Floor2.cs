@@ -120,7 +120,6 @@ internal static class Floor2
         kit.Wardrobe(master, "Wardrobe", new Vector3(9f, Y, -9.45f), 180f, door: ObjectNames.GarderobDoor);
         kit.ChestOfDrawers(master, "Bureau", new Vector3(4.45f, Y, -7f), 270f, 2f, 1.4f, 3, ObjectNames.ByroLoda, 2);
         kit.Locker(master, "Weapon Locker", new Vector3(14.5f, Y, -1.2f), 90f);
-        kit.Picture(master, "Picture", new Vector3(14.88f, Y + 2.5f, -8.2f), 90f, 0.7f, 0.9f, -8f);
         kit.Stain(master, new Vector3(11.4f, Y + 0.012f, -2.4f), new Vector3(1.4f, 0.01f, 0.7f), new Vector3(0f, 40f, 0f));
         kit.Bulb(master, "Master Bulb", new Vector3(9.5f, Y + H, -5f), 0.8f, 0.9f, 8f);
         kit.Marker(markers, PlaceNames.Pos2Veshka, new Vector3(8f, Y, -3f));
@@ -160,7 +159,6 @@ internal static class Floor2
         kit.Chair(study, "Desk Chair", new Vector3(-13.8f, Y, 7.7f), 120f);
         kit.Piece(study, "Safe", new Vector3(-14.85f, Y + 1.8f, 3f), new Vector3(0.1f, 0.8f, 0.8f), p.Iron);
         kit.Shelf(study, "Bookcase", new Vector3(-4.45f, Y, 4f), 90f, 3f, 3.1f, 5);
-        kit.Picture(study, "Picture", new Vector3(-12f, Y + 2.4f, 9.88f), 0f, 1.1f, 0.8f);
         kit.Stain(study, new Vector3(-11.5f, Y + 0.012f, 3.5f), new Vector3(1.2f, 0.01f, 1.6f), new Vector3(0f, -25f, 0f));
         kit.Bulb(study, "Study Bulb", new Vector3(-12f, Y + H, 5f), 0.7f, 0.8f, 8f);
         kit.Marker(markers, PlaceNames.Pos2Grandpa, new Vector3(-5.5f, Y, 6f));

@@ -37,6 +37,10 @@ public static class LevelPreparation
         kit.Block(cover, "Annex Boards", new Vector3(4.9f, Levels.Attic, 0f), new Vector3(5.1f, Levels.Attic + Levels.AtticWall, 10f), p.OldBoards);
         kit.Block(cover, "Annex Boards", new Vector3(5.1f, Levels.Attic, -0.1f), new Vector3(15f, Levels.Attic + Levels.AtticWall, 0.1f), p.OldBoards);
         manager.AreaCover = cover;
+        if (scene.All<BGManager>() is [var music, ..] && ray.Get<Camera>() is { } camera)
+        {
+            manager.AreaTR = AreaVolumes.AnnexVolumes(scene, nameof(ObjectsManager.AreaTR), music, camera, scene.All<HE_Spawn>() is [var floors, ..] ? floors : null);
+        }
 
         Presets(scene, rig, days, newStuff, manager);
         NumberPads(kit, manager);

@@ -71,24 +71,6 @@ public static class WeaponRig
         ray.EffectSpray = Spray(camera, sounds.Hiss);
         Buttons(scene, ray);
         BatonCharger(scene, ray, materials);
-        Candlesticks(scene);
-    }
-
-    /// <summary>The candlesticks on the hall console and by the cellar stairs stand held until a shot knocks them over.</summary>
-    private static void Candlesticks(Scene scene)
-    {
-        foreach (var name in new[] { ShotTargetNames.CandlestickHall, ShotTargetNames.CandlestickHall2, ShotTargetNames.CandlestickCellar })
-        {
-            if (scene.Find(name) is not { } candlestick)
-            {
-                continue;
-            }
-
-            candlestick.IsStatic = false;
-            var body = candlestick.Add<RigidBody>();
-            body.Mass = 1.5f;
-            body.IsKinematic = true;
-        }
     }
 
     /// <summary>

@@ -166,7 +166,7 @@ public sealed partial class Kit
                 }
                 else
                 {
-                    Piece(shelf, "Box", new Vector3(x, y + 0.12f, 0f), new Vector3(0.3f, 0.2f + 0.1f * roll, 0.3f), new Vector3(0f, roll * 40f, 0f), roll < 0.8f ? P.OldBoards : P.Blanket);
+                    Piece(shelf, "Carton", new Vector3(x, y + 0.12f, 0f), new Vector3(0.3f, 0.2f + 0.1f * roll, 0.3f), new Vector3(0f, roll * 40f, 0f), roll < 0.8f ? P.OldBoards : P.Blanket);
                 }
             }
         }

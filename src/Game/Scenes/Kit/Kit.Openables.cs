@@ -96,7 +96,7 @@ public sealed partial class Kit
         var box = drawer.Add<BoxCollider>();
         box.Size = new Vector3(size.X, size.Y, 0.04f);
         Detail(drawer, "Front", Vector3.Zero, new Vector3(size.X, size.Y, 0.04f), material);
-        Detail(drawer, "Box", new Vector3(0f, -0.02f, size.Z * 0.5f), new Vector3(size.X - 0.06f, size.Y - 0.06f, size.Z - 0.02f), P.OldBoards);
+        Detail(drawer, "Drawer Body", new Vector3(0f, -0.02f, size.Z * 0.5f), new Vector3(size.X - 0.06f, size.Y - 0.06f, size.Z - 0.02f), P.OldBoards);
         Detail(drawer, "Knob", new Vector3(0f, 0f, -0.04f), new Vector3(0.1f, 0.05f, 0.05f), P.Brass);
         var open = OpenableClips.Slide(OpenableClips.Open, front, front - new Vector3(0f, 0f, travel), MoveSeconds);
         var close = OpenableClips.Slide(OpenableClips.Close, front - new Vector3(0f, 0f, travel), front, MoveSeconds);

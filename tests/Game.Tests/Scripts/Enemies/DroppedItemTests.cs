@@ -60,6 +60,22 @@ public sealed class DroppedItemTests
         Assert.Equal(0, room.Scene.CountWithTag(TagNames.NoiseForVeshka));
     }
 
+    [Fact]
+    public void Choosing_the_landing_clip_leaves_the_gameplay_stream_where_it_was()
+    {
+        using var room = Room(out var item, out _);
+        item.Get<SoundTrigger>()!.Sounds = [new SoundClip("Clink", new float[4410]), new SoundClip("Clunk", new float[4410]), new SoundClip("Thud", new float[4410])];
+        var gameplay = room.Game.Runtime.Random.Draws;
+        var cosmetic = room.Game.Runtime.CosmeticRandom.Draws;
+
+        Drop(room, item, OnFloor);
+        Drop(room, item, OnFloor + new Vector3(4f, 0f, 0f));
+
+        Assert.Equal(1, room.Scene.CountWithTag(TagNames.NoiseForVeshka));
+        Assert.Equal(gameplay, room.Game.Runtime.Random.Draws);
+        Assert.True(room.Game.Runtime.CosmeticRandom.Draws >= cosmetic + 2);
+    }
+
     /// <summary>The hunter room with a rug, a pool and an item whose landing volume sits on a child, as on every droppable.</summary>
     private static HunterRoom Room(out SceneObject landing, out SoundSource source)
     {

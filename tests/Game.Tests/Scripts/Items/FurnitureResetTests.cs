@@ -1,5 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Physics;
+using Creakhouse.Engine.Core;
+using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Vocabulary;
@@ -42,5 +44,72 @@ public sealed class FurnitureResetTests
         Assert.True(picture.Get<RigidBody>()!.IsKinematic);
         Assert.True(Vector3.Distance(candle.Transform.Position, candleAt) < 0.05f);
         Assert.Equal(0f, candle.GetInChildren<SoundTrigger>()!.TimesDropped);
+    }
+
+    [Fact]
+    public void Every_slot_is_filled_with_its_named_piece_untouched_at_dawn_and_back_in_place_after_being_knocked_about()
+    {
+        using var house = ItemHouse.Start();
+        var days = house.Scene.All<Days>()[0];
+        var furniture = (Furniture)days.Furni!;
+        var slots = new List<(string Name, SceneObject Piece, bool Falls)>();
+        for (var i = 0; i < LooseFurniture.PushableNames.Length; i++)
+        {
+            slots.Add((LooseFurniture.PushableNames[i], furniture.Pushable[i]!, false));
+        }
+
+        for (var i = 0; i < LooseFurniture.FallingNames.Length; i++)
+        {
+            slots.Add((LooseFurniture.FallingNames[i], furniture.Falling[i]!, true));
+        }
+
+        Assert.Equal(furniture.Pushable.Length + furniture.Falling.Length, slots.Count);
+        house.Game.Advance(2f);
+        var stood = new Dictionary<string, (Vector3 At, Quaternion Turn)>();
+        foreach (var (name, piece, falls) in slots)
+        {
+            Assert.Same(piece, house.Scene.Find(name));
+            Assert.Equal(falls, piece.Get<TriggerFall>() is not null);
+            Assert.False(piece.Get<TriggerFall>()?.Fell ?? false, $"{name} fell before anyone touched it");
+            Assert.Equal(falls, piece.Get<RigidBody>()!.IsKinematic);
+            Assert.True(piece.GetInChildren<SoundTrigger>()!.TimesDropped == 0f, $"{name} sounded a landing while standing");
+            Assert.Equal(falls ? 0 : LayerNames.MovesLayer, piece.Layer);
+            stood[name] = (piece.Transform.Position, piece.Transform.Rotation);
+        }
+
+        // Shoved and turned, the falling ones let go to drop as if bumped.
+        foreach (var (_, piece, falls) in slots)
+        {
+            piece.Transform.SetPositionAndRotation(piece.Transform.Position + new Vector3(0.3f, falls ? 0f : 0.05f, 0.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
+            if (falls)
+            {
+                piece.Get<TriggerFall>()!.Fell = true;
+                piece.Get<RigidBody>()!.IsKinematic = false;
+            }
+            else
+            {
+                piece.Layer = LayerNames.DoorLayer;
+            }
+        }
+
+        house.Scene.Physics.SyncTransforms();
+        house.Game.Advance(1.5f);
+        days.StartNew();
+        house.Game.Advance(6f);
+
+        foreach (var (name, piece, falls) in slots)
+        {
+            Assert.True(Vector3.Distance(stood[name].At, piece.Transform.Position) < 0.05f, $"{name} is not back");
+            Assert.True(MathF.Abs(Quaternion.Dot(stood[name].Turn, piece.Transform.Rotation)) > 0.999f, $"{name} is still turned");
+            if (falls)
+            {
+                Assert.False(piece.Get<TriggerFall>()!.Fell, name);
+                Assert.True(piece.Get<RigidBody>()!.IsKinematic, name);
+            }
+            else
+            {
+                Assert.Equal(LayerNames.MovesLayer, piece.Layer);
+            }
+        }
     }
 }

@@ -3,6 +3,9 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Areas;
+using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.NewControlLogic;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
 
@@ -86,6 +89,23 @@ public sealed class LevelPreparationTests
         Assert.True(manager.AreaCover!.ActiveSelf);
         Assert.True(manager.AmmoThere!.ActiveSelf);
         Assert.False(manager.PTrap!.ActiveSelf);
+        Assert.False(manager.AreaTR!.ActiveSelf);
+    }
+
+    [Fact]
+    public void With_the_extra_content_the_annex_has_its_own_attic_area_on_the_upper_floor()
+    {
+        using var house = ItemHouse.Start(runtime => SettingsKeys.Extras.Write(runtime.Settings, 1));
+        var manager = house.Scene.All<ObjectsManager>()[0];
+        Assert.True(manager.AreaTR!.ActiveInHierarchy);
+        Assert.False(manager.AreaCover!.ActiveSelf);
+        var area = manager.AreaTR.GetInChildren<TriggerBackgroundNoise>()!;
+        Assert.True(area.Attic);
+        Assert.Equal(2f, area.Get<LocationSpawnChange>()!.LocationPoint);
+        Assert.True(area.Get<Occ_NewArea>()!.Activ);
+        var volume = area.Get<BoxCollider>()!;
+        var robot = house.Scene.Find(Creakhouse.Game.Scenes.Endings.EscapeEndings.RobotName)!.Transform.Position;
+        Assert.True(volume.Bounds.Contains(robot + new Vector3(0f, 1f, 0f)), "the robot stands outside the annex's volume");
     }
 
     /// <summary>The active loose item of <paramref name="kind"/> lying at <paramref name="at"/> (or at <paramref name="orAt"/>).</summary>

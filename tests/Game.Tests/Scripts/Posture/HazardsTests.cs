@@ -64,6 +64,24 @@ public class HazardsTests
     }
 
     [Fact]
+    public void WalkingIntoTheHallWall_TipsThePictureAboveOnly()
+    {
+        using var game = new TestGame(GameScene.Name);
+        game.Advance(Days.DayStartSeconds + 0.3f);
+        var picture = game.Require("Tavla1");
+        var other = game.Require("Tavla2").Get<TriggerFall>()!;
+        var hung = picture.Transform.Position;
+        var player = game.Require(ObjectNames.Player).Get<MobileFPS>()!;
+        player.StandAt(new Vector3(-2.4f, Levels.Floor1 + PlayerRig.RootAboveFeet, -1.2f), 270f);
+        game.HoldFor(Key.W, 1.5f);
+        game.Advance(1.5f);
+
+        Assert.True(picture.Get<TriggerFall>()!.Fell);
+        Assert.True(hung.Y - picture.Transform.Position.Y > 0.8f, "the picture did not drop");
+        Assert.False(other.Fell);
+    }
+
+    [Fact]
     public void TheFansBlades_CutTheHand_AndAreNotOfferedForFiveSeconds()
     {
         using var game = new TestGame(GameScene.Name);
