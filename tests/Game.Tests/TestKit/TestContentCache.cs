@@ -1,0 +1,19 @@
+using System.Runtime.CompilerServices;
+using Creakhouse.Engine.Content;
+
+namespace Creakhouse.Game.Tests.TestKit;
+
+/// <summary>
+/// Opens a content cache for the test run, as the game opens one beside its settings: most tests build the real
+/// house, and reading its navigation mesh back costs a small part of baking it every time. The cache sits in the
+/// temporary folder and keeps itself to the newest builds.
+/// </summary>
+internal static class TestContentCache
+{
+    [ModuleInitializer]
+    internal static void Open() =>
+        ContentCache.Use(new ContentStore(
+            Path.Combine(Path.GetTempPath(), "creakhouse-test-content"),
+            [typeof(GameSetup).Assembly],
+            message => Console.Error.WriteLine($"test content cache: {message}")));
+}
