@@ -373,7 +373,8 @@ public sealed partial class PickRay
                 target.Get<ICowLegShot>()?.RuinMeat();
                 break;
             case ObjectNames.SkjutplattaCollider:
-                target.Get<IShotDoorPlate>()?.OpenIt();
+                // The plate is the target's face; what it unlocks sits on the holder around it.
+                (target.Get<IShotDoorPlate>() ?? target.Parent?.Get<IShotDoorPlate>())?.OpenIt();
                 break;
             case ShotTargetNames.VentFan:
                 Scene.Find(ObjectNames.VentSnurraTrigger)?.Get<IVentFanShot>()?.HitI();

@@ -2,6 +2,7 @@ using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
+using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts.Doors;
@@ -10,7 +11,7 @@ namespace Creakhouse.Game.Scripts.Doors;
 /// The shooting target beside the steel door: a dart in its volume or a shot at it unlocks the door once, and the
 /// door becomes an ordinary closed door that the player and the hunters open.
 /// </summary>
-public sealed class StealDoorHit : Behaviour
+public sealed class StealDoorHit : Behaviour, IShotDoorPlate
 {
     public SoundClip? Unlocked;
 

@@ -171,6 +171,23 @@ public sealed class WeaponRulesTests
         Assert.True(house.Puzzles.usedRemote);
         Assert.False(house.Ray.UseB.ActiveSelf);
     }
+
+    [Fact]
+    public void A_shotgun_shot_at_the_steel_door_s_target_unlocks_the_door()
+    {
+        using var house = ItemHouse.Start();
+        var hit = house.Scene.All<Game.Scripts.Doors.StealDoorHit>().Single();
+        hit.Transform.Position = ItemHouse.HallSpot + new Vector3(0f, 2f, 3f);
+        house.Scene.Physics.SyncTransforms();
+        house.Ray.Arm(ItemId.Shotgun);
+        house.Game.Advance(1f);
+        house.StandLookingAt(ItemHouse.HallSpot, hit.Target!.Transform.Position);
+
+        Click(house);
+
+        Assert.True(hit.Hit);
+        Assert.Equal(ObjectNames.StealDoor, hit.StealDoor!.Name);
+    }
 }
 
 /// <summary>A shot knocks over the candlestick on the hall's console.</summary>
