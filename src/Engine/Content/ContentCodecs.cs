@@ -17,14 +17,16 @@ public static class ContentCodecs
     /// <summary>Meshes where some may be missing (a level of detail not drawn at all).</summary>
     public static IContentCodec<Mesh?[]> Meshes { get; } = new MeshesCodec();
 
-    private static void WriteArray<T>(BinaryWriter writer, ReadOnlySpan<T> values)
+    /// <summary>Writes a length and the values' bytes as they lie in memory.</summary>
+    internal static void WriteArray<T>(BinaryWriter writer, ReadOnlySpan<T> values)
         where T : unmanaged
     {
         writer.Write(values.Length);
         writer.Write(MemoryMarshal.AsBytes(values));
     }
 
-    private static T[] ReadArray<T>(BinaryReader reader)
+    /// <summary>Reads what <see cref="WriteArray{T}"/> wrote; a length that cannot fit in what is left is damage.</summary>
+    internal static T[] ReadArray<T>(BinaryReader reader)
         where T : unmanaged
     {
         var count = reader.ReadInt32();

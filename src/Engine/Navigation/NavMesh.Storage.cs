@@ -51,16 +51,16 @@ public sealed partial class NavMesh
             writer.Write(mesh._originZ);
             writer.Write(mesh._width);
             writer.Write(mesh._depth);
-            WriteArray<int>(writer, mesh._columnStart);
-            WriteArray<int>(writer, mesh._cellColumn);
-            WriteArray<float>(writer, mesh._cellY);
-            WriteArray<float>(writer, mesh._cellCeiling);
-            WriteArray<int>(writer, mesh._links);
-            WriteArray<bool>(writer, mesh._removed);
-            WriteArray<byte>(writer, mesh._area);
-            WriteArray<float>(writer, mesh._landmarkDistance);
-            WriteArray<int>(writer, mesh._bakedRegion);
-            WriteArray<int>(writer, mesh._regionLandmarks);
+            ContentCodecs.WriteArray<int>(writer, mesh._columnStart);
+            ContentCodecs.WriteArray<int>(writer, mesh._cellColumn);
+            ContentCodecs.WriteArray<float>(writer, mesh._cellY);
+            ContentCodecs.WriteArray<float>(writer, mesh._cellCeiling);
+            ContentCodecs.WriteArray<int>(writer, mesh._links);
+            ContentCodecs.WriteArray<bool>(writer, mesh._removed);
+            ContentCodecs.WriteArray<byte>(writer, mesh._area);
+            ContentCodecs.WriteArray<float>(writer, mesh._landmarkDistance);
+            ContentCodecs.WriteArray<int>(writer, mesh._bakedRegion);
+            ContentCodecs.WriteArray<int>(writer, mesh._regionLandmarks);
         }
 
         public NavMesh Read(BinaryReader reader)
@@ -81,11 +81,11 @@ public sealed partial class NavMesh
             var originZ = reader.ReadSingle();
             var width = reader.ReadInt32();
             var depth = reader.ReadInt32();
-            var columnStart = ReadArray<int>(reader);
-            var cellColumn = ReadArray<int>(reader);
-            var cellY = ReadArray<float>(reader);
-            var cellCeiling = ReadArray<float>(reader);
-            var links = ReadArray<int>(reader);
+            var columnStart = ContentCodecs.ReadArray<int>(reader);
+            var cellColumn = ContentCodecs.ReadArray<int>(reader);
+            var cellY = ContentCodecs.ReadArray<float>(reader);
+            var cellCeiling = ContentCodecs.ReadArray<float>(reader);
+            var links = ContentCodecs.ReadArray<int>(reader);
             var count = cellY.Length;
             if (width <= 0 || depth <= 0 || columnStart.Length != (long)width * depth + 1 || cellColumn.Length != count
                 || cellCeiling.Length != count || links.Length != count * 4
@@ -95,11 +95,11 @@ public sealed partial class NavMesh
             }
 
             var mesh = new NavMesh(settings, originX, originZ, width, depth, columnStart, cellColumn, cellY, cellCeiling, links);
-            var removed = ReadArray<bool>(reader);
-            var area = ReadArray<byte>(reader);
-            var landmarkDistance = ReadArray<float>(reader);
-            var bakedRegion = ReadArray<int>(reader);
-            var regionLandmarks = ReadArray<int>(reader);
+            var removed = ContentCodecs.ReadArray<bool>(reader);
+            var area = ContentCodecs.ReadArray<byte>(reader);
+            var landmarkDistance = ContentCodecs.ReadArray<float>(reader);
+            var bakedRegion = ContentCodecs.ReadArray<int>(reader);
+            var regionLandmarks = ContentCodecs.ReadArray<int>(reader);
             if (removed.Length != count || area.Length != count || landmarkDistance.Length != count * LandmarkSlots
                 || bakedRegion.Length != count || bakedRegion.Any(r => r < -1 || r >= regionLandmarks.Length)
                 || regionLandmarks.Any(k => k < 0 || k > LandmarkSlots) || area.Any(a => a >= AreaCount))
@@ -114,28 +114,6 @@ public sealed partial class NavMesh
             mesh._bakedRegion = bakedRegion;
             mesh._regionLandmarks = regionLandmarks;
             return mesh;
-        }
-
-        private static void WriteArray<T>(BinaryWriter writer, T[] values)
-            where T : unmanaged
-        {
-            writer.Write(values.Length);
-            writer.Write(MemoryMarshal.AsBytes(values.AsSpan()));
-        }
-
-        private static T[] ReadArray<T>(BinaryReader reader)
-            where T : unmanaged
-        {
-            var count = reader.ReadInt32();
-            var left = reader.BaseStream.Length - reader.BaseStream.Position;
-            if (count < 0 || (long)count * Marshal.SizeOf<T>() > left)
-            {
-                throw new InvalidDataException($"an array of {count} does not fit in the {left} bytes left");
-            }
-
-            var values = new T[count];
-            reader.BaseStream.ReadExactly(MemoryMarshal.AsBytes(values.AsSpan()));
-            return values;
         }
     }
 }
