@@ -56,16 +56,6 @@ public static class SpiderFreeLook
             Lump(standIn, "Cocoon Eye", new Vector3(0.2f * side, 1.1f, 1.18f), new Vector3(0.12f, 0.09f, 0.06f), glow);
         }
 
-        // Loose strands trailing to the floor, so it reads as wrapped rather than as a boulder.
-        for (var i = 0; i < 6; i++)
-        {
-            var strand = standIn.CreateChild("Strand", new Vector3(MathF.Sin(i * 1.7f) * 0.6f, 0.3f, -1.2f + i * 0.42f));
-            strand.Transform.LocalEulerAngles = new Vector3(8f * (i % 3 - 1), 0f, 12f * (i % 2 == 0 ? 1f : -1f));
-            var look = strand.Add<MeshRenderer>();
-            look.Mesh = Primitives.Cylinder(0.015f, 0.6f, 6, "Strand");
-            look.SharedMaterial = webbing;
-        }
-
         standIn.SetActive(false);
         return standIn;
     }
