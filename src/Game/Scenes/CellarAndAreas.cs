@@ -44,6 +44,7 @@ public static class CellarAndAreas
 
         var mother = Cellar.SpiderMotherLair.Build(kit, markers, player, cast.Status, cast.Music, enter, cast.Enemies);
         Cellar.SpiderFreeLook.Build(kit, mother.SceneObject, cast.Days);
+        TeddyHuntPlacement.AttachMother(cast.TeddyHunt, mother);
     }
 
     private static SoundSource Spatial(Scene scene, string name, Vector3 at, SoundClip clip, float reach)
