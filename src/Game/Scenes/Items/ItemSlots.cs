@@ -38,7 +38,7 @@ public static class ItemSlots
         ["S3"] = new(-10.3f, F2, 1.5f), // by the study's bookshelf
         ["A1"] = new(-11f, At, 8.5f), // attic lockers, in the spider's reach
         ["A5"] = new(3.3f, At, -6.5f), // by the attic coffin
-        ["A6"] = new(10f, At, 6f), // robot annex
+        ["A6"] = new(6.4f, At, 9.3f), // robot annex, under its bulbs
         ["D1"] = new(-2f, Ce, -8.7f), // cellar hall shelf
         ["D2"] = new(-10f, Ce, 8.2f), // meat store
         ["D3"] = new(-11.5f, Ce, -7.2f), // sauna bench
