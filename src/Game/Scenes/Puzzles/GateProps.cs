@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Scripts;
@@ -28,6 +29,7 @@ internal static class GateProps
     public const string StoreSlidingDoor = "Store Sliding Door";
     public const string CutChainName = "Cut Chain";
     public const string StickName = "Lock Stick";
+    public const string DropFixDisName = "DropFixDis";
 
     public static void Build(Kit.Kit kit, SceneObject targets, HandlePuzzles puzzles)
     {
@@ -161,5 +163,17 @@ internal static class GateProps
         drop.Rotation().Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0f, 0f, 80f));
         Player(lockPlace, drop);
         puzzles.AtticLockPlace = lockPlace;
+        puzzles.DropFixDis = DoorwayBlocker(door);
+    }
+
+    /// <summary>
+    /// An invisible blocker standing in the store's doorway while it is locked ("DropFixDis"): nothing dropped or
+    /// thrown slips past the sliding door, and the hunters' mesh is baked shut there until the special key opens it.
+    /// </summary>
+    private static SceneObject DoorwayBlocker(SceneObject door)
+    {
+        var blocker = door.Parent!.CreateChild(DropFixDisName, door.Transform.Position);
+        blocker.Add<BoxCollider>().Size = door.Get<BoxCollider>()!.Size;
+        return blocker;
     }
 }
