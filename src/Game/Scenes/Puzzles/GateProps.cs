@@ -172,8 +172,12 @@ internal static class GateProps
     /// </summary>
     private static SceneObject DoorwayBlocker(SceneObject door)
     {
-        var blocker = door.Parent!.CreateChild(DropFixDisName, door.Transform.Position);
-        blocker.Add<BoxCollider>().Size = door.Get<BoxCollider>()!.Size;
+        // A thin sheet just inside the store (east of the leaf, which steps out west before it slides).
+        const float thickness = 0.04f;
+        var leaf = door.Get<BoxCollider>()!.Size;
+        var at = door.Transform.Position + new Vector3(leaf.X * 0.5f + thickness * 0.5f + 0.005f, 0f, 0f);
+        var blocker = door.Parent!.CreateChild(DropFixDisName, at);
+        blocker.Add<BoxCollider>().Size = leaf with { X = thickness };
         return blocker;
     }
 }
