@@ -39,6 +39,7 @@ internal static class GateProps
         CrawlPlate(Leaf(scene, CrawlHolePlate), puzzles);
         Lift(Leaf(scene, Grate), HandlePuzzles.GrateClip, 3.1f, 4f, sounds.DoorOpen);
         puzzles.WheelCrankAction = Leaf(scene, Grate).Get<AnimationPlayer>();
+        puzzles.AiMom = scene.All<Scripts.Enemies.AI_MomSpider>() is [var mother, ..] ? mother : null;
         puzzles.HatchSpiderCellar = Hatch(Leaf(scene, HatchLeaf));
         IronDoors(scene, targets, puzzles, p);
 
