@@ -53,9 +53,6 @@ public static class GarageCar
     private const float FirstReverseSeconds = 2.2f;
     private const float ReverseSeconds = 3.6f;
 
-    private static readonly Vector2 ButtonSize = new(170f);
-    private static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.85f);
-
     /// <summary>The engine-bay targets and what they show once fitted: they ride in the car.</summary>
     private static readonly string[] BayParts =
     [
@@ -334,9 +331,9 @@ public static class GarageCar
     private static SceneObject Button(SceneObject canvas, string name, Vector2 at, Texture ring, Action press, GameAction action, string verb)
     {
         var face = Image(canvas, name, new Color(0.85f, 0.86f, 0.92f, 0.6f));
-        Rect(face.SceneObject).Place(new Vector2(1f, 0f), at, ButtonSize);
+        Rect(face.SceneObject).Place(new Vector2(1f, 0f), at, HidingPlaces.ButtonSize);
         face.Texture = ring;
-        var button = CaptionButton(face.SceneObject, verb, 34f, Chalk);
+        var button = CaptionButton(face.SceneObject, verb, 34f, HidingPlaces.Chalk);
         button.OnClick += press;
         BoundCaption.On(face.SceneObject.Transform.Find("Caption")!.Object.Get<Label>()!, action, verb);
         face.SceneObject.SetActive(false);
@@ -355,16 +352,10 @@ public static class GarageCar
 
     private static ParticleEffect Puff(SceneObject parent, string name, Vector3 at, Color color, bool looping)
     {
-        var effect = parent.CreateChild(name, at).Add<ParticleEffect>();
-        effect.Looping = looping;
-        effect.PlayOnAwake = looping;
-        effect.DurationSeconds = looping ? 5f : 1f;
-        effect.StartColor = color;
-        effect.StartSize = 0.25f;
-        effect.EndSizeScale = 2.5f;
+        var effect = TrapTemplates.Puff(parent, name, color, looping);
+        effect.Transform.LocalPosition = at;
         effect.LifetimeMin = 0.8f;
         effect.LifetimeMax = 1.6f;
-        effect.Drag = 1.5f;
         return effect;
     }
 
