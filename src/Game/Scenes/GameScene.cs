@@ -87,6 +87,7 @@ public static class GameScene
         var escapes = Endings.EscapeEndings.Build(kit, player, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
+        RatsInHouse.Build(scene, cast.Days);
     }
 
     /// <summary>

@@ -16,8 +16,8 @@ public static class MachinesInHouse
         PipeOutflow.Build(kit);
     }
 
-    /// <summary>The first hunter's noise, which the guillotine and the melon make.</summary>
-    private static SceneObject? NoiseTemplate(Scene scene)
+    /// <summary>The first hunter's noise, which the guillotine, the melon and a rat's bite make.</summary>
+    internal static SceneObject? NoiseTemplate(Scene scene)
     {
         foreach (var template in scene.Templates)
         {

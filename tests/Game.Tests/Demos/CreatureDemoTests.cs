@@ -1,0 +1,30 @@
+using Creakhouse.Game.Demos;
+using Creakhouse.Game.Scripts;
+using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Tests.TestKit;
+using Creakhouse.Game.Vocabulary;
+
+namespace Creakhouse.Game.Tests.Demos;
+
+/// <summary>The rats and teddy demos played headless in the house.</summary>
+public sealed class CreatureDemoTests
+{
+    [Fact]
+    public void The_rats_demo_shows_the_old_house_rat_sitting_by_the_player_then_biting_them()
+    {
+        using var game = new TestGame(SceneNames.Game);
+        game.PlayDemo(RatsDemo.Name);
+        game.Advance(Days.DayStartSeconds + 1f);
+        var rat = game.Require(ShotTargetNames.Rat1).Get<RatEnemy>()!;
+        var player = game.Require(ObjectNames.Player);
+        var effects = game.Require(ObjectNames.ScreenEffects).Get<ScreenEffects>()!;
+        Assert.True(rat.WaitStatus);
+        Assert.InRange(System.Numerics.Vector3.Distance(rat.Transform.Position, player.Transform.Position), 1f, 3.5f);
+        Assert.False(effects.Hurt);
+
+        game.Advance(RatsDemo.StepOnAt - 1f + 0.3f);
+        Assert.True(effects.Hurt, "the rat bit the player");
+        Assert.True(rat.HasToTravel, "and ran");
+        Assert.False(game.Scene.All<PlayerStatus>()[0].Killed);
+    }
+}
