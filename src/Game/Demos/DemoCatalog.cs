@@ -19,6 +19,7 @@ public static class DemoCatalog
         CatchDemo.Create,
         SpiderDemo.Create,
         RatsDemo.Create,
+        TeddyDemo.Create,
         CrawlDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,

@@ -76,6 +76,7 @@ public static class GameScene
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
         TeddyHuntPlacement.AttachTeddy(cast.TeddyHunt, cast.Status);
+        CribAndGhost.Build(kit, markers, cast.Enemies, items);
         CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);

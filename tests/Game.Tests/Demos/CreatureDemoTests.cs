@@ -27,4 +27,25 @@ public sealed class CreatureDemoTests
         Assert.True(rat.HasToTravel, "and ran");
         Assert.False(game.Scene.All<PlayerStatus>()[0].Killed);
     }
+
+    [Fact]
+    public void The_teddy_demo_angers_the_hunter_then_the_crib_brings_the_ghost_and_remembers_it()
+    {
+        using var game = new TestGame(SceneNames.Game);
+        game.PlayDemo(TeddyDemo.Name);
+        game.Advance(Days.DayStartSeconds + 1f);
+        var hunter = game.Scene.All<AI_Veshka>()[0];
+        var hunt = game.Scene.All<TeddyHunt>()[0];
+        var crib = game.Scene.All<CribTrigger>()[0];
+        Assert.True(hunter.IsAngry && hunter.IsChasing);
+        Assert.Equal(TeddyHunt.AngryEyes, hunt.VeshkaEyeM!.SharedMaterial!.Color);
+
+        game.Advance(TeddyDemo.DropAt + CribTrigger.BeforeGhost - 0.5f);
+        Assert.NotNull(crib.TeddyObj);
+        Assert.True(crib.Corvessa!.ActiveSelf);
+        Assert.False(game.Scene.All<PlayerStatus>()[0].Killed);
+
+        game.Advance(CribTrigger.GhostStays + CribTrigger.GhostLeaves);
+        Assert.Equal(1, SettingsKeys.Teddied.Read(game.Settings));
+    }
 }
