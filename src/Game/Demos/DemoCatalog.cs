@@ -18,6 +18,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
         SpiderDemo.Create,
+        SpiderDemo.CreateFree,
         RatsDemo.Create,
         TeddyDemo.Create,
         CrawlDemo.Create,
