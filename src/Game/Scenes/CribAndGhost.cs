@@ -13,8 +13,7 @@ namespace Creakhouse.Game.Scenes;
 /// <summary>
 /// The crib room's ghost scene: the volume over the crib ("CribTrigger") that takes the teddy, the ghost girl
 /// "Corvessa" standing at the crib's far side (hidden until the teddy comes home) with the cold glow that shows her, a
-/// faint mist over the crib, and the crib markers the hunters are sent to: `Pos1` in the old house and `Pos2` in the
-/// meat store.
+/// faint mist over the crib; it sends the hunters to the crib markers `Pos1` (the old house) and `Pos2` (the meat store).
 /// </summary>
 public static class CribAndGhost
 {
@@ -32,8 +31,6 @@ public static class CribAndGhost
     public static readonly Vector3 GhostAt = new(10.05f, Levels.Floor2, 5.25f);
 
     public const float GhostYaw = 265f;
-
-    public static readonly Vector3 Pos2At = new(-8f, Levels.Cellar, 6.5f);
 
     public static readonly Color GhostBody = new(0.8f, 0.87f, 0.95f, 0f);
 
@@ -75,7 +72,7 @@ public static class CribAndGhost
         crib.Veshka = enemies.Veshka;
         crib.Grandpa = enemies.Grandpa;
         crib.Pos1 = markers.Transform.Find(PlaceNames.Pos1)?.Object;
-        crib.Pos2 = kit.Marker(markers, PlaceNames.Pos2, Pos2At);
+        crib.Pos2 = markers.Transform.Find(PlaceNames.Pos2)?.Object;
         return crib;
     }
 
