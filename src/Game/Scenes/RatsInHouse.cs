@@ -36,7 +36,7 @@ public static class RatsInHouse
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(days);
         var group = days.NormalFeature ?? scene.Create(nameof(days.NormalFeature));
-        var noise = Machines.MachinesInHouse.NoiseTemplate(scene);
+        var noise = scene.FindTemplate(HunterPlacement.NoiseTemplateName);
         var effects = scene.Find(ObjectNames.ScreenEffects)?.Get<ScreenEffects>();
         Rat(group, ShotTargetNames.Rat1, Rat1At, 200f, noise, effects);
         Rat(group, ShotTargetNames.Rat2, Rat2At, 40f, noise, effects);
