@@ -18,6 +18,7 @@ public static class DemoCatalog
         MenuPageDemos.CreateAchievements,
         CatchDemo.Create,
         SpiderDemo.Create,
+        SpiderDemo.CreateFree,
         CrawlDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,

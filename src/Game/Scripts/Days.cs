@@ -347,12 +347,7 @@ public sealed class Days : Behaviour
         var difficulty = SettingsKeys.Diff.Read(Settings);
         if (SettingsKeys.Arachno.Read(Settings) == 1)
         {
-            SpiderWebs?.SetActive(false);
-            SpiderWall?.SetActive(false);
-            SetDrawn(SpiderAtticSMR, false);
-            SetDrawn(SpiderMomSMR, false);
-            SpiderMomSpray?.SetActive(true);
-            SpiderAtticSpray?.SetActive(true);
+            SpiderFreeLook();
         }
 
         var extraLocks = SettingsKeys.ExtraLocks.Read(Settings) == 1;
@@ -700,11 +695,31 @@ public sealed class Days : Behaviour
         }
     }
 
+    /// <summary>The spider-free look: the webs and the wall spider go, both spiders are drawn as their stand-ins.</summary>
+    public void SpiderFreeLook()
+    {
+        SpiderWebs?.SetActive(false);
+        SpiderWall?.SetActive(false);
+        SetDrawn(SpiderAtticSMR, false);
+        SetDrawn(SpiderMomSMR, false);
+        SpiderMomSpray?.SetActive(true);
+        SpiderAtticSpray?.SetActive(true);
+    }
+
+    /// <summary>Shows or hides a body: the renderer and every renderer hung under its object (a figure's pieces).</summary>
     private static void SetDrawn(MeshRenderer? renderer, bool drawn)
     {
-        if (renderer is not null)
+        if (renderer is null)
         {
-            renderer.Enabled = drawn;
+            return;
+        }
+
+        renderer.Enabled = drawn;
+        var pieces = new List<MeshRenderer>();
+        renderer.SceneObject.GetAllInChildren(pieces, includeInactive: true);
+        foreach (var piece in pieces)
+        {
+            piece.Enabled = drawn;
         }
     }
 

@@ -49,7 +49,7 @@ public static class ItemSlots
         ["O1"] = new(-48.7f, Oh, -2f), // old house cabinet
         ["O3"] = new(-39f, Oh, -2.1f), // under the weight hatch
         ["O4"] = new(-47f, Oh, 6.2f), // prison cell
-        ["O5"] = new(-36.8f, Oh, 5f), // under the guillotine, in the melon
+        ["O5"] = new(-38f, Oh + 1f, 6f), // in the melon on the guillotine's block, shown once it is cut
         ["O6"] = new(-36.4f, Loft, 8f), // loft
 
         // Gated.
