@@ -78,8 +78,9 @@ public sealed partial class PhysicsWorld
         }
 
         // The tree's order is an implementation detail; reports go out in a fixed order. The house makes hundreds of
-        // reports a step in no useful order, so a full sort; a struct comparer keeps it from allocating.
-        CollectionsMarshal.AsSpan(_triggerEvents).Sort(default(EventOrder));
+        // reports a step in no useful order, so a full sort; with a comparison that captures nothing it allocates nothing
+        // (a comparer object, or an enum compared as one, would be boxed on every call).
+        CollectionsMarshal.AsSpan(_triggerEvents).Sort(ByPairThenPhase);
     }
 
     private void SeekFromAll(Collider c)
@@ -228,8 +229,5 @@ public sealed partial class PhysicsWorld
     private readonly record struct TriggerEvent(long Key, Collider Trigger, Collider Other, TriggerPhase Phase);
 
     /// <summary>By pair, then phase: a pair has at most one report a step, so the order is total.</summary>
-    private readonly struct EventOrder : IComparer<TriggerEvent>
-    {
-        public int Compare(TriggerEvent x, TriggerEvent y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : x.Phase.CompareTo(y.Phase);
-    }
+    private static int ByPairThenPhase(TriggerEvent x, TriggerEvent y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : ((int)x.Phase).CompareTo((int)y.Phase);
 }
