@@ -28,6 +28,7 @@ public static class DemoCatalog
         HideDemo.Create,
         CoffinDemo.Create,
         StepsDemo.Create,
+        CarHideDemo.Create,
         CarDemo.Create,
         FiguresDemo.Create,
         PickupDemo.Create,
