@@ -26,6 +26,9 @@ public static class GameScene
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
 
+    /// <summary>A room whose floor is this far below the yard is underground (the cellars, the chamber and the pipe).</summary>
+    private const float UndergroundDepth = 1f;
+
     /// <summary>Holds the switch of every textured material between the normal and the alternate look.</summary>
     public const string LooksName = "Looks";
 
@@ -62,6 +65,7 @@ public static class GameScene
         Yard.Build(kit, markers);
         Garage.Build(kit);
         OldHouse.Build(kit, markers);
+        Kit.Kit.EncloseUnderground(scene, Levels.Yard - UndergroundDepth);
         Waypoints(kit, markers);
         Bounds(scene);
         HuntersMesh(scene);
