@@ -251,7 +251,7 @@ public sealed class ItemRig
     {
         var face = Image(root, name, new Color(0.85f, 0.86f, 0.92f, 0.55f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), fromBottomRight, new Vector2(170f));
-        face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
+        face.Texture = root.Scene.Runtime.Shared<ScreenTextures>().Disc(256, rim: 0.07f, fill: 0.25f);
         return (face.SceneObject, CaptionButton(face.SceneObject, caption, 40f, Chalk));
     }
 }

@@ -375,7 +375,7 @@ public static class WeaponRig
     {
         var face = Image(root, name, new Color(0.9f, 0.55f, 0.5f, 0.55f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-480f, 520f), new Vector2(200f));
-        face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
+        face.Texture = root.Scene.Runtime.Shared<ScreenTextures>().Disc(256, rim: 0.07f, fill: 0.25f);
         CaptionButton(face.SceneObject, verb, 36f, Chalk).OnClick += attempt;
         var caption = face.SceneObject.Add<BoundCaption>();
         caption.Text = face.SceneObject.Transform.Find("Caption")!.Object.Get<Label>();
