@@ -19,6 +19,7 @@ public static class DemoCatalog
         CatchDemo.Create,
         SpiderDemo.Create,
         CrawlDemo.Create,
+        AtticDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
         SafeAndWellDemos.CreateSafe,

@@ -86,6 +86,8 @@ public static class GameScene
         var escapes = Endings.EscapeEndings.Build(kit, player, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
+        var effects = scene.All<ScreenEffects>() is [var screen, ..] ? screen : null;
+        AtticSpiderLair.Build(kit, player, cast, effects);
     }
 
     /// <summary>

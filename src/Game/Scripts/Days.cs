@@ -700,11 +700,20 @@ public sealed class Days : Behaviour
         }
     }
 
+    /// <summary>Shows or hides a body: the renderer and every renderer hung under its object (a figure's pieces).</summary>
     private static void SetDrawn(MeshRenderer? renderer, bool drawn)
     {
-        if (renderer is not null)
+        if (renderer is null)
         {
-            renderer.Enabled = drawn;
+            return;
+        }
+
+        renderer.Enabled = drawn;
+        var pieces = new List<MeshRenderer>();
+        renderer.SceneObject.GetAllInChildren(pieces, includeInactive: true);
+        foreach (var piece in pieces)
+        {
+            piece.Enabled = drawn;
         }
     }
 

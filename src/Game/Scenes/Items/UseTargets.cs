@@ -118,7 +118,7 @@ internal static class UseTargets
     private static void Attic(Palette p, SceneObject root, SceneObject extras)
     {
         var y = Levels.Attic;
-        Target(root, MeatPlate, new Vector3(-9f, y + 0.04f, 1.5f), new Vector3(0.7f, 0.08f, 0.7f), p.Bone);
+        Target(root, MeatPlate, House.AtticSpiderLair.Plate with { Y = y + 0.04f }, new Vector3(0.7f, 0.08f, 0.7f), p.Bone);
         Target(root, KabelFan, new Vector3(-14.8f, y + 1.8f, 2.5f), new Vector3(0.06f, 1.6f, 0.06f), p.Black);
         Target(root, SpecialKeyLock, new Vector3(5f, y + 1.3f, -9.8f), new Vector3(0.3f, 0.4f, 0.15f), p.Brass);
         Target(root, PlankAttic, new Vector3(-4f, y + 1.2f, -9.85f), new Vector3(1.8f, 0.26f, 0.08f), p.OldBoards);
