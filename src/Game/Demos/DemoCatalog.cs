@@ -20,6 +20,7 @@ public static class DemoCatalog
         SpiderDemo.Create,
         CrawlDemo.Create,
         AtticDemo.Create,
+        CrowDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
         SafeAndWellDemos.CreateSafe,

@@ -88,6 +88,7 @@ public static class GameScene
         Hazards.Build(kit);
         var effects = scene.All<ScreenEffects>() is [var screen, ..] ? screen : null;
         AtticSpiderLair.Build(kit, player, cast, effects);
+        CrowNest.Build(kit, cast, effects, doors);
     }
 
     /// <summary>

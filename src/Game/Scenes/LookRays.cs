@@ -77,7 +77,8 @@ public static class LookRays
         return null;
     }
 
-    private static SceneObject? Template(Scene scene, string name)
+    /// <summary>The template of that name, or null.</summary>
+    internal static SceneObject? Template(Scene scene, string name)
     {
         foreach (var candidate in scene.Templates)
         {

@@ -246,8 +246,8 @@ internal static class UseTargets
         puzzles.Cogwheel1 = Wheel(toy, "Cogwheel1", -0.15f, p.Brass);
         puzzles.Cogwheel2 = Wheel(toy, "Cogwheel2", 0.15f, p.Iron);
 
-        // The crow's bowl under its tree.
-        Target(root, BirdPlate, new Vector3(17f, yard + 0.08f, 28.5f), new Vector3(0.5f, 0.16f, 0.5f), p.Iron);
+        // The crow's bowl on the playhouse porch, beside the bird cage.
+        Target(root, BirdPlate, Scenes.Grounds.CrowNest.Bowl, new Vector3(0.5f, 0.16f, 0.5f), p.Iron);
     }
 
     /// <summary>A small burst of sparks on <paramref name="parent"/>, hidden until it is wanted; it crackles while shown.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Creakhouse.Engine;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Math;
@@ -40,7 +41,14 @@ public sealed class SpiderWall : Behaviour
 
     public int WhichPointOld = -1;
 
-    protected override void Start() => ChoosePoint();
+    // Its own stream, seeded from the run's: where a spider wanders must not shift the other cosmetic effects' draws.
+    private RandomSource? _wander;
+
+    protected override void Start()
+    {
+        _wander = new RandomSource(Random.Seed ^ 0x5157);
+        ChoosePoint();
+    }
 
     protected override void Update()
     {
@@ -92,7 +100,7 @@ public sealed class SpiderWall : Behaviour
         int index;
         do
         {
-            index = CosmeticRandom.Range(0, TravelingPoints.Length);
+            index = _wander!.Range(0, TravelingPoints.Length);
         }
         while (index == WhichPointOld);
 
@@ -100,7 +108,7 @@ public sealed class SpiderWall : Behaviour
         CurrentPoint = TravelingPoints[index];
         IsWalking = true;
         Face(CurrentPoint);
-        TimerStay = CosmeticRandom.Range(4, 7);
+        TimerStay = _wander!.Range(4, 7);
     }
 
     /// <summary>Looks along the way to the point, world up as up, then a quarter turn: its body runs sideways to its model's front.</summary>
