@@ -42,7 +42,8 @@ public static class CellarAndAreas
             (exit.Mom2, exit.Mom3) = (enter.Mom2, enter.Mom3);
         }
 
-        Cellar.SpiderMotherLair.Build(kit, markers, player, cast.Status, cast.Music, enter, cast.Enemies);
+        var mother = Cellar.SpiderMotherLair.Build(kit, markers, player, cast.Status, cast.Music, enter, cast.Enemies);
+        TeddyHuntPlacement.AttachMother(cast.TeddyHunt, mother);
     }
 
     private static SoundSource Spatial(Scene scene, string name, Vector3 at, SoundClip clip, float reach)

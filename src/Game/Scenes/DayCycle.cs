@@ -61,7 +61,7 @@ public static class DayCycle
         var pivot = movement.CamPivot!;
         var camera = movement.playerCamera!.Get<Camera>()!;
         var controls = scene.Find(PlayerRig.CanvasName)!;
-        var (status, music, hunter, controller, days) = cast;
+        var (status, music, hunter, controller, days, _) = cast;
         var sounds = scene.Runtime.Shared<DayCycleSounds>();
         var pauseButton = scene.Find(PauseMenu.PauseButtonName);
 

@@ -75,6 +75,7 @@ public static class GameScene
         PauseMenu.Build(scene);
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
+        TeddyHuntPlacement.AttachTeddy(cast.TeddyHunt, cast.Status);
         CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
@@ -110,7 +111,8 @@ public static class GameScene
         var days = HunterPlacement.Days(scene, enemies);
         HunterPlacement.NoiseMakers(scene, markers, noise);
         SaunaNoise.Build(scene, markers, scene.All<Scripts.Doors.Sauna>() is [var sauna, ..] ? sauna.Sdeath : null);
-        return new HouseCast(status, music, hunter, enemies, days);
+        var hunt = TeddyHuntPlacement.Build(scene, music, hunter, second, status, enemies);
+        return new HouseCast(status, music, hunter, enemies, days, hunt);
     }
 
     /// <summary>The hunters' shared patrol: one spot in each room or yard they walk, none where they could be shut in.</summary>

@@ -9,4 +9,5 @@ namespace Creakhouse.Game.Scenes;
 /// <param name="Hunter">The first hunter.</param>
 /// <param name="Enemies">The enemy controller.</param>
 /// <param name="Days">The day cycle.</param>
-public sealed record HouseCast(PlayerStatus Status, BGManager Music, AI_Veshka Hunter, EnemyController Enemies, Days Days);
+/// <param name="TeddyHunt">The house's anger: the teddy hunt, which also keeps a hunter angry whose creature was killed.</param>
+public sealed record HouseCast(PlayerStatus Status, BGManager Music, AI_Veshka Hunter, EnemyController Enemies, Days Days, TeddyHunt TeddyHunt);

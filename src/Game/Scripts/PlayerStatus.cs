@@ -120,6 +120,9 @@ public sealed class PlayerStatus : Behaviour
     /// <summary>Mirrors every frame whether <see cref="TeddyHand"/> is shown.</summary>
     public bool HasTeddy;
 
+    /// <summary>The teddy hunt: a death calms the hunters kept angry for good.</summary>
+    public IHunterAnger? TH;
+
     /// <summary>The attic coffin.</summary>
     public CoffinHide? CoffinHide1;
 
@@ -422,6 +425,12 @@ public sealed class PlayerStatus : Behaviour
 
     private void ClearHunterKnockOuts()
     {
+        if (TH is not null)
+        {
+            TH.AlwaysAngry1 = false;
+            TH.AlwaysAngry2 = false;
+        }
+
         if (EC is null)
         {
             return;

@@ -14,6 +14,9 @@ public sealed class AreaSounds
     /// <summary>The spider mother's chase: fast, high and skittering, unlike any hunter's.</summary>
     internal static readonly ChaseTracks.Style MotherChase = new(931, 0.27f, 32, 61.7f, [740f, 784f, 698f, 831f], 2, true, 1400f, 988f);
 
+    /// <summary>The whole house hunting the teddy: a galloping drone in F with stabs a semitone apart and a high child's wail.</summary>
+    internal static readonly ChaseTracks.Style TeddyHunt = new(941, 0.32f, 24, 43.65f, [523f, 554f, 494f], 2, true, 760f, 1047f);
+
     public AreaSounds()
     {
         Attic = MadeSound.Clip("Ambience Attic", RoofWind);
@@ -24,6 +27,7 @@ public sealed class AreaSounds
         HouseMusic = MadeSound.Clip("House Music", Lullaby);
         CellarMusic = MadeSound.Clip("Cellar Music", Drones);
         ChaseMom = MadeSound.Clip("Chase Music Mother", () => Skitter(ChaseTracks.Make(MotherChase)));
+        HuntMusic = MadeSound.Clip("Hunt Music", () => ChaseTracks.Make(TeddyHunt));
     }
 
     /// <summary>Wind over the roof tiles, whistling in the gaps, the rafters ticking.</summary>
@@ -49,7 +53,10 @@ public sealed class AreaSounds
 
     public SoundClip ChaseMom { get; }
 
-    public IEnumerable<SoundClip> All() => [Attic, House, Outside, Cellar, FanNoise, HouseMusic, CellarMusic, ChaseMom];
+    /// <summary>The music of the teddy hunt, while everyone in the house is angry.</summary>
+    public SoundClip HuntMusic { get; }
+
+    public IEnumerable<SoundClip> All() => [Attic, House, Outside, Cellar, FanNoise, HouseMusic, CellarMusic, ChaseMom, HuntMusic];
 
     private static float[] RoofWind()
     {
