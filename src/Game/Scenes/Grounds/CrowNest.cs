@@ -58,6 +58,7 @@ public static class CrowNest
         (crow.Attack, crow.Crow) = (sounds.Shriek, sounds.Caw);
         crow.ScreenEffects = effects;
         crow.EC = cast.Enemies;
+        crow.TH = cast.TeddyHunt;
         crow.Noise = LookRays.Template(scene, HunterPlacement.NoiseTemplateName);
         crow.SPNoise = kit.Marker(root, "SPNoise", NestTop with { Y = Levels.Yard });
 

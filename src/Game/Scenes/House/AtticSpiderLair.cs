@@ -101,6 +101,7 @@ public static class AtticSpiderLair
         spider.PlayerStatus = cast.Status;
         spider.ScreenEffects = effects;
         spider.EC = cast.Enemies;
+        spider.TH = cast.TeddyHunt;
         spider.HissNoise = SpiderMotherLair.Source(root, null, 25f);
         (spider.Aggro, spider.Die, spider.Sting) = (sounds.Screech, sounds.HitScream, creatures.Sting);
         spider.Footsteps = root.CreateChild("Footsteps");

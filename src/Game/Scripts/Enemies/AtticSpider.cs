@@ -84,7 +84,7 @@ public sealed class AtticSpider : Behaviour, IAtticSpiderBait, IAtticSpiderShot
 
     public EnemyController? EC;
 
-    /// <summary>Keeps a hunter angry after the spider is killed; the enemy controller's when not set here.</summary>
+    /// <summary>Keeps a hunter angry after the spider is killed.</summary>
     public IHunterAnger? TH;
 
     /// <summary>Shown where it dies.</summary>
@@ -212,7 +212,7 @@ public sealed class AtticSpider : Behaviour, IAtticSpiderBait, IAtticSpiderShot
             movement.InWeb = false;
         }
 
-        var anger = TH ?? EC?.TH;
+        var anger = TH;
         if (FirstHunter() is { } first)
         {
             if (anger is not null)

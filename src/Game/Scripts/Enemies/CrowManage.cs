@@ -66,7 +66,7 @@ public sealed class CrowManage : Behaviour, ICrowPlate, ICrowShot
 
     public bool Killed;
 
-    /// <summary>Keeps a hunter angry after the crow is killed; the enemy controller's when not set here.</summary>
+    /// <summary>Keeps a hunter angry after the crow is killed.</summary>
     public IHunterAnger? TH;
 
     public EnemyController? EC;
@@ -117,7 +117,7 @@ public sealed class CrowManage : Behaviour, ICrowPlate, ICrowShot
     {
         Killed = true;
         ColliderPickUp?.SetActive(false);
-        var anger = TH ?? EC?.TH;
+        var anger = TH;
         if (anger is not null)
         {
             if (SettingsKeys.Veshka.Read(Settings) == 1 && EC?.Veshka is { ActiveInHierarchy: true })

@@ -76,6 +76,7 @@ public sealed class AtticSpiderStingTests
         house.Game.Step(2);
         var hunter = enemies.Veshka.Get<HunterAI>()!;
         Assert.False(hunter.IsChasing);
+        Assert.IsType<TeddyHunt>(spider.TH);
         var anger = new Anger();
         spider.TH = anger;
 
