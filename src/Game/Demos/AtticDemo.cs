@@ -29,23 +29,8 @@ public static class AtticDemo
     public static readonly Vector3 LockerFeet = new(-10.8f, Levels.Attic, 7.9f);
 
     public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp)
-        .Stage(0.1f, scene => Stand(scene, HallFeet, AtticSpiderLair.Home + new Vector3(0f, 0.5f, 0f), ItemId.Meat))
-        .Stage(LayMeatAt - 0.3f, scene => Stand(scene, HallFeet, AtticSpiderLair.Plate, null))
+        .Stage(0.1f, scene => DemoStanding.Stand(scene, HallFeet, AtticSpiderLair.Home + new Vector3(0f, 0.5f, 0f), ItemId.Meat))
+        .Stage(LayMeatAt - 0.3f, scene => DemoStanding.Stand(scene, HallFeet, AtticSpiderLair.Plate))
         .Press(Key.E, LayMeatAt)
-        .Stage(StepInAt, scene => Stand(scene, LockerFeet, AtticSpiderLair.MeatPos + new Vector3(0f, 0.5f, 0f), null));
-
-    private static void Stand(Scene scene, Vector3 feet, Vector3 lookAt, ItemId? holding)
-    {
-        if (scene.Find(ObjectNames.Player)?.Get<MobileFPS>() is not { } player)
-        {
-            return;
-        }
-
-        player.StandAt(feet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), 0f);
-        player.LookAt(lookAt);
-        if (holding is { } item)
-        {
-            player.playerCamera?.Get<PickRay>()?.Arm(item);
-        }
-    }
+        .Stage(StepInAt, scene => DemoStanding.Stand(scene, LockerFeet, AtticSpiderLair.MeatPos + new Vector3(0f, 0.5f, 0f)));
 }

@@ -40,27 +40,12 @@ public static class CrowDemo
                 hunter.SceneObject.SetActive(false);
             }
 
-            Stand(scene, TreeFeet, CrowNest.NestTop + new Vector3(0f, 0.05f, 0f), null);
+            DemoStanding.Stand(scene, TreeFeet, CrowNest.NestTop + new Vector3(0f, 0.05f, 0f));
         })
         .Press(Key.E, ReachAt)
-        .Stage(FillAt - 0.4f, scene => Stand(scene, PorchFeet, CrowNest.Bowl, ItemId.BirdSeed))
+        .Stage(FillAt - 0.4f, scene => DemoStanding.Stand(scene, PorchFeet, CrowNest.Bowl, ItemId.BirdSeed))
         .Press(Key.E, FillAt)
-        .Stage(FillAt + 0.5f, scene => Stand(scene, PorchFeet, new Vector3(-12f, Levels.Yard + 6f, 25.5f), null))
-        .Stage(FillAt + 3.6f, scene => Stand(scene, PorchFeet, CrowNest.Bowl + new Vector3(0.3f, 0.2f, 0f), null))
-        .Stage(BackAt, scene => Stand(scene, TreeFeet, CrowNest.NestTop, null));
-
-    private static void Stand(Scene scene, Vector3 feet, Vector3 lookAt, ItemId? holding)
-    {
-        if (scene.Find(ObjectNames.Player)?.Get<MobileFPS>() is not { } player)
-        {
-            return;
-        }
-
-        player.StandAt(feet + new Vector3(0f, PlayerRig.RootAboveFeet, 0f), 0f);
-        player.LookAt(lookAt);
-        if (holding is { } item)
-        {
-            player.playerCamera?.Get<PickRay>()?.Arm(item);
-        }
-    }
+        .Stage(FillAt + 0.5f, scene => DemoStanding.Stand(scene, PorchFeet, new Vector3(-12f, Levels.Yard + 6f, 25.5f)))
+        .Stage(FillAt + 3.6f, scene => DemoStanding.Stand(scene, PorchFeet, CrowNest.Bowl + new Vector3(0.3f, 0.2f, 0f)))
+        .Stage(BackAt, scene => DemoStanding.Stand(scene, TreeFeet, CrowNest.NestTop));
 }

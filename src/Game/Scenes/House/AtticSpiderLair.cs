@@ -119,7 +119,7 @@ public static class AtticSpiderLair
         reach.AtticSpider = spider;
         Button(kit, root, reach, spider, creatures);
 
-        var standIn = StandIn(kit, root);
+        var standIn = StandIn(root);
         cast.Days.SpiderAtticSpray = standIn;
         cast.Days.SpiderAtticSMR = shadow;
         cast.Days.SpiderWall = WallSpider(kit, attic, creatures);
@@ -172,13 +172,7 @@ public static class AtticSpiderLair
             return null;
         }
 
-        var meat = plate.CreateChild("Meat", new Vector3(0f, 0.1f, 0f));
-        var renderer = meat.Add<MeshRenderer>();
-        renderer.Mesh = Primitives.Sphere(0.18f, 10, 7, "Meat");
-        renderer.SharedMaterial = new Material("Raw Meat", new Color(0.55f, 0.1f, 0.1f));
-        meat.Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
-        meat.SetActive(false);
-        return meat;
+        return Lump(plate, "Meat", new Vector3(0f, 0.1f, 0f), 0.18f, new Vector3(1.4f, 0.6f, 1f), new Material("Raw Meat", new Color(0.55f, 0.1f, 0.1f)));
     }
 
     /// <summary>The button on a board hung from the roof over the corner, and the hatch hung in the rafters above the spider's home that it drops.</summary>
@@ -225,15 +219,21 @@ public static class AtticSpiderLair
         kit.Piece(crate, "Hatch Boards", centre, size, kit.P.OldBoards, solid: true).IsStatic = false;
 
     /// <summary>The spider-free look's stand-in: a bundle of grey webbing where the spider is, hidden until that look is on.</summary>
-    private static SceneObject StandIn(Kit.Kit kit, SceneObject spider)
+    private static SceneObject StandIn(SceneObject spider)
     {
-        var bundle = spider.CreateChild(StandInName, new Vector3(0f, -0.1f, 0f));
-        var renderer = bundle.Add<MeshRenderer>();
-        renderer.Mesh = Primitives.Sphere(0.4f, 12, 8, "Web Bundle");
-        renderer.SharedMaterial = new Material("Web Bundle", new Color(0.55f, 0.55f, 0.56f));
-        bundle.Transform.LocalScale = new Vector3(1.3f, 0.8f, 1.6f);
-        bundle.SetActive(false);
-        return bundle;
+        return Lump(spider, StandInName, new Vector3(0f, -0.1f, 0f), 0.4f, new Vector3(1.3f, 0.8f, 1.6f), new Material("Web Bundle", new Color(0.55f, 0.55f, 0.56f)));
+    }
+
+    /// <summary>A squashed ball on <paramref name="parent"/>, hidden until it is wanted.</summary>
+    private static SceneObject Lump(SceneObject parent, string name, Vector3 at, float radius, Vector3 squash, Material material)
+    {
+        var lump = parent.CreateChild(name, at);
+        var renderer = lump.Add<MeshRenderer>();
+        renderer.Mesh = Primitives.Sphere(radius, 12, 8, name);
+        renderer.SharedMaterial = material;
+        lump.Transform.LocalScale = squash;
+        lump.SetActive(false);
+        return lump;
     }
 
     /// <summary>The small spider scuttling along the top of the hall's rafter.</summary>
