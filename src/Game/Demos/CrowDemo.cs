@@ -45,7 +45,19 @@ public static class CrowDemo
         .Press(Key.E, ReachAt)
         .Stage(FillAt - 0.4f, scene => DemoStanding.Stand(scene, PorchFeet, CrowNest.Bowl, ItemId.BirdSeed))
         .Press(Key.E, FillAt)
-        .Stage(FillAt + 0.5f, scene => DemoStanding.Stand(scene, PorchFeet, new Vector3(-12f, Levels.Yard + 6f, 25.5f)))
-        .Stage(FillAt + 3.6f, scene => DemoStanding.Stand(scene, PorchFeet, CrowNest.Bowl + new Vector3(0.3f, 0.2f, 0f)))
+        .Stage(FillAt + 0.6f, WatchTheFlight)
+        .Stage(FillAt + 1.6f, WatchTheFlight)
+        .Stage(FillAt + 2.6f, WatchTheFlight)
+        .Stage(FillAt + 3.4f, WatchTheFlight)
+        .Stage(FillAt + 4.8f, scene => DemoStanding.Stand(scene, PorchFeet, CrowNest.Bowl + new Vector3(0.3f, 0.2f, 0f)))
         .Stage(BackAt, scene => DemoStanding.Stand(scene, TreeFeet, CrowNest.NestTop));
+
+    /// <summary>Turns the player to the crow on its way to the bowl.</summary>
+    private static void WatchTheFlight(Scene scene)
+    {
+        if (scene.Find(CrowNest.ManagerName)?.Get<CrowManage>() is { FlyToFood: { ActiveSelf: true } flyer })
+        {
+            DemoStanding.Stand(scene, PorchFeet, flyer.Transform.Position);
+        }
+    }
 }

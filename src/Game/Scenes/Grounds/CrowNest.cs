@@ -35,7 +35,7 @@ public static class CrowNest
     public static readonly Vector3 NestTop = new(18.564f, Levels.Yard + 2.95f, 29.795f);
 
     /// <summary>The bowl on the playhouse porch, beside the bird cage.</summary>
-    public static readonly Vector3 Bowl = new(-24.85f, Levels.OldHouse + 0.08f, 22.5f);
+    public static readonly Vector3 Bowl = new(-24.85f, Levels.OldHouse + 0.05f, 22.5f);
 
     // Its way from the nest over the north yard and down to the bowl: time, place, and which way it faces.
     private static readonly (float At, Vector3 Place)[] Route =
@@ -112,7 +112,7 @@ public static class CrowNest
             return;
         }
 
-        var seed = bowl.CreateChild("Seed", new Vector3(0f, 0.07f, 0f));
+        var seed = bowl.CreateChild("Seed", new Vector3(0f, 0.05f, 0f));
         var grains = seed.Add<MeshRenderer>();
         grains.Mesh = Primitives.Cylinder(0.2f, 0.04f, 12, "Bird Seed");
         grains.SharedMaterial = new Material("Bird Seed", new Color(0.7f, 0.6f, 0.35f));

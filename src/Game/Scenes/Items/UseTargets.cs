@@ -247,7 +247,7 @@ internal static class UseTargets
         puzzles.Cogwheel2 = Wheel(toy, "Cogwheel2", 0.15f, p.Iron);
 
         // The crow's bowl on the playhouse porch, beside the bird cage.
-        Target(root, BirdPlate, Scenes.Grounds.CrowNest.Bowl, new Vector3(0.5f, 0.16f, 0.5f), p.Iron);
+        Target(root, BirdPlate, Scenes.Grounds.CrowNest.Bowl, new Vector3(0.5f, 0.1f, 0.5f), p.Iron);
     }
 
     /// <summary>A small burst of sparks on <paramref name="parent"/>, hidden until it is wanted; it crackles while shown.</summary>

@@ -55,6 +55,12 @@ public sealed class LevelPreparationTests
             Assert.Equal(k == preset - 1, manager.CodePL[k]!.ActiveSelf);
         }
 
+        // The crow sits over the nest's slot and keeps it covered; with the bird away at its bowl, the nest's item must
+        // be in sight like every other.
+        var crow = house.Scene.All<CrowManage>()[0];
+        crow.ColliderPickUp!.SetActive(false);
+        crow.NestBird!.SceneObject.SetActive(false);
+        house.Game.Step();
         foreach (var (kind, slots) in ItemSlots.Presets)
         {
             var slot = slots[preset - 1];
