@@ -28,7 +28,15 @@ public static class SpiderDemo
         new(-6f, Levels.SpiderCellar, 15f), new(6f, Levels.SpiderCellar, 15f), new(-6f, Levels.SpiderCellar, 28f), new(6f, Levels.SpiderCellar, 28f),
     ];
 
-    public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp)
+    /// <summary>"spider-free": the same, in the spider-free look: the cocoon that stands in for her, and the hall without its webs.</summary>
+    public const string FreeName = "spider-free";
+
+    public static DemoScenario Create() => Scenario(Name, static _ => { });
+
+    public static DemoScenario CreateFree() => Scenario(FreeName, static scene => scene.All<Days>().FirstOrDefault()?.SpiderFreeLook());
+
+    private static DemoScenario Scenario(string name, Action<Scene> look) => new DemoScenario(name, SceneNames.Game, DemoClock.PlayerUp)
+        .Stage(0.1f, look)
         .Stage(0.2f, scene => Put(scene, StepsFeet, 0f, null))
         .Stage(0.4f, scene => Put(scene, SpiderMotherLair.Nooks[0].Centre with { Y = Levels.SpiderCellar }, 90f, new Vector3(0f, Levels.SpiderCellar + 1f, 22f)))
         .Stage(StepOutAt, StepOut);

@@ -43,6 +43,7 @@ public static class CellarAndAreas
         }
 
         var mother = Cellar.SpiderMotherLair.Build(kit, markers, player, cast.Status, cast.Music, enter, cast.Enemies);
+        Cellar.SpiderFreeLook.Build(kit, mother.SceneObject, cast.Days);
         TeddyHuntPlacement.AttachMother(cast.TeddyHunt, mother);
     }
 

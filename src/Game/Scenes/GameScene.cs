@@ -85,6 +85,7 @@ public static class GameScene
         HunterBodies.Build(scene, cast.Enemies, cast.Hunter);
         SecondHunterPlacement.SprayReachesHim(scene);
         var escapes = Endings.EscapeEndings.Build(kit, player, cast);
+        GarageCar.Build(kit, escapes, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
         var effects = scene.All<ScreenEffects>() is [var screen, ..] ? screen : null;

@@ -42,9 +42,9 @@ public static class HidingPlaces
     private const float AtticLidShut = 176.7f;
     private const float YardLidShut = 0f;
 
-    private static readonly Vector2 ButtonSize = new(170f);
+    internal static readonly Vector2 ButtonSize = new(170f);
     private static readonly Vector2 ButtonCentre = new(-250f, 680f);
-    private static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.85f);
+    internal static readonly Color Chalk = new(0.93f, 0.92f, 0.88f, 0.85f);
 
     /// <summary>The six places in the house and grounds, each wired to the player, the hunters and the player status.</summary>
     public static void Build(Kit.Kit kit)

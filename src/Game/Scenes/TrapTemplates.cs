@@ -92,7 +92,8 @@ public static class TrapTemplates
         volume.Center = new Vector3(0f, 0.1f, 0f);
     }
 
-    private static ParticleEffect Puff(SceneObject parent, string name, Color color, bool looping)
+    /// <summary>A soft puff of <paramref name="color"/> just above <paramref name="parent"/>; looping ones start when shown.</summary>
+    internal static ParticleEffect Puff(SceneObject parent, string name, Color color, bool looping)
     {
         var effect = parent.CreateChild(name, new Vector3(0f, 0.15f, 0f)).Add<ParticleEffect>();
         effect.Looping = looping;

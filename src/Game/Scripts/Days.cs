@@ -347,12 +347,7 @@ public sealed class Days : Behaviour
         var difficulty = SettingsKeys.Diff.Read(Settings);
         if (SettingsKeys.Arachno.Read(Settings) == 1)
         {
-            SpiderWebs?.SetActive(false);
-            SpiderWall?.SetActive(false);
-            SetDrawn(SpiderAtticSMR, false);
-            SetDrawn(SpiderMomSMR, false);
-            SpiderMomSpray?.SetActive(true);
-            SpiderAtticSpray?.SetActive(true);
+            SpiderFreeLook();
         }
 
         var extraLocks = SettingsKeys.ExtraLocks.Read(Settings) == 1;
@@ -698,6 +693,17 @@ public sealed class Days : Behaviour
         {
             target.SetActive(shown);
         }
+    }
+
+    /// <summary>The spider-free look: the webs and the wall spider go, both spiders are drawn as their stand-ins.</summary>
+    public void SpiderFreeLook()
+    {
+        SpiderWebs?.SetActive(false);
+        SpiderWall?.SetActive(false);
+        SetDrawn(SpiderAtticSMR, false);
+        SetDrawn(SpiderMomSMR, false);
+        SpiderMomSpray?.SetActive(true);
+        SpiderAtticSpray?.SetActive(true);
     }
 
     /// <summary>Shows or hides a body: the renderer and every renderer hung under its object (a figure's pieces).</summary>

@@ -233,17 +233,7 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
     /// Every other on-screen control of play goes too (the pause button, the crosshair, the posture and weapon buttons):
     /// the player watches the closing with nothing over it but the escape's own overlay and card.
     /// </summary>
-    private void HidePlayInterface()
-    {
-        var own = Black?.SceneObject.Parent;
-        foreach (var canvas in Scene.All<Canvas>())
-        {
-            if (canvas.SceneObject != own && canvas.SceneObject.Parent is null)
-            {
-                canvas.SceneObject.SetActive(false);
-            }
-        }
-    }
+    private void HidePlayInterface() => PlayInterface.HideAllBut(Scene, Black?.SceneObject);
 
     /// <summary>After the route's closing has started: the bodies are cleared.</summary>
     private void ClearBodies()

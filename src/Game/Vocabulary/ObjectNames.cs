@@ -90,6 +90,9 @@ public static partial class ObjectNames
 
     public const string MotorhuvIsDanger = "MotorhuvIsDanger";
 
+    /// <summary>The garage car's own collider: the car's sensors react to it alone.</summary>
+    public const string RustyCar = "RustyCar";
+
     /// <summary>Given to the prison door's two objects when a hunter forces that door.</summary>
     public const string No = "No";
 

@@ -55,11 +55,11 @@ public sealed class HidingDemoTests
     [Fact]
     public void Car_gets_in_looks_round_the_cabin_level_and_gets_out_at_the_drivers_door()
     {
-        using var game = Play(CarDemo.Name, out var status, out _);
+        using var game = Play(CarHideDemo.Name, out var status, out _);
         var view = status.CarHide!.CamInside!.Transform;
         float? inside = null, outAgain = null;
         var turned = 0f;
-        Run(game, CarDemo.GetOutAt + 1f, seconds =>
+        Run(game, CarHideDemo.GetOutAt + 1f, seconds =>
         {
             inside ??= status.InCar ? seconds : null;
             outAgain ??= inside is not null && !status.InCar ? seconds : null;
@@ -70,8 +70,8 @@ public sealed class HidingDemoTests
             }
         });
 
-        Assert.InRange(inside ?? -1f, CarDemo.GetInAt, CarDemo.GetInAt + 0.4f);
-        Assert.InRange(outAgain ?? -1f, CarDemo.GetOutAt, CarDemo.GetOutAt + 0.4f);
+        Assert.InRange(inside ?? -1f, CarHideDemo.GetInAt, CarHideDemo.GetInAt + 0.4f);
+        Assert.InRange(outAgain ?? -1f, CarHideDemo.GetOutAt, CarHideDemo.GetOutAt + 0.4f);
         Assert.True(turned > 10f, $"the view turned {turned} degrees inside the car");
         var off = status.Player!.Transform.Position - status.CarHide.PlayerNewPos!.Transform.Position;
         Assert.True(new Vector2(off.X, off.Z).Length() < 0.1f);

@@ -13,12 +13,13 @@ namespace Creakhouse.Game.Tests.Scenes;
 public sealed class BoughtOptionsInTheHouseTests
 {
     [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(1, 1, 3)]
-    public void Holiday_TheAlternateLook_AndOutlines_EachChangeTheHouse(int holiday, int textures, int outlines)
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(1, 1, 3, 1)]
+    public void Holiday_TheAlternateLook_Outlines_AndTheSpiderFreeLook_EachChangeTheHouse(int holiday, int textures, int outlines, int spiderFree)
     {
         using var game = new TestGame(GameScene.Name, setup: runtime =>
         {
+            SettingsKeys.Arachno.Write(runtime.Settings, spiderFree);
             SettingsKeys.Holiday.Write(runtime.Settings, holiday);
             SettingsKeys.Textures.Write(runtime.Settings, textures);
             SettingsKeys.Outlines.Write(runtime.Settings, outlines);
@@ -42,6 +43,20 @@ public sealed class BoughtOptionsInTheHouseTests
         var items = game.Scene.All<OutlineCheck>().Where(item => item.SceneObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(items);
         Assert.All(items, item => Assert.Equal(outlines != 0, item.SceneObject.Get<Outline>() is not null));
+
+        // Without spiders the mother's every piece goes undrawn and her cocoon rides in her place; the hall's webs are down.
+        var days = game.Scene.All<Days>()[0];
+        var mother = game.Scene.All<Game.Scripts.Enemies.AI_MomSpider>()[0].SceneObject;
+        var body = new List<MeshRenderer>();
+        days.SpiderMomSMR!.SceneObject.GetAllInChildren(body, includeInactive: true);
+        Assert.True(body.Count > 10, "her figure's pieces hang under the switched body");
+        Assert.All(body, piece => Assert.Equal(spiderFree == 0, piece.Enabled));
+        Assert.Same(mother, days.SpiderMomSpray!.Parent);
+        Assert.Equal(spiderFree == 1, days.SpiderMomSpray.ActiveSelf);
+        var cocoon = new List<MeshRenderer>();
+        days.SpiderMomSpray.GetAllInChildren(cocoon, includeInactive: true);
+        Assert.All(cocoon, piece => Assert.True(piece.Enabled));
+        Assert.Equal(spiderFree == 0, days.SpiderWebs!.ActiveSelf);
     }
 
     [Fact]

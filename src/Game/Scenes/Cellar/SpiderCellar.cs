@@ -36,9 +36,11 @@ internal static class SpiderCellar
         var locker = kit.Locker(hall, "Spider Cellar Locker", new Vector3(8f, Y, 29.4f), 0f);
         SpecialDoors.OneShotDoor(kit, locker, ObjectNames.LockerDoorSpiderCellar, DoorClipNames.SpiderCellarLuckaOpen, new Vector3(-0.52f, 0.08f, -0.45f), 0f, new Vector3(1.04f, 2.84f, 0.04f), p.Rust);
         kit.ShutLeaf(hall, "Grate", grate, 30f, Y, p.Iron, 0.08f);
+        // The webs strung across the hall's ceiling; the spider-free look takes them down.
+        var webs = kit.Group(hall, SpiderFreeLook.WebsName, Vector3.Zero);
         for (var i = 0; i < 8; i++)
         {
-            kit.Cobweb(hall, new Vector3(-9f + (i % 4) * 6f, Y + 2.9f, 14.5f + i * 1.9f), i * 47f, 1.5f);
+            kit.Cobweb(webs, new Vector3(-9f + (i % 4) * 6f, Y + 2.9f, 14.5f + i * 1.9f), i * 47f, 1.5f);
         }
 
         kit.Piece(hall, "Locker", new Vector3(9.5f, Y + 1.2f, 22f), new Vector3(0.8f, 2.4f, 1.6f), p.Rust, solid: true);

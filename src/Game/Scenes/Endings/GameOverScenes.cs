@@ -45,6 +45,8 @@ public static class GameOverScenes
 
         // The death's own black screen goes at game over; the game over's overlay takes over the fading.
         go.OldB = scene.Find(GameHud.BlackScreenName);
+        var status = scene.All<PlayerStatus>()[0];
+        go.Overlays = [status.BloodScreenHit, status.BloodBitenScreen, scene.All<Days>()[0].T_NeedShit?.SceneObject];
         go.TextEnd = Card(scene);
         go.PosVeshkaStairs = scene.Find(GameScene.MarkersRoot)!.Transform.Find(PlaceNames.PosVeshkaStairs)!.Object;
         var sounds = scene.Runtime.Shared<HunterSounds>();
@@ -75,7 +77,7 @@ public static class GameOverScenes
         var (rig, first) = Shot(kit.Scene, "Scene1", from, stairs, new Vector3(2.7f, y + 0.7f, -3.8f), stairs);
         var shot = first.Add<EndCam1_1>();
         shot.GO = go;
-        shot.BloodScreen = kit.Scene.Find(GameHud.BloodScreenHitName);
+        shot.BloodScreen = kit.Scene.All<PlayerStatus>()[0].BloodScreenHit;
         Events(first, (0f, nameof(GameOverShot.Fade)), (0.8f, nameof(EndCam1_1.BloodSc)), (3.2f, nameof(GameOverShot.FadeOut)), (3.9f, nameof(EndCam1_1.CamSwitch)));
 
         // The second camera lies where the player fell, the hunter's face coming down into it.

@@ -49,7 +49,7 @@ public static class ItemSlots
         ["O1"] = new(-48.7f, Oh, -2f), // old house cabinet
         ["O3"] = new(-39f, Oh, -2.1f), // under the weight hatch
         ["O4"] = new(-47f, Oh, 6.2f), // prison cell
-        ["O5"] = new(-36.8f, Oh, 5f), // under the guillotine, in the melon
+        ["O5"] = new(-38f, Oh + 1f, 6f), // in the melon on the guillotine's block, shown once it is cut
         ["O6"] = new(-36.4f, Loft, 8f), // loft
 
         // Gated.
@@ -66,7 +66,7 @@ public static class ItemSlots
         ["Y2"] = new(-12.4f, Ya, 20.6f), // the well's bucket
         ["Y3"] = new(-27f, Oh, 27f), // playhouse
         ["Y4"] = new(-24.6f, Oh, 28f), // the toy lock
-        ["G1"] = new(24.6f, F1, -4.6f), // the car's boot
+        ["G1"] = new(24.8f, F1, -6.5f), // by the car's boot, clear of its way back
         ["G2"] = new(24.9f, F1 + 1.15f, 0.35f), // garage workbench
         ["G3"] = new(32.5f, F1, -0.2f), // garage shelf
         ["O2"] = new(-49.2f, Oh, -4.5f), // behind the rusty cover

@@ -19,6 +19,9 @@ public static class LevelPreparation
     public const string ManagerName = "ObjectsManager";
     public const string PresetsRootName = "Item Presets";
 
+    /// <summary>The items hidden in the melon, which the guillotine's cut melon takes among its halves.</summary>
+    public const string GuillotineItemsName = "Guillotine Items";
+
     public static ObjectsManager Build(Kit.Kit kit, ItemRig rig, Days days, SceneObject newStuff, SceneObject coil, PickRay ray)
     {
         var scene = kit.Scene;
@@ -51,7 +54,7 @@ public static class LevelPreparation
     private static void Presets(Scene scene, ItemRig rig, Days days, SceneObject newStuff, ObjectsManager manager)
     {
         var root = scene.Create(PresetsRootName);
-        var melons = scene.Create("Guillotine Items");
+        var melons = scene.Create(GuillotineItemsName);
         for (var k = 0; k < ObjectsManager.PresetCount; k++)
         {
             var house = root.CreateChild("Preset" + (k + 1));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Rendering;
+using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes.Kit;
 
@@ -251,7 +252,7 @@ public sealed partial class Kit
         else
         {
             // Lids that lift must be the first thing a look meets: the body's box stops under them.
-            Solid(car, new Vector3(0f, 0.69f, 0f), new Vector3(2.4f, 1.38f, 6.2f));
+            Solid(car, new Vector3(0f, 0.69f, 0f), new Vector3(2.4f, 1.38f, 6.2f), ObjectNames.RustyCar);
             Solid(car, new Vector3(0f, 1.8f, -0.4f), new Vector3(2.2f, 0.85f, 3f));
         }
 

@@ -6,6 +6,7 @@ using Creakhouse.Engine.Math;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Sounds;
+using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Machines;
 using Creakhouse.Game.Vocabulary;
@@ -99,16 +100,18 @@ public static class OneShots
         var whole = kit.Scene.Create(MelonPlaceName, block + new Vector3(0f, 0.2f, 0f));
         Draw(whole, Primitives.Sphere(0.2f, 16, 10, "Melon"), p.Foliage).Transform.LocalScale = new Vector3(1.25f, 1f, 1f);
         whole.SetActive(false);
-        var dead = kit.Scene.Create(DeadMelonName, block + new Vector3(0f, 0.12f, 0f));
+        var dead = kit.Scene.Create(DeadMelonName, block + new Vector3(0f, 0.3f, 0f));
         foreach (var side in (float[])[-1f, 1f])
         {
-            var half = dead.CreateChild("Melon Half", new Vector3(0.16f * side, 0f, 0f));
+            var half = dead.CreateChild("Melon Half", new Vector3(0.3f * side, 0f, 0f));
             half.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f * side);
             Draw(half, Primitives.Sphere(0.2f, 16, 10, "Melon Half"), p.Foliage).Transform.LocalScale = new Vector3(1f, 0.45f, 1.25f);
             var flesh = half.CreateChild("Flesh", new Vector3(0f, 0.2f, 0f));
             Draw(flesh, Primitives.Cylinder(0.19f, 0.02f, 16, "Flesh"), p.Stain);
         }
 
+        // What the melon hid lies between its halves, unseen until the blade has been through it.
+        kit.Scene.Find(LevelPreparation.GuillotineItemsName)?.Transform.SetParent(dead.Transform);
         dead.SetActive(false);
         melonCut.Melon = whole;
         melonCut.DeadMelon = dead;

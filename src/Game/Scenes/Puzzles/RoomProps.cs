@@ -391,12 +391,6 @@ internal static class RoomProps
     private static void Grounds(SceneObject targets, HandlePuzzles puzzles, Palette p)
     {
         var scene = targets.Scene;
-        var block = Find(targets, CutAreaTriggerText);
-        var melon = Cylinder(targets, "MelonPlace", block.Transform.Position + new Vector3(0f, 0.2f, 0f), 0.17f, 0.3f, p.Grass);
-        melon.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        melon.SetActive(false);
-        puzzles.MelonPlace = melon;
-
         // The rusty cover over the old house's two screws, dropping once they are out.
         var screw = Find(targets, SkruvOldHouse).Transform.Position;
         var cover = Box(targets, "MetalRust", new Vector3(screw.X - 0.035f, screw.Y - 0.35f, screw.Z - 0.35f), new Vector3(0.04f, 1f, 1f), p.Rust, solid: true);

@@ -73,6 +73,12 @@ public sealed class Gameovers : Behaviour
     /// <summary>The closing card.</summary>
     public Image? TextEnd;
 
+    /// <summary>
+    /// What play left over the view on the HUD the overlay shares (the death's blood, the bite, the prompt line): a
+    /// game-over scene is a picture to watch, so these go with every other canvas of play.
+    /// </summary>
+    public SceneObject?[] Overlays = [];
+
     private const string RobotClip = "GameOverRobot";
     private const string DoorClip = "SmallDoorOpen_0";
     private const float BeforeCard = 2f;
@@ -93,6 +99,12 @@ public sealed class Gameovers : Behaviour
         OldB?.SetActive(false);
         Black?.SceneObject.SetActive(true);
         BG?.SetActive(false);
+        PlayInterface.HideAllBut(Scene, Black?.SceneObject, TextEnd?.SceneObject);
+        foreach (var overlay in Overlays)
+        {
+            overlay?.SetActive(false);
+        }
+
         AbleBlack = true;
         StartRoutine(GameOver());
     }

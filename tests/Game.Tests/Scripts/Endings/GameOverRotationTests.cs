@@ -68,6 +68,11 @@ public sealed class GameOverRotationTests
     {
         game.Step();
         var gameOvers = game.Scene.All<Gameovers>()[0];
+
+        // The catch left its blood over the view, as a death does.
+        var blood = game.Scene.All<PlayerStatus>()[0].BloodScreenHit!;
+        blood.SetActive(true);
+        var crosshair = game.Require(InteractionHud.CrosshairName);
         gameOvers.GameOverCall();
         game.Step(3, Frame);
         var camera = Camera.Current(game.Scene)!.SceneObject.Name;
@@ -76,6 +81,10 @@ public sealed class GameOverRotationTests
         game.Step(10, Frame);
         Assert.False(gameOvers.OldB!.ActiveInHierarchy);
         Assert.True(gameOvers.Black!.Color.A < 0.5f, $"the overlay is still at {gameOvers.Black.Color.A}");
+
+        // Nothing of play lies over the picture; only the stairs' own scene bleeds over the view.
+        Assert.False(crosshair.ActiveInHierarchy, "the crosshair shows over the scene");
+        Assert.True(camera == "Scene1 Camera" == blood.ActiveInHierarchy, $"blood over {camera}: {blood.ActiveInHierarchy}");
 
         var card = 0f;
         var elapsed = 1.3f;

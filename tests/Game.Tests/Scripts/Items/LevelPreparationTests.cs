@@ -7,6 +7,7 @@ using Creakhouse.Game.Scripts.Areas;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.NewControlLogic;
 using Creakhouse.Game.Scripts.Items;
+using Creakhouse.Game.Scripts.Machines;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scripts.Items;
@@ -54,6 +55,14 @@ public sealed class LevelPreparationTests
             Assert.Equal(k == preset - 1, manager.Preset[k]!.ActiveSelf);
             Assert.Equal(k == preset - 1, manager.CodePL[k]!.ActiveSelf);
         }
+
+        // What the melon hides shows only once the guillotine has cut it.
+        var (inMelon, _) = ItemSlots.Presets.Single(p => p.Slots[preset - 1] == "O5");
+        Assert.Null(Placed(house.Scene, inMelon, ItemSlots.Places["O5"], null));
+        house.Puzzles.PlaceMelon();
+        var guillotine = house.Scene.All<GuillotineAnim>()[0];
+        guillotine.Start1();
+        house.Game.Advance(guillotine.anim!.ClipLength(MachineClipNames.GiljotinOn) + 0.1f);
 
         // The crow sits over the nest's slot and keeps it covered; with the bird away at its bowl, the nest's item must
         // be in sight like every other.
