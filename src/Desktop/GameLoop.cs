@@ -217,7 +217,7 @@ internal sealed class GameLoop : IDisposable
     private string Label()
     {
         var mode = _options.Naive ? "naive" : "renderer";
-        return string.Create(CultureInfo.InvariantCulture, $"{mode}, render scale {_scale.Current:0.00}, {_runtime.Display.Width}x{_runtime.Display.Height}");
+        return string.Create(CultureInfo.InvariantCulture, $"{mode}, render scale {_scale.Current:0.00}, {_runtime.Display.Width}x{_runtime.Display.Height}, last frame {_renderer.Draws} draws, {_renderer.Triangles} triangles");
     }
 
     public static bool TrySaveScreenshot(string path)

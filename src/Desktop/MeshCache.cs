@@ -24,7 +24,7 @@ internal sealed unsafe class MeshCache : IDisposable
     public const int MaxCutTriangles = 4_000;
 
     private readonly Dictionary<EngineMesh, RaylibMesh[]> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(MeshRenderer? Renderer, EngineMesh Mesh), RaylibMesh[]> _cut = [];
+    private readonly Dictionary<(object? Placed, EngineMesh Mesh), RaylibMesh[]> _cut = [];
 
     /// <summary>The GPU meshes for <paramref name="mesh"/> as it is, uploading it on first use.</summary>
     public RaylibMesh[] Get(EngineMesh mesh)
@@ -43,18 +43,24 @@ internal sealed unsafe class MeshCache : IDisposable
     /// <paramref name="lights"/> (engine space) with their <paramref name="ranges"/>. A static object is cut only where
     /// those lights reach it, so a yard with one candle keeps most of its long edges; a moving one is cut all over.
     /// </summary>
-    public RaylibMesh[] GetLit(MeshRenderer renderer, ReadOnlySpan<Vector3> lights, ReadOnlySpan<float> ranges)
+    public RaylibMesh[] GetLit(MeshRenderer renderer, ReadOnlySpan<Vector3> lights, ReadOnlySpan<float> ranges) =>
+        GetLit(renderer.SceneObject.IsStatic ? renderer : null, renderer.Mesh!, renderer.Transform.LocalToWorld, lights, ranges);
+
+    /// <summary>
+    /// As for a renderer, for <paramref name="mesh"/> placed by <paramref name="toWorld"/>: cut once for
+    /// <paramref name="placed"/>, what holds it still in place (a static renderer, a static group), only where the lights
+    /// reach; cut all over, once for every user, when <paramref name="placed"/> is null (it moves).
+    /// </summary>
+    public RaylibMesh[] GetLit(object? placed, EngineMesh mesh, Matrix4x4 toWorld, ReadOnlySpan<Vector3> lights, ReadOnlySpan<float> ranges)
     {
-        var mesh = renderer.Mesh!;
-        var moving = !renderer.SceneObject.IsStatic;
-        var key = (moving ? null : renderer, mesh);
+        var key = (placed, mesh);
         if (_cut.TryGetValue(key, out var gpu))
         {
             return gpu;
         }
 
         var cut = MeshSubdivider.Subdivide(mesh, LightingEdge, System.Math.Max(MaxCutTriangles, mesh.TriangleCount),
-            moving ? null : Reaches(renderer.Transform.LocalToWorld, lights.ToArray(), ranges.ToArray()));
+            placed is null ? null : Reaches(toWorld, lights.ToArray(), ranges.ToArray()));
         gpu = ReferenceEquals(cut, mesh) ? Get(mesh) : Upload(cut);
         _cut.Add(key, gpu);
         return gpu;

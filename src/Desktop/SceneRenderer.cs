@@ -6,13 +6,15 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Rendering.Visibility;
 using Raylib_cs;
 using EngineMaterial = Creakhouse.Engine.Rendering.Material;
+using EngineMesh = Creakhouse.Engine.Rendering.Mesh;
 using RaylibMaterial = Raylib_cs.Material;
 
 namespace Creakhouse.Desktop;
 
 /// <summary>
 /// Draws a scene's visible mesh renderers through its current camera with the scene shader: the sky or background,
-/// the opaque renderers from front to back (each on its own: merging static geometry into large batches defeated
+/// the opaque renderers from front to back (small static pieces merged into <see cref="StaticGroup"/>s by room,
+/// material and a few metres of space, everything else on its own: merging whole rooms into large batches defeated
 /// the sort and cost more fragments than it saved in draws), the outlines, then transparent ones from back to front, each lit by the point lights that reach its bounds. GPU copies of meshes
 /// and textures are cached and freed when another scene comes in. A frame allocates nothing once everything is
 /// uploaded.
@@ -27,6 +29,18 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly RoomVisibility _rooms = new();
     private readonly List<TransparentDraw> _transparent = [];
     private readonly List<OpaqueDraw> _opaque = [];
+    private readonly Dictionary<MeshRenderer, StaticGroup> _grouped = new(ReferenceEqualityComparer.Instance);
+    private List<StaticGroup> _groups = [];
+    private int _groupsRoomGeneration = -1;
+    /// <summary>Static pieces are merged within cubes this many metres across, so the nearest-first order still holds.</summary>
+    private const float GroupCell = 4f;
+
+    /// <summary>Pieces wider than this on their middle side (walls, floors, big furniture) are drawn on their own, to hide what is behind them first.</summary>
+    private const float GroupLargestPiece = 1.5f;
+
+    /// <summary>Pieces finer than this are drawn on their own: their draw is worth little next to their triangles.</summary>
+    private const int GroupMostTriangles = 1_000;
+
     private readonly Texture2D _white;
     private readonly bool _naive;
     private RaylibMaterial _gpuMaterial;
@@ -59,6 +73,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         set => _textures.Quality = value;
     }
 
+    /// <summary>Draw calls the last frame made for meshes, for the frame-rate report.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles the last frame sent to be drawn, for the frame-rate report.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Whether small static pieces are drawn merged (on unless measuring).</summary>
+    public bool StaticGrouping { get; set; } = true;
+
     /// <summary>Whether static renderers in rooms the camera cannot see into are left out (on unless measuring).</summary>
     public bool RoomCulling { get; set; } = true;
 
@@ -77,6 +100,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             return;
         }
 
+        Draws = 0;
+        Triangles = 0;
         var settings = scene.RenderSettings;
         Raylib.ClearBackground(_counting ? Raylib_cs.Color.Black : Conversions.ToRaylib(camera.BackgroundColor));
         if (settings.Skybox && !_counting)
@@ -109,10 +134,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _opaque.Clear();
         _transparent.Clear();
         var renderers = scene.All<MeshRenderer>();
+        AddGroups(scene, frustum, camera, eye, farSquared);
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (!renderer.IsVisible)
+            if (!renderer.IsVisible || _grouped.ContainsKey(renderer))
             {
                 continue;
             }
@@ -138,7 +164,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 continue;
             }
 
-            _opaque.Add(new OpaqueDraw(renderer, bounds, distance));
+            _opaque.Add(new OpaqueDraw(renderer, null, bounds, distance));
         }
 
         if (_counting)
@@ -184,7 +210,62 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     {
         _meshes.Clear();
         _textures.Clear();
+        _groups = [];
+        _grouped.Clear();
+        _groupsRoomGeneration = -1;
         _scene = scene;
+    }
+
+    /// <summary>
+    /// Adds the static groups that may be seen to the opaque draws, merging the scene's small static pieces first
+    /// (again whenever the rooms were read anew), and breaking up for good any group a member of which has changed.
+    /// </summary>
+    private void AddGroups(Scene scene, Frustum frustum, Camera camera, Vector3 eye, float farSquared)
+    {
+        if (_groupsRoomGeneration != _rooms.Generation)
+        {
+            _groupsRoomGeneration = _rooms.Generation;
+            _grouped.Clear();
+            _groups = StaticGrouping ? StaticGroup.Build(scene.All<MeshRenderer>(), _rooms.RoomsOf, GroupCell, GroupLargestPiece, GroupMostTriangles) : [];
+            foreach (var group in _groups)
+            {
+                foreach (var member in group.Members)
+                {
+                    _grouped.Add(member, group);
+                }
+            }
+        }
+
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var group = _groups[i];
+            if (!group.Intact)
+            {
+                continue;
+            }
+
+            if (!group.Check())
+            {
+                for (var m = 0; m < group.Members.Count; m++)
+                {
+                    _grouped.Remove(group.Members[m]);
+                }
+
+                continue;
+            }
+
+            var bounds = group.Bounds;
+            if (!frustum.Intersects(bounds) || (RoomCulling && camera.UseOcclusionCulling && !_rooms.MayBeSeen(group.Rooms, bounds)))
+            {
+                continue;
+            }
+
+            var distance = DistanceSquared(bounds, eye);
+            if (distance <= farSquared)
+            {
+                _opaque.Add(new OpaqueDraw(null, group, bounds, distance));
+            }
+        }
     }
 
     internal static void Begin3D(Camera camera, float aspect, float far = float.PositiveInfinity)
@@ -226,6 +307,8 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             for (var c = 0; c < chunks.Length; c++)
             {
                 Raylib.DrawMesh(chunks[c], _plainMaterial, Conversions.ToRaylib(renderer.Transform.LocalToWorld));
+                Draws++;
+                Triangles += chunks[c].TriangleCount;
             }
         }
 
@@ -242,8 +325,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         for (var i = 0; i < _opaque.Count; i++)
         {
             var draw = _opaque[i];
-            var renderer = draw.Renderer;
-            DrawMesh(renderer, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
+            if (draw.Group is { } group)
+            {
+                DrawMesh(group, group.Mesh, group.Material, Matrix4x4.Identity, draw.Bounds);
+            }
+            else
+            {
+                DrawMesh(draw.Renderer!, draw.Bounds);
+            }
         }
     }
 
@@ -279,17 +368,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(_counting ? BlendMode.Additive : BlendMode.Alpha);
         for (var i = 0; i < _transparent.Count; i++)
         {
-            var draw = _transparent[i];
-            var renderer = draw.Renderer;
-            DrawMesh(renderer, renderer.DrawnMaterial!, Conversions.ToRaylib(renderer.Transform.LocalToWorld), draw.Bounds);
+            DrawMesh(_transparent[i].Renderer, _transparent[i].Bounds);
         }
 
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 
+    private void DrawMesh(MeshRenderer renderer, Bounds bounds) =>
+        DrawMesh(renderer.SceneObject.IsStatic ? renderer : null, renderer.Mesh!, renderer.DrawnMaterial!, renderer.Transform.LocalToWorld, bounds);
+
+    /// <param name="placed">What holds the mesh still where it is (a static renderer or group); null for what moves.</param>
+    /// <param name="toWorld">Where the mesh is placed (engine space).</param>
     /// <param name="bounds">World box of what is drawn (engine space): the point lights that reach it light it.</param>
-    private void DrawMesh(MeshRenderer renderer, EngineMaterial material, Matrix4x4 raylibTransform, Bounds bounds)
+    private void DrawMesh(object? placed, EngineMesh mesh, EngineMaterial material, Matrix4x4 toWorld, Bounds bounds)
     {
         if (_lighting.Choose(bounds))
         {
@@ -309,18 +401,21 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
         var lights = _lighting.PointCount;
         var chunks = !unlit && lights > 0
-            ? _meshes.GetLit(renderer, _lighting.PointEnginePositions.AsSpan(0, lights), _lighting.PointRanges.AsSpan(0, lights))
-            : _meshes.Get(renderer.Mesh!);
+            ? _meshes.GetLit(placed, mesh, toWorld, _lighting.PointEnginePositions.AsSpan(0, lights), _lighting.PointRanges.AsSpan(0, lights))
+            : _meshes.Get(mesh);
+        var raylibTransform = Conversions.ToRaylib(toWorld);
         for (var i = 0; i < chunks.Length; i++)
         {
             Raylib.DrawMesh(chunks[i], _gpuMaterial, raylibTransform);
+            Draws++;
+            Triangles += chunks[i].TriangleCount;
         }
     }
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, Bounds Bounds, float DistanceSquared);
 
-    /// <summary>A renderer, its world box, and how far that is from the eye.</summary>
-    private readonly record struct OpaqueDraw(MeshRenderer Renderer, Bounds Bounds, float DistanceSquared) : IComparable<OpaqueDraw>
+    /// <summary>A renderer or a static group, its world box, and how far that is from the eye.</summary>
+    private readonly record struct OpaqueDraw(MeshRenderer? Renderer, StaticGroup? Group, Bounds Bounds, float DistanceSquared) : IComparable<OpaqueDraw>
     {
         public int CompareTo(OpaqueDraw other) => DistanceSquared.CompareTo(other.DistanceSquared);
     }

@@ -1,11 +1,11 @@
 namespace Creakhouse.Testing;
 
 /// <summary>
-/// Counts what the current thread allocates over a stretch of frames. When other threads of the test run start a
-/// collection in the middle of the stretch, this thread's count can move by part of an allocation quantum with
-/// nothing allocated (seen only with several suites on one busy machine), so a stretch with a collection in it and
-/// bytes on the count is run again, up to three times, and the least count is kept. Code that really allocates on
-/// the frame's path shows it in every stretch.
+/// Counts what the current thread allocates over a stretch of frames. The count is exact only without background
+/// collections, which is why the test hosts collect garbage without them (tests/Directory.Build.props): a background
+/// collection hands the thread's unused allocation space back and counts it as allocated. A stretch with a
+/// collection in it and bytes on the count is still run again, up to three times, keeping the least count; code that
+/// really allocates on the frame's path shows it in every stretch.
 /// </summary>
 public static class Allocations
 {
@@ -42,7 +42,16 @@ public readonly struct AllocationWindow
         _collections = collections;
     }
 
-    public static AllocationWindow Open() => new(GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+    public static AllocationWindow Open()
+    {
+        // Batch is the mode without background collections; in any other, the count can move with nothing allocated.
+        if (System.Runtime.GCSettings.LatencyMode != System.Runtime.GCLatencyMode.Batch)
+        {
+            throw new InvalidOperationException("Allocations are measured only with background collections off (System.GC.Concurrent false).");
+        }
+
+        return new(GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0));
+    }
 
     public long Allocated => GC.GetAllocatedBytesForCurrentThread() - _before;
 

@@ -79,6 +79,20 @@ public sealed partial class Scene
     /// <summary>The templates made with <see cref="CreateTemplate"/>, their children under them (for tools; look-ups never see them).</summary>
     public IReadOnlyList<SceneObject> Templates => _templates;
 
+    /// <summary>The first template with this exact name, or null.</summary>
+    public SceneObject? FindTemplate(string name)
+    {
+        for (var i = 0; i < _templates.Count; i++)
+        {
+            if (_templates[i].Name == name)
+            {
+                return _templates[i];
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first active object with this exact name, or null.</summary>
     public SceneObject? Find(string name)
     {

@@ -18,6 +18,15 @@ public sealed class NavigationSystem
     private NavMesh? _mesh;
     private bool _bakedFromScene;
 
+    // A rebuild asked for: game seconds until its geometry is read (negative when none waits), and the bake running on
+    // a worker with the game seconds left until it is swapped in.
+    private float _settleLeft = -1f;
+
+    // Frame times summed in floats fall short of a whole second by a little; a countdown this close to 0 is done.
+    private const float DueWithin = 1e-4f;
+    private Task<NavMesh>? _rebuild;
+    private float _rebuildLeft;
+
     internal NavigationSystem(Scene scene) => Scene = scene;
 
     public Scene Scene { get; }
@@ -30,6 +39,16 @@ public sealed class NavigationSystem
     /// from the scene's colliders; null only when that gives nothing to stand on.
     /// </summary>
     public NavMesh? Mesh => Ready();
+
+    /// <summary>
+    /// Game seconds from reading the geometry for a rebuild to swapping its mesh in. The bake runs on a worker in the
+    /// meantime; the swap always comes this long after, so a seed replays the same game however fast the machine is
+    /// (and the frame waits for the worker only if it has not finished by then).
+    /// </summary>
+    public float RebuildSeconds = 2f;
+
+    /// <summary>Whether a rebuild has been asked for and its mesh is not in use yet.</summary>
+    public bool IsRebuilding => _settleLeft >= 0f || _rebuild is not null;
 
     /// <summary>Agents that are enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<NavAgent> Agents => _agents;
@@ -44,6 +63,8 @@ public sealed class NavigationSystem
     /// </summary>
     public NavMesh Bake()
     {
+        _settleLeft = -1f;
+        _rebuild = null;
         SceneNavGeometry.Collect(Scene, Settings, _sceneInput);
         _bakedFromScene = true;
         return Bake(_sceneInput);
@@ -55,10 +76,33 @@ public sealed class NavigationSystem
     /// </summary>
     public NavMesh Bake(NavBuildInput input)
     {
-        // Keyed by what it is baked from, so a house that did not change is read back instead of baked again.
-        var mesh = ContentCache.IsOpen
-            ? ContentCache.GetOrMake(NavMesh.CacheKey(input, Settings), () => NavMesh.Build(input, Settings), NavMesh.Codec)
-            : NavMesh.Build(input, Settings);
+        var mesh = Make(input, Settings);
+        Use(mesh);
+        return mesh;
+    }
+
+    /// <summary>
+    /// Rebuilds the mesh from the scene's static solid colliders once they have settled, without holding up a frame:
+    /// call it whenever geometry the mesh is baked from appears, goes or moves for good (a floor that gives way, a
+    /// wall broken through, a leaf that is not a carving obstacle swung aside). The geometry is read
+    /// <paramref name="settleSeconds"/> of game time from now (the length of the move), baked on a worker, and swapped
+    /// in <see cref="RebuildSeconds"/> later; agents then re-plan from where they stand. Requests that come while one
+    /// waits are served by one rebuild that reads the geometry after the latest of them has settled.
+    /// </summary>
+    public void RequestRebuild(float settleSeconds = 0f)
+    {
+        var settle = float.IsFinite(settleSeconds) ? System.Math.Max(0f, settleSeconds) : 0f;
+        _settleLeft = System.Math.Max(_settleLeft, settle);
+    }
+
+    // Keyed by what it is baked from, so a house that did not change is read back instead of baked again.
+    private static NavMesh Make(NavBuildInput input, NavBuildSettings settings) =>
+        ContentCache.IsOpen
+            ? ContentCache.GetOrMake(NavMesh.CacheKey(input, settings), () => NavMesh.Build(input, settings), NavMesh.Codec)
+            : NavMesh.Build(input, settings);
+
+    private void Use(NavMesh mesh)
+    {
         _mesh = mesh;
         for (var i = 0; i < _obstacles.Count; i++)
         {
@@ -68,8 +112,46 @@ public sealed class NavigationSystem
             obstacle.CarvedMesh = null;
             RefreshObstacle(obstacle);
         }
+    }
 
-        return mesh;
+    /// <summary>Counts a waiting rebuild down by one frame: reads the settled geometry, then swaps the baked mesh in.</summary>
+    private void AdvanceRebuild(float deltaTime)
+    {
+        if (_rebuild is { } running)
+        {
+            _rebuildLeft -= deltaTime;
+            if (_rebuildLeft > DueWithin)
+            {
+                return;
+            }
+
+            // Cleared first: a bake that failed is reported once at the frame's boundary, and the old mesh stays.
+            _rebuild = null;
+            Use(running.GetAwaiter().GetResult());
+        }
+
+        if (_settleLeft < 0f)
+        {
+            return;
+        }
+
+        var settleLeft = _settleLeft - deltaTime;
+        if (settleLeft > DueWithin)
+        {
+            _settleLeft = settleLeft;
+            return;
+        }
+
+        // Read here, on the game thread; the worker gets its own copies of the geometry and the settings.
+        _settleLeft = -1f;
+        var input = new NavBuildInput();
+        SceneNavGeometry.Collect(Scene, Settings, input);
+        _bakedFromScene = true;
+        var settings = Settings.Clone();
+        _rebuild = Task.Run(() => Make(input, settings));
+        // Counted from the moment the geometry settled, which may lie inside this frame: the swap comes settle +
+        // RebuildSeconds after the request.
+        _rebuildLeft = RebuildSeconds + System.Math.Min(0f, settleLeft);
     }
 
     /// <summary>The nearest mesh point within <paramref name="radius"/> metres of <paramref name="point"/>; false when there is none.</summary>
@@ -188,6 +270,11 @@ public sealed class NavigationSystem
 
     internal void Step(float deltaTime)
     {
+        if (_rebuild is not null || _settleLeft >= 0f)
+        {
+            AdvanceRebuild(deltaTime);
+        }
+
         if (_agents.Count == 0)
         {
             return;

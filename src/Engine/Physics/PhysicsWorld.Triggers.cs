@@ -77,19 +77,10 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // The tree's order is an implementation detail; reports go out in a fixed order. An insertion sort, because
-        // List.Sort with a comparer allocates and the list comes out nearly ordered.
-        for (var i = 1; i < _triggerEvents.Count; i++)
-        {
-            var item = _triggerEvents[i];
-            var j = i - 1;
-            for (; j >= 0 && Before(item, _triggerEvents[j]); j--)
-            {
-                _triggerEvents[j + 1] = _triggerEvents[j];
-            }
-
-            _triggerEvents[j + 1] = item;
-        }
+        // The tree's order is an implementation detail; reports go out in a fixed order. The house makes hundreds of
+        // reports a step in no useful order, so a full sort; with a comparison that captures nothing it allocates nothing
+        // (a comparer object, or an enum compared as one, would be boxed on every call).
+        CollectionsMarshal.AsSpan(_triggerEvents).Sort(ByPairThenPhase);
     }
 
     private void SeekFromAll(Collider c)
@@ -179,7 +170,6 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Before(in TriggerEvent x, in TriggerEvent y) => x.Key != y.Key ? x.Key < y.Key : x.Phase < y.Phase;
 
     private bool MayReport(Collider trigger, Collider other)
     {
@@ -237,4 +227,7 @@ public sealed partial class PhysicsWorld
     private record struct TriggerPair(Collider Trigger, Collider Other, int TriggerGeneration, int OtherGeneration, long Stamp);
 
     private readonly record struct TriggerEvent(long Key, Collider Trigger, Collider Other, TriggerPhase Phase);
+
+    /// <summary>By pair, then phase: a pair has at most one report a step, so the order is total.</summary>
+    private static int ByPairThenPhase(TriggerEvent x, TriggerEvent y) => x.Key != y.Key ? x.Key.CompareTo(y.Key) : ((int)x.Phase).CompareTo((int)y.Phase);
 }

@@ -49,9 +49,9 @@ public static class GameHud
         canvas.SortOrder = 10;
         var root = canvas.SceneObject;
 
-        var blood = FullScreen(root, BloodScreenHitName, BloodOverlay.Create(), Color.White).SceneObject;
+        var blood = FullScreen(root, BloodScreenHitName, root.Scene.Runtime.Shared<ScreenTextures>().Blood(seed: 611, reach: 1f), Color.White).SceneObject;
         blood.SetActive(false);
-        var bite = FullScreen(root, BloodBitenScreenName, BloodOverlay.Create(seed: 947, reach: 0.6f), new Color(1f, 0.85f, 0.85f, 0.9f)).SceneObject;
+        var bite = FullScreen(root, BloodBitenScreenName, root.Scene.Runtime.Shared<ScreenTextures>().Blood(seed: 947, reach: 0.6f), new Color(1f, 0.85f, 0.85f, 0.9f)).SceneObject;
         bite.SetActive(false);
 
         var texts = Stretched(root, TextsName);

@@ -94,7 +94,7 @@ public static class Hazards
 
         var face = Image(group, PryButtonName, new Color(0.9f, 0.75f, 0.72f, 0.7f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-250f, 430f), new Vector2(200f));
-        face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.3f);
+        face.Texture = group.Scene.Runtime.Shared<ScreenTextures>().Disc(256, rim: 0.07f, fill: 0.3f);
         var button = CaptionButton(face.SceneObject, "Pry", 48f, Chalk);
         var key = Label(face.SceneObject, "Key", string.Empty, 28f, TextAlignment.MiddleCenter, Chalk);
         Rect(key.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0f, -28f), new Vector2(320f, 40f));
@@ -121,8 +121,8 @@ public static class Hazards
         var canvas = scene.Create(CanvasName).Add<Canvas>();
         canvas.SortOrder = 9;
         var effects = scene.Create(ObjectNames.ScreenEffects).Add<ScreenEffects>();
-        effects.BloodScreen1 = FullScreen(canvas.SceneObject, BloodName, BloodOverlay.Create(seed: 887, reach: 0.8f));
-        effects.FrostScreen = FullScreen(canvas.SceneObject, FrostName, FrostOverlay.Create());
+        effects.BloodScreen1 = FullScreen(canvas.SceneObject, BloodName, scene.Runtime.Shared<ScreenTextures>().Blood(seed: 887, reach: 0.8f));
+        effects.FrostScreen = FullScreen(canvas.SceneObject, FrostName, scene.Runtime.Shared<ScreenTextures>().Frost);
         effects.BloodScreenHit = status.BloodScreenHit?.Get<Image>();
         effects.BloodBitenScreen = status.BloodBitenScreen?.Get<Image>();
         effects.Unfrozen = sounds.Unfrozen;

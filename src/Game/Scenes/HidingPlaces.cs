@@ -237,11 +237,14 @@ public static class HidingPlaces
     private sealed class Wiring
     {
         private readonly SceneObject _buttons;
-        private readonly Texture _outside = Disc.Create(256, rim: 0.07f, fill: 0.25f);
-        private readonly Texture _inside = Disc.Create(256, rim: 0.07f, fill: 0.6f);
+        private readonly Texture _outside;
+        private readonly Texture _inside;
 
         public Wiring(Scene scene)
         {
+            var textures = scene.Runtime.Shared<ScreenTextures>();
+            _outside = textures.Disc(256, rim: 0.07f, fill: 0.25f);
+            _inside = textures.Disc(256, rim: 0.07f, fill: 0.6f);
             Status = scene.Find(ObjectNames.PlayerManage)!.Get<PlayerStatus>()!;
             // The player and the touch controls are off until the first waking is over, so they are found through the status.
             Player = Status.Player!;

@@ -44,13 +44,14 @@ public static class InteractionHud
 
         var crosshair = Image(root, CrosshairName, Chalk);
         Rect(crosshair.SceneObject).Place(new Vector2(0.5f), Vector2.Zero, CrosshairSize);
-        crosshair.Texture = Disc.Create(32, rim: 0f, fill: 1f);
+        var textures = scene.Runtime.Shared<ScreenTextures>();
+        crosshair.Texture = textures.Disc(32, rim: 0f, fill: 1f);
         crosshair.RaycastTarget = false;
 
         var ring = Stretched(root, RingName);
         var reticle = Image(ring, ReticleName, Chalk);
         Rect(reticle.SceneObject).Place(new Vector2(0.5f), Vector2.Zero, ReticleSize);
-        reticle.Texture = Disc.Create(128, rim: 0.12f, fill: 0f);
+        reticle.Texture = textures.Disc(128, rim: 0.12f, fill: 0f);
         reticle.RaycastTarget = false;
 
         var hint = Label(ring, HintName, string.Empty, HintFontSize, TextAlignment.MiddleCenter, Chalk);
@@ -58,7 +59,7 @@ public static class InteractionHud
 
         var buttonFace = Image(ring, ButtonName, new Color(0.85f, 0.86f, 0.92f, 0.6f));
         Rect(buttonFace.SceneObject).Place(new Vector2(1f, 0f), ButtonCentre, ButtonSize);
-        buttonFace.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
+        buttonFace.Texture = textures.Disc(256, rim: 0.07f, fill: 0.25f);
         var button = CaptionButton(buttonFace.SceneObject, "E", ButtonFontSize, Chalk);
         BoundCaption.On(buttonFace.SceneObject.Transform.Find("Caption")!.Object.Get<Label>()!, GameAction.Interact);
 

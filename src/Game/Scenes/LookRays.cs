@@ -39,7 +39,7 @@ public static class LookRays
         ray.T_HighlightItem = scene.All<PickRay>() is [var items, ..] ? items.T_HighlightItem?.SceneObject : null;
         ray.ClosedDoor = sounds.DoorLocked;
         ray.SteelClosed = sounds.DoorLocked;
-        ray.NoiseVeshka = Template(scene, HunterPlacement.NoiseTemplateName);
+        ray.NoiseVeshka = scene.FindTemplate(HunterPlacement.NoiseTemplateName);
         ray.MicroSparks = Named(scene, SpecialDoors.MicroSparksName);
         ray.NoiseSPWMicro = Named(scene, PlaceNames.NoiseSPWMicro);
         if (ray.PrisonCaptureTrigger is { } prison)
@@ -69,20 +69,6 @@ public static class LookRays
         foreach (var candidate in scene.Objects)
         {
             if (!candidate.IsTemplate && candidate.Name == name)
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>The template of that name, or null.</summary>
-    internal static SceneObject? Template(Scene scene, string name)
-    {
-        foreach (var candidate in scene.Templates)
-        {
-            if (candidate.Name == name)
             {
                 return candidate;
             }

@@ -152,7 +152,7 @@ public static class PauseMenu
         var image = Image(holder, PauseIconName, new Color(0.8f, 0.82f, 0.9f, 0.6f));
         var face = image.SceneObject;
         Rect(face).Stretch();
-        image.Texture = Disc.Create(128, rim: 0.08f, fill: 0.3f);
+        image.Texture = holder.Scene.Runtime.Shared<ScreenTextures>().Disc(128, rim: 0.08f, fill: 0.3f);
         for (var i = 0; i < 2; i++)
         {
             var bar = Image(face, i == 0 ? "Left Bar" : "Right Bar", new Color(0.92f, 0.92f, 0.96f, 0.85f));

@@ -118,7 +118,7 @@ public static class PlayerPosture
         canvas.SortOrder = 5;
         var logic = canvas.SceneObject.CreateChild(CrouchLogicName);
         logic.Add<RectTransform>().Stretch();
-        var texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
+        var texture = scene.Runtime.Shared<ScreenTextures>().Disc(256, rim: 0.07f, fill: 0.25f);
         (crouch.CrouchB, crouch.CrouchKey) = Button(logic, CrouchButtonName, texture, crouch.CrouchAttempt, "Crouch");
         (crouch.StandB, crouch.StandKey) = Button(logic, StandButtonName, texture, crouch.CrouchAttempt, "Stand");
         crouch.CrouchLogic = logic;

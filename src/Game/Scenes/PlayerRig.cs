@@ -145,11 +145,12 @@ public static class PlayerRig
         var backgroundImage = Image(canvas, JoystickName, new Color(0.8f, 0.82f, 0.9f, 0.55f));
         var background = backgroundImage.SceneObject;
         Rect(background).Place(Vector2.Zero, Vector2.Zero, new Vector2(0.5f), StickCentre, new Vector2(StickSize));
-        backgroundImage.Texture = Disc.Create(256, rim: 0.06f, fill: 0.22f);
+        var textures = canvas.Scene.Runtime.Shared<ScreenTextures>();
+        backgroundImage.Texture = textures.Disc(256, rim: 0.06f, fill: 0.22f);
 
         var knobImage = Image(background, KnobName, new Color(0.9f, 0.9f, 0.95f, 0.7f));
         Rect(knobImage.SceneObject).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(KnobSize));
-        knobImage.Texture = Disc.Create(128, rim: 0.12f, fill: 0.6f);
+        knobImage.Texture = textures.Disc(128, rim: 0.12f, fill: 0.6f);
 
         // The knob only shows; presses over it belong to the stick.
         knobImage.RaycastTarget = false;

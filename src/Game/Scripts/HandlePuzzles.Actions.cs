@@ -206,6 +206,7 @@ public sealed partial class HandlePuzzles
         TriggerPlanks?.SetActive(false);
         HighlightPL?.SetActive(false);
         PlankPL?.SetActive(true);
+        Scene.Navigation.RequestRebuild();
     }
 
     public void PlaceMelon()
@@ -231,6 +232,7 @@ public sealed partial class HandlePuzzles
         PlayOn(AtticLockPlace, AtticLockClip, sound: false);
         UsedSpecialKey = true;
         DropFixDis?.SetActive(false);
+        RebuildAfter(SlidingDoorAttic, AtticDoorClip);
         if (Grandpa is not null && NewNavGranpa is not null)
         {
             Grandpa.Waypoints = [.. Grandpa.Waypoints, NewNavGranpa];
@@ -257,6 +259,7 @@ public sealed partial class HandlePuzzles
         Bookshelf?.Play(BookshelfClip);
         Bookshelf?.Get<SoundSource>()?.Play();
         SwitchBookshelf?.Play(BookshelfLeverClip);
+        RebuildAfter(Bookshelf?.SceneObject, BookshelfClip);
     }
 
     public void OpenSafe()
@@ -304,6 +307,7 @@ public sealed partial class HandlePuzzles
     {
         SpiderCellarDone = true;
         HatchSpiderCellar?.Play(HatchClip);
+        RebuildAfter(HatchSpiderCellar?.SceneObject, HatchClip);
     }
 
     public void WheelCrankRotate()
@@ -312,6 +316,13 @@ public sealed partial class HandlePuzzles
         WheelCrankPlaced = true;
         WheelCrankAction?.Play(GrateClip);
     }
+
+    /// <summary>
+    /// The hunters' mesh is made again once a piece of the house it is baked from has finished moving (the leaves that
+    /// only carve it follow by themselves).
+    /// </summary>
+    private void RebuildAfter(SceneObject? moving, string clip) =>
+        Scene.Navigation.RequestRebuild(moving?.Get<AnimationPlayer>()?.ClipLength(clip) ?? 0f);
 
     /// <summary>A part held still by its body lets go and falls.</summary>
     private static void Loosen(SceneObject? part)

@@ -89,12 +89,29 @@ public sealed class RoomVisibilityTests
     [Theory]
     [InlineData("Wall A|B", true)]
     [InlineData("Wall B|C", false)]
-    [InlineData("Moving in B", true)]
+    [InlineData("Moving in B", false)]
+    [InlineData("Moving across A|B", true)]
     public void WhatStandsInSeveralRooms_OrMoves_IsLeftOutOnlyWhenNoneOfItsRoomsIsSeen(string name, bool seen)
     {
         Look(new Vector3(5f, 2f, 5f), -Vector3.UnitX);
 
         Assert.Equal(seen, Seen(name));
+    }
+
+    [Fact]
+    public void SomethingThatMoves_IsSeenByTheRoomItIsInNow()
+    {
+        var moving = Scene.Find("Moving in B")!.Transform;
+        Look(new Vector3(5f, 2f, 5f), -Vector3.UnitX);
+        Assert.False(Seen("Moving in B"));
+
+        moving.Position = new Vector3(3f, 1f, 5f);
+        Look(new Vector3(5f, 2f, 5f), -Vector3.UnitX);
+        Assert.True(Seen("Moving in B"), "carried into the camera's room, in front of it");
+
+        moving.Position = new Vector3(15f, 1f, 5f);
+        Look(new Vector3(2f, 2f, 5f), Vector3.UnitX);
+        Assert.True(Seen("Moving in B"), "back in B, seen down the doorway");
     }
 
     [Theory]
@@ -158,6 +175,7 @@ public sealed class RoomVisibilityTests
         Box(scene, "Wall A|B", new Vector3(10f, 2f, 1f), new Vector3(0.2f, 4f, 2f));
         Box(scene, "Wall B|C", new Vector3(20f, 2f, 1f), new Vector3(0.2f, 4f, 2f));
         Box(scene, "Moving in B", new Vector3(15f, 1f, 5f), Vector3.One).SceneObject.IsStatic = false;
+        Box(scene, "Moving across A|B", new Vector3(10f, 1f, 5f), Vector3.One).SceneObject.IsStatic = false;
     }
 
     private static VisibilityRoom Room(Scene scene, string name, float minX)

@@ -100,12 +100,45 @@ public sealed class RoomVisibility
     }
 
     /// <summary>
-    /// Whether the renderer may be seen, its world box being <paramref name="bounds"/>: always for a renderer that is
-    /// not static (it may move between rooms) or was not there when the rooms were read.
+    /// Whether the renderer may be seen, its world box being <paramref name="bounds"/>: by the rooms it stood in when
+    /// they were read, or, for one that was not static or not there then, by where it is now.
     /// </summary>
-    public bool MayBeSeen(MeshRenderer renderer, Bounds bounds)
+    public bool MayBeSeen(MeshRenderer renderer, Bounds bounds) => _members.TryGetValue(renderer, out var rooms) ? MayBeSeen(rooms, bounds) : MayBeSeenWherever(bounds);
+
+    /// <summary>
+    /// Whether something that may move (not static, or not there when the rooms were read), its world box now being
+    /// <paramref name="bounds"/>, may be seen: wholly inside a room, only when that room is seen; anywhere else (across
+    /// a doorway, outdoors), always.
+    /// </summary>
+    public bool MayBeSeenWherever(Bounds bounds)
     {
-        if (!Culling || !_members.TryGetValue(renderer, out var rooms))
+        if (!Culling)
+        {
+            return true;
+        }
+
+        var inside = false;
+        for (var r = 0; r < _roomCount; r++)
+        {
+            if (!Inside(bounds, Grow(_rooms[r].Bounds)))
+            {
+                continue;
+            }
+
+            inside = true;
+            if (_visible[r] && _rects[r].Overlaps(_view.Project(bounds)))
+            {
+                return true;
+            }
+        }
+
+        return !inside;
+    }
+
+    /// <summary>Whether something seen from <paramref name="rooms"/> (as <see cref="RoomsOf"/> gives them), its world box being <paramref name="bounds"/>, may be seen.</summary>
+    public bool MayBeSeen(int[] rooms, Bounds bounds)
+    {
+        if (!Culling)
         {
             return true;
         }
@@ -122,8 +155,18 @@ public sealed class RoomVisibility
         return false;
     }
 
+    /// <summary>
+    /// The rooms a static renderer is seen from (the outdoors among them where it is in no single room), as numbered
+    /// when the rooms were last read; null for a renderer that was not static or not there then.
+    /// </summary>
+    public int[]? RoomsOf(MeshRenderer renderer) => _members.GetValueOrDefault(renderer);
+
+    /// <summary>Goes up by one each time the scene's rooms are read again, which numbers them anew.</summary>
+    public int Generation { get; private set; }
+
     private void Build(Scene scene)
     {
+        Generation++;
         _scene = scene;
         _rooms.Clear();
         _rooms.AddRange(scene.All<VisibilityRoom>());

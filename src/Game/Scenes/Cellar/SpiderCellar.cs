@@ -69,7 +69,7 @@ internal static class SpiderCellar
         kit.Block(deep, "Ledge", new Vector3(-9.9f, Y, 38.5f), new Vector3(-6f, Y + 1.3f, 39.9f), p.Stone, TagNames.Golv);
         var hatch = deep.CreateChild("Hatch Leaf");
         hatch.Transform.Position = new Vector3(0f, Y - 0.05f, 37f);
-        hatch.Layer = LayerNames.NonGroundLayer;
+        // Shut, the hatch is floor the spider mother walks over; opened, the mesh is made again down the stairs.
         hatch.Tag = TagNames.Golv;
         var hatchRenderer = hatch.Add<Engine.Rendering.MeshRenderer>();
         hatchRenderer.Mesh = Engine.Rendering.Primitives.Box(new Vector3(2.6f, 0.1f, 6f), "Hatch");

@@ -51,8 +51,8 @@ public static class SpiderMotherLair
 
     public static readonly Vector3 Run2 = new(6.5f, Y, 22f);
 
-    /// <summary>Behind the grate: added to her patrol once the wheel crank opens it.</summary>
-    public static readonly Vector3 NewNav = new(0f, Y, 35f);
+    /// <summary>Behind the grate, between the coffins and clear of the hatch: added to her patrol once the wheel crank opens it.</summary>
+    public static readonly Vector3 NewNav = new(3.5f, Y, 37.5f);
 
     /// <summary>The webbed nooks by the walls: centre and size of each hiding volume.</summary>
     public static readonly (Vector3 Centre, Vector3 Size)[] Nooks =

@@ -59,7 +59,7 @@ public static class CrowNest
         crow.ScreenEffects = effects;
         crow.EC = cast.Enemies;
         crow.TH = cast.TeddyHunt;
-        crow.Noise = LookRays.Template(scene, HunterPlacement.NoiseTemplateName);
+        crow.Noise = scene.FindTemplate(HunterPlacement.NoiseTemplateName);
         crow.SPNoise = kit.Marker(root, "SPNoise", NestTop with { Y = Levels.Yard });
 
         // The cover over the nest's bowl, keeping the item in it out of reach while the crow sits there.

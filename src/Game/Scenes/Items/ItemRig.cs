@@ -50,6 +50,13 @@ public sealed class ItemRig
     private readonly ItemMaterials _materials;
     private readonly ItemSounds _sounds;
     private readonly SceneObject? _noise;
+    private readonly SceneObject? _grandpaNoise;
+
+    /// <summary>
+    /// The second hunter is hard of hearing: of the items dropped, only those of this many kilograms or more (a can, a
+    /// car battery, a gun) land loudly enough to call him too.
+    /// </summary>
+    public const float HeardBySecondHunterKilograms = 2f;
 
     public ItemRig(Scene scene, Kit.Palette palette)
     {
@@ -60,6 +67,7 @@ public sealed class ItemRig
         _sounds = scene.Runtime.Shared<ItemSounds>();
         // The first hunter's noise, as the creaking boards leave it.
         _noise = scene.All<TriggerCreakNoise>() is { Count: > 0 } boards ? boards[0].NoiseObj : null;
+        _grandpaNoise = scene.FindTemplate(SecondHunterPlacement.NoiseTemplateName);
     }
 
     public ItemMaterials Materials => _materials;
@@ -114,6 +122,8 @@ public sealed class ItemRig
         var sounds = landing.Add<SoundTrigger>();
         sounds.Sounds = [.. _sounds.Landings];
         sounds.NoiseOBJ_Veshka = _noise;
+        sounds.NoiseOBJ_Grandpa = _grandpaNoise;
+        sounds.AlertsGrandpa = kind.Kilograms >= HeardBySecondHunterKilograms;
 
     }
 
@@ -241,7 +251,7 @@ public sealed class ItemRig
     {
         var face = Image(root, name, new Color(0.85f, 0.86f, 0.92f, 0.55f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), fromBottomRight, new Vector2(170f));
-        face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
+        face.Texture = root.Scene.Runtime.Shared<ScreenTextures>().Disc(256, rim: 0.07f, fill: 0.25f);
         return (face.SceneObject, CaptionButton(face.SceneObject, caption, 40f, Chalk));
     }
 }

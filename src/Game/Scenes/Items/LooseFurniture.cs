@@ -39,7 +39,7 @@ public static class LooseFurniture
         var root = scene.Create(Name);
         var furniture = root.Add<Furniture>();
         var noise = scene.All<TriggerCreakNoise>() is { Count: > 0 } boards ? boards[0].NoiseObj : null;
-        var builder = new Builder(root, noise, scene.Runtime.Shared<ItemSounds>().Landings);
+        var builder = new Builder(root, noise, scene.FindTemplate(SecondHunterPlacement.NoiseTemplateName), scene.Runtime.Shared<ItemSounds>().Landings);
         var k = furniture.Pushable;
 
         k[0] = builder.Table(PushableNames[0], new Vector3(-8.5f, F1, -6.8f), new Vector3(1.6f, 0.6f, 0.9f), p.Wood, 12f);
@@ -72,7 +72,7 @@ public static class LooseFurniture
         return furniture;
     }
 
-    private sealed class Builder(SceneObject root, SceneObject? noise, IReadOnlyList<SoundClip> landings)
+    private sealed class Builder(SceneObject root, SceneObject? noise, SceneObject? grandpaNoise, IReadOnlyList<SoundClip> landings)
     {
         public SceneObject Table(string name, Vector3 foot, Vector3 size, Material wood, float mass)
         {
@@ -207,6 +207,10 @@ public static class LooseFurniture
             sounds.Sounds = [.. landings];
             sounds.NoiseOBJ_Veshka = noise;
             sounds.OnlyOnce = true;
+
+            // A piece of furniture going over is heard by both hunters.
+            sounds.NoiseOBJ_Grandpa = grandpaNoise;
+            sounds.AlertsGrandpa = true;
             return prop;
         }
 

@@ -66,8 +66,8 @@ public static class WeaponRig
         ray.MuzzleFront = Muzzle(scene);
         ray.BloodEffect = Burst(scene, BloodName, new Color(0.45f, 0.02f, 0.02f), 70, 2.5f, 0.05f);
         ray.ImpactLord = Burst(scene, ImpactName, new Color(0.55f, 0.5f, 0.42f), 40, 4f, 0.03f);
-        ray.Noisy1 = Template(scene, HunterPlacement.NoiseTemplateName);
-        ray.Noisy2 = Template(scene, SecondHunterPlacement.NoiseTemplateName);
+        ray.Noisy1 = scene.FindTemplate(HunterPlacement.NoiseTemplateName);
+        ray.Noisy2 = scene.FindTemplate(SecondHunterPlacement.NoiseTemplateName);
         ray.EffectSpray = Spray(camera, sounds.Hiss);
         Buttons(scene, ray);
         BatonCharger(scene, ray, materials);
@@ -378,7 +378,7 @@ public static class WeaponRig
     {
         var face = Image(root, name, new Color(0.9f, 0.55f, 0.5f, 0.55f));
         Rect(face.SceneObject).Place(new Vector2(1f, 0f), new Vector2(-480f, 520f), new Vector2(200f));
-        face.Texture = Disc.Create(256, rim: 0.07f, fill: 0.25f);
+        face.Texture = root.Scene.Runtime.Shared<ScreenTextures>().Disc(256, rim: 0.07f, fill: 0.25f);
         CaptionButton(face.SceneObject, verb, 36f, Chalk).OnClick += attempt;
         var caption = face.SceneObject.Add<BoundCaption>();
         caption.Text = face.SceneObject.Transform.Find("Caption")!.Object.Get<Label>();
@@ -394,18 +394,5 @@ public static class WeaponRig
         Rect(icon.SceneObject).Place(new Vector2(1f, 0f), new Vector2(fromRight, 670f), new Vector2(26f, 64f));
         icon.RaycastTarget = false;
         return icon.SceneObject;
-    }
-
-    private static SceneObject? Template(Scene scene, string name)
-    {
-        foreach (var candidate in scene.Templates)
-        {
-            if (candidate.Name == name)
-            {
-                return candidate;
-            }
-        }
-
-        return null;
     }
 }

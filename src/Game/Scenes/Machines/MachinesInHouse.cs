@@ -12,21 +12,7 @@ public static class MachinesInHouse
         Lift.Build(kit, player.Root);
         SaunaHeat.Build(kit, markers);
         Breakables.Build(kit);
-        OneShots.Build(kit, NoiseTemplate(kit.Scene));
+        OneShots.Build(kit, kit.Scene.FindTemplate(HunterPlacement.NoiseTemplateName));
         PipeOutflow.Build(kit);
-    }
-
-    /// <summary>The first hunter's noise, which the guillotine and the melon make.</summary>
-    private static SceneObject? NoiseTemplate(Scene scene)
-    {
-        foreach (var template in scene.Templates)
-        {
-            if (template.Name == HunterPlacement.NoiseTemplateName)
-            {
-                return template;
-            }
-        }
-
-        return null;
     }
 }

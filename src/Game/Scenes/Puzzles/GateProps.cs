@@ -2,6 +2,7 @@ using System.Numerics;
 using Creakhouse.Engine.Animation;
 using Creakhouse.Engine.Audio;
 using Creakhouse.Engine.Core;
+using Creakhouse.Engine.Physics;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scenes.Kit;
 using Creakhouse.Game.Scripts;
@@ -28,6 +29,7 @@ internal static class GateProps
     public const string StoreSlidingDoor = "Store Sliding Door";
     public const string CutChainName = "Cut Chain";
     public const string StickName = "Lock Stick";
+    public const string DropFixDisName = "DropFixDis";
 
     public static void Build(Kit.Kit kit, SceneObject targets, HandlePuzzles puzzles)
     {
@@ -37,6 +39,7 @@ internal static class GateProps
         CrawlPlate(Leaf(scene, CrawlHolePlate), puzzles);
         Lift(Leaf(scene, Grate), HandlePuzzles.GrateClip, 3.1f, 4f, sounds.DoorOpen);
         puzzles.WheelCrankAction = Leaf(scene, Grate).Get<AnimationPlayer>();
+        puzzles.AiMom = scene.All<Scripts.Enemies.AI_MomSpider>() is [var mother, ..] ? mother : null;
         puzzles.HatchSpiderCellar = Hatch(Leaf(scene, HatchLeaf));
         IronDoors(scene, targets, puzzles, p);
 
@@ -161,5 +164,21 @@ internal static class GateProps
         drop.Rotation().Key(0f, Vector3.Zero).Key(0.5f, new Vector3(0f, 0f, 80f));
         Player(lockPlace, drop);
         puzzles.AtticLockPlace = lockPlace;
+        puzzles.DropFixDis = DoorwayBlocker(door);
+    }
+
+    /// <summary>
+    /// An invisible blocker standing in the store's doorway while it is locked ("DropFixDis"): nothing dropped or
+    /// thrown slips past the sliding door, and the hunters' mesh is baked shut there until the special key opens it.
+    /// </summary>
+    private static SceneObject DoorwayBlocker(SceneObject door)
+    {
+        // A thin sheet just inside the store (east of the leaf, which steps out west before it slides).
+        const float thickness = 0.04f;
+        var leaf = door.Get<BoxCollider>()!.Size;
+        var at = door.Transform.Position + new Vector3(leaf.X * 0.5f + thickness * 0.5f + 0.005f, 0f, 0f);
+        var blocker = door.Parent!.CreateChild(DropFixDisName, at);
+        blocker.Add<BoxCollider>().Size = leaf with { X = thickness };
+        return blocker;
     }
 }

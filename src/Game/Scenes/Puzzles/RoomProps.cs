@@ -305,14 +305,6 @@ internal static class RoomProps
         puzzles.SpeedRotateFan = 240f;
         puzzles.FanStopSpeed = 60f;
 
-        // The plank over the broken attic floor, shown once laid.
-        var highlight = Find(targets, HighlightPlank);
-        var laid = Box(targets, "PlankPL", highlight.Transform.Position + new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.06f, 0.3f), p.OldBoards, solid: true);
-        laid.Tag = TagNames.Golv;
-        laid.SetActive(false);
-        (puzzles.HighlightPL, puzzles.PlankPL) = (highlight, laid);
-        puzzles.TriggerPlanks = scene.Find("TriggerPlanks");
-        puzzles.DropFixDis = scene.Find("DropFixDis");
 
         // The painting's reward: a prompt of its own.
         var reward = Widgets.Label(scene.Find(ItemRig.CanvasName)!, "RewardedT", "The painting is whole: you have an extra day", 40f, TextAlignment.MiddleCenter, new Color(0.95f, 0.85f, 0.4f));

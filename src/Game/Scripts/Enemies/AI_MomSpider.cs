@@ -9,6 +9,7 @@ using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Scripts.Areas;
 using Creakhouse.Game.Scripts.Items;
+using Creakhouse.Game.Scripts.Puzzles;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scripts.Enemies;
@@ -20,7 +21,7 @@ namespace Creakhouse.Game.Scripts.Enemies;
 /// cannot be killed: any weapon or trap stuns her for the length of her stun clip. On the hardest difficulty she
 /// lays three webs behind her after each chase she gives up.
 /// </summary>
-public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit
+public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPatrol
 {
     // Her rush to the first point, and how fast her walk clip runs then and while patrolling.
     private const float RushSpeed = 20f;

@@ -6,7 +6,7 @@ namespace Creakhouse.Game.Scripts.Enemies;
 
 /// <summary>
 /// A noise a hunter follows. Only the newest noise of a tag may exist, so a fresh one removes the others of its tag as
-/// it appears; it falls until it reaches ground and then stays put where a hunter can walk to it.
+/// it appears; it falls until it reaches ground and then stays put where a hunter can walk to it, in nothing's way.
 /// </summary>
 public sealed class NoisyDrop : Behaviour
 {
@@ -35,6 +35,12 @@ public sealed class NoisyDrop : Behaviour
         if (TagNames.IsGround(contact.Collider.Tag) && Get<RigidBody>() is { } body)
         {
             body.IsKinematic = true;
+
+            // Landed, it is only a mark for the hunters: nothing dropped later comes to rest on it.
+            if (Get<Collider>() is { } collider)
+            {
+                collider.Enabled = false;
+            }
         }
     }
 }

@@ -48,6 +48,7 @@ public sealed class TriggerBrokeFloor : Behaviour, IBreakableFloor
 
         Broken = true;
         CollD?.SetActive(false);
+        Scene.Navigation.RequestRebuild();
         if (Broke is not null)
         {
             SoundSource.PlayClipAtPoint(Runtime, Broke, Transform.Position);

@@ -40,6 +40,7 @@ public sealed class BreakablesTests : IDisposable
         LookFrom(_house, new Vector3(-6.8f, Levels.Attic, -5.5f), new Vector3(-12f, Levels.Attic + 1.5f, -5.5f));
         Assert.False(floor.Broken);
         Assert.Equal(Levels.Attic, Feet, 0.1f);
+        Assert.True(Scene.Navigation.SamplePosition(WeakFloorMiddle, 0.3f, out _), "the hunters walk over the weak floor while it holds");
 
         _house.Game.Hold(Engine.Input.Key.W);
         var broke = _house.RunUntil(() => floor.Broken, 3f);
@@ -55,6 +56,30 @@ public sealed class BreakablesTests : IDisposable
         _house.Game.Advance(TriggerBrokeFloor.ClearSeconds);
         Assert.False(floor.Fl3!.SceneObject.Exists);
         Assert.Empty(Scene.All<TriggerBrokeFloor>());
+        Assert.False(Scene.Navigation.SamplePosition(WeakFloorMiddle, 0.3f, out var over), $"the hunters' mesh still runs over the hole at {over}");
+    }
+
+    private static readonly Vector3 WeakFloorMiddle = new(-9.5f, Levels.Attic, -5.5f);
+
+    [Fact]
+    public void Laying_the_plank_breaks_the_floor_bridges_the_hole_and_its_place_is_shown_no_more()
+    {
+        var floor = Scene.All<TriggerBrokeFloor>()[0];
+        var puzzles = Scene.All<HandlePuzzles>()[0];
+        var ray = _house.Movement.playerCamera!.Get<PickRay>()!;
+
+        puzzles.PlacePlank();
+
+        Assert.True(floor.Broken);
+        Assert.True(puzzles.PlankPL!.ActiveInHierarchy);
+        Assert.False(puzzles.TriggerPlanks!.ActiveSelf);
+
+        // With another plank in hand, standing where the first one was offered, nothing is offered any more.
+        ray.PutInHand(ItemId.Plank);
+        _house.Game.Teleport(_house.Player, puzzles.TriggerPlanks.Transform.Position);
+        _house.Game.Advance(0.5f);
+        Assert.True(ray.Holds(ItemId.Plank));
+        Assert.False(puzzles.HighlightPL!.ActiveSelf);
     }
 
     [Fact]
