@@ -41,6 +41,10 @@ run() {
         where=(--scene Menu)
     fi
 
+    # Every run starts from the same settings, keeping the content cache: the game turns its item preset over each
+    # time the house is entered, and each preset puts other things in view.
+    printf '{"int": {"NewPlayer": 0, "Preset": 1, "Quality": 3, "settingsSaved": 1}}' >"$data/settings.json"
+
     local line
     line="$(LIBGL_ALWAYS_SOFTWARE=1 xvfb-run -a -s "-screen 0 1280x720x24" \
         dotnet "$dir/src/Desktop/bin/Release/net10.0/Creakhouse.dll" \

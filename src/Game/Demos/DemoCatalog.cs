@@ -19,6 +19,8 @@ public static class DemoCatalog
         CatchDemo.Create,
         SpiderDemo.Create,
         SpiderDemo.CreateFree,
+        RatsDemo.Create,
+        TeddyDemo.Create,
         CrawlDemo.Create,
         AtticDemo.Create,
         CrowDemo.Create,

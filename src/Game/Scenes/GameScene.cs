@@ -26,6 +26,9 @@ public static class GameScene
     /// <summary>The parent of every marker.</summary>
     public const string MarkersRoot = "Markers";
 
+    /// <summary>A room whose floor is this far below the yard is underground (the cellars, the chamber and the pipe).</summary>
+    private const float UndergroundDepth = 1f;
+
     /// <summary>Holds the switch of every textured material between the normal and the alternate look.</summary>
     public const string LooksName = "Looks";
 
@@ -62,6 +65,7 @@ public static class GameScene
         Yard.Build(kit, markers);
         Garage.Build(kit);
         OldHouse.Build(kit, markers);
+        Kit.Kit.EncloseUnderground(scene, Levels.Yard - UndergroundDepth);
         Waypoints(kit, markers);
         Bounds(scene);
         HuntersMesh(scene);
@@ -76,6 +80,7 @@ public static class GameScene
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
         TeddyHuntPlacement.AttachTeddy(cast.TeddyHunt, cast.Status);
+        CribAndGhost.Build(kit, markers, cast.Enemies, items);
         CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
@@ -91,6 +96,7 @@ public static class GameScene
         var effects = scene.All<ScreenEffects>() is [var screen, ..] ? screen : null;
         AtticSpiderLair.Build(kit, player, cast, effects);
         CrowNest.Build(kit, cast, effects, doors);
+        RatsInHouse.Build(scene, cast.Days);
     }
 
     /// <summary>

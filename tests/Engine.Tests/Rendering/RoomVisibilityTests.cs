@@ -143,6 +143,17 @@ public sealed class RoomVisibilityTests
         Assert.True(Seen("In C"));
     }
 
+    [Fact]
+    public void AnEyeOutdoorsBetweenEnclosedRoomsFarApart_IsNotInAGap()
+    {
+        _a.Enclosed = _b.Enclosed = _c.Enclosed = true;
+        _c.Bounds = Bounds.FromMinMax(new Vector3(20f, 0f, 30f), new Vector3(30f, 4f, 40f));
+        Look(new Vector3(25f, 2f, 20f), -Vector3.UnitZ);
+
+        Assert.True(_visibility.Culling, "ten metres from every room, inside the box around them all, is outdoors");
+        Assert.True(_visibility.OutdoorsVisible);
+    }
+
     private void Look(Vector3 eye, Vector3 forward)
     {
         var right = Vector3.Normalize(Vector3.Cross(Up, forward));

@@ -1,7 +1,4 @@
 using Creakhouse.Game.Demos;
-using Creakhouse.Game.Scenes;
-using Creakhouse.Game.Scenes.Grounds;
-using Creakhouse.Game.Scenes.House;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Tests.TestKit;
@@ -9,47 +6,46 @@ using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Demos;
 
-/// <summary>The attic spider's and the crow's demos played headless in the house, in tenths of a second.</summary>
+/// <summary>The rats and teddy demos played headless in the house.</summary>
 public sealed class CreatureDemoTests
 {
     [Fact]
-    public void The_attic_demo_lays_the_meat_lets_the_player_into_the_corner_while_it_eats_and_ends_in_the_sting()
+    public void The_rats_demo_shows_the_old_house_rat_sitting_by_the_player_then_biting_them()
     {
         using var game = new TestGame(SceneNames.Game);
-        game.PlayDemo(AtticDemo.Name);
-        var spider = game.Require(AtticSpiderLair.SpiderName).Get<AtticSpider>()!;
-        var status = game.Scene.All<PlayerStatus>()[0];
-        game.Step((int)((Days.DayStartSeconds + AtticDemo.StepInAt + 1f) / 0.1f), 0.1f);
-        Assert.True(spider.isEating);
-        Assert.False(status.Killed);
+        game.PlayDemo(RatsDemo.Name);
+        game.Advance(Days.DayStartSeconds + 1f);
+        var rat = game.Require(ShotTargetNames.Rat1).Get<RatEnemy>()!;
+        var player = game.Require(ObjectNames.Player);
+        var effects = game.Require(ObjectNames.ScreenEffects).Get<ScreenEffects>()!;
+        Assert.True(rat.WaitStatus);
+        Assert.InRange(System.Numerics.Vector3.Distance(rat.Transform.Position, player.Transform.Position), 1f, 3.5f);
+        Assert.False(effects.Hurt);
 
-        var stung = false;
-        for (var t = 0f; t < 12f && !stung; t += 0.1f)
-        {
-            game.Step(1, 0.1f);
-            stung = status.Killed;
-        }
-
-        Assert.True(stung, "the spider never came for the player");
+        game.Advance(RatsDemo.StepOnAt - 1f + 0.3f);
+        Assert.True(effects.Hurt, "the rat bit the player");
+        Assert.True(rat.HasToTravel, "and ran");
+        Assert.False(game.Scene.All<PlayerStatus>()[0].Killed);
     }
 
     [Fact]
-    public void The_crow_demo_pecks_the_hand_sends_the_crow_to_its_bowl_and_brings_it_home_again()
+    public void The_teddy_demo_angers_the_hunter_then_the_crib_brings_the_ghost_and_remembers_it()
     {
         using var game = new TestGame(SceneNames.Game);
-        game.PlayDemo(CrowDemo.Name);
-        var crow = game.Require(CrowNest.ManagerName).Get<CrowManage>()!;
-        var effects = game.Scene.All<ScreenEffects>()[0];
-        game.Step((int)((Days.DayStartSeconds + CrowDemo.ReachAt + 0.3f) / 0.1f), 0.1f);
-        Assert.True(effects.Hurt);
+        game.PlayDemo(TeddyDemo.Name);
+        game.Advance(Days.DayStartSeconds + 1f);
+        var hunter = game.Scene.All<AI_Veshka>()[0];
+        var hunt = game.Scene.All<TeddyHunt>()[0];
+        var crib = game.Scene.All<CribTrigger>()[0];
+        Assert.True(hunter.IsAngry && hunter.IsChasing);
+        Assert.Equal(TeddyHunt.AngryEyes, hunt.VeshkaEyeM!.SharedMaterial!.Color);
 
-        game.Step((int)((CrowDemo.BackAt - CrowDemo.ReachAt) / 0.1f), 0.1f);
-        Assert.True(crow.BirdEat!.ActiveSelf);
-        Assert.False(crow.ColliderPickUp!.ActiveSelf);
-
-        game.Step(100, 0.1f);
-        Assert.True(crow.NestBird!.SceneObject.ActiveSelf);
-        Assert.True(crow.ColliderPickUp.ActiveSelf);
+        game.Advance(TeddyDemo.DropAt + CribTrigger.BeforeGhost - 0.5f);
+        Assert.NotNull(crib.TeddyObj);
+        Assert.True(crib.Corvessa!.ActiveSelf);
         Assert.False(game.Scene.All<PlayerStatus>()[0].Killed);
+
+        game.Advance(CribTrigger.GhostStays + CribTrigger.GhostLeaves);
+        Assert.Equal(1, SettingsKeys.Teddied.Read(game.Settings));
     }
 }

@@ -24,6 +24,8 @@ public sealed class HouseRoomVisibilityTests(GameSceneFixture fixture) : IClassF
     [InlineData("hall, facing the front door", 0f, 16.1f, -8f, 0f, 0f, -1f, "Kitchen", false)]
     [InlineData("hall, facing the front door", 0f, 16.1f, -8f, 0f, 0f, -1f, "Bedroom", false)]
     [InlineData("bedroom, facing its window", -9.5f, 19.9f, -5f, 0f, 0f, -1f, "Hall", false)]
+    [InlineData("yard, facing the back of the house", 0f, 15.6f, 35f, 0f, -0.3f, -1f, "Spider Hall", false)]
+    [InlineData("ravine, facing the pipe's end", 8f, 7f, 54f, -1f, 0f, 0f, "Pipe Bend", true)]
     public void FromAStandingEye_TheRoomBeyondAnOpeningShows_AndOneBehindTheWallsDoesNot(string where, float x, float y, float z, float dx, float dy, float dz, string room, bool visible)
     {
         var forward = Vector3.Normalize(new Vector3(dx, dy, dz));

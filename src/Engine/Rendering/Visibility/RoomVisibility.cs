@@ -23,6 +23,9 @@ public sealed class RoomVisibility
     private const float Doorway = 0.35f;
     private const int MaxDepth = 24;
 
+    // An eye in no room but this close to an enclosed one is taken to be in a wall or a floor between rooms.
+    private const float GapReach = 1.5f;
+
     private readonly List<VisibilityRoom> _rooms = [];
     private readonly Dictionary<MeshRenderer, int[]> _members = new(ReferenceEqualityComparer.Instance);
     private List<Link>[] _links = [];
@@ -72,7 +75,7 @@ public sealed class RoomVisibility
         Array.Clear(_visible);
         _view = new View(eye, forward, up, right, tanHalfWidth, tanHalfHeight, MathF.Max(near, 0.001f));
         var start = RoomAt(eye, -1);
-        if (start < 0 && _hasEnclosed && _enclosedBox.Contains(eye))
+        if (start < 0 && InAGap(eye))
         {
             Culling = false;
             return;
@@ -147,6 +150,29 @@ public sealed class RoomVisibility
         {
             var room = rooms[i];
             if (_visible[room] && _rects[room].Overlaps(_view.Project(bounds)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Whether an eye in no room is in a gap among the enclosed rooms (inside a wall or a floor) rather than outdoors:
+    /// within the box around them all, and near one of them, since enclosed rooms can lie far apart under the yard.
+    /// </summary>
+    private bool InAGap(Vector3 eye)
+    {
+        if (!_hasEnclosed || !_enclosedBox.Contains(eye))
+        {
+            return false;
+        }
+
+        for (var r = 0; r < _roomCount; r++)
+        {
+            var room = _rooms[r];
+            if (room.Enclosed && (room.Bounds with { Extents = room.Bounds.Extents + new Vector3(GapReach) }).Contains(eye))
             {
                 return true;
             }

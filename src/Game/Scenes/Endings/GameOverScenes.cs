@@ -148,7 +148,12 @@ public static class GameOverScenes
         var engine = kit.Scene.Runtime.Shared<HunterSounds>();
         shot.Start = Sound(rig, "Engine Start", engine.Blow, loop: false);
         shot.Wave = Sound(rig, "Engine Running", engine.ChaseV2, loop: true);
-        Events(camera, (0f, nameof(GameOverShot.Fade)), (0.6f, nameof(EndCam3.SpawnHer)), (2.2f, nameof(EndCam3.StartCar)), (4.8f, nameof(GameOverShot.FadeOut)), (ShotSeconds, nameof(GameOverShot.Send)));
+        if (kit.Scene.All<CarManager>() is [var drivable, ..])
+        {
+            Grounds.GarageCar.ForTheGameOver(go, shot, drivable);
+        }
+
+        Events(camera, (0f, nameof(GameOverShot.Fade)), (0.6f, nameof(EndCam3.SpawnHer)), (2.2f, nameof(EndCam3.StartCar)), (3f, nameof(EndCam3.ReverseE)), (4.6f, nameof(EndCam3.ForwardE)), (4.8f, nameof(GameOverShot.FadeOut)), (ShotSeconds, nameof(GameOverShot.Send)));
         return rig;
     }
 

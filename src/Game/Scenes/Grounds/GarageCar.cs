@@ -53,6 +53,10 @@ public static class GarageCar
     private const float FirstReverseSeconds = 2.2f;
     private const float ReverseSeconds = 3.6f;
 
+    /// <summary>The game over's drives: the first hunter backs the mended car out a little, then rolls it forward.</summary>
+    public const string GameOverBack = "GameOverReverse";
+    public const string GameOverFront = "GameOverForward";
+
     /// <summary>The engine-bay targets and what they show once fitted: they ride in the car.</summary>
     private static readonly string[] BayParts =
     [
@@ -379,5 +383,40 @@ public static class GarageCar
         {
             Unfix(child.Object);
         }
+    }
+
+    /// <summary>
+    /// The car in the game over's garage scene: put back where it stood at the start (whatever the player did with it),
+    /// its sensors out of the way, and two short drives the hunter makes in it: a scripted move of the parked body,
+    /// since nothing is driving it then but the scene.
+    /// </summary>
+    public static void ForTheGameOver(Gameovers go, EndCam3 shot, CarManager car)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        ArgumentNullException.ThrowIfNull(shot);
+        ArgumentNullException.ThrowIfNull(car);
+        var scene = car.Scene;
+        var place = car.Transform;
+        go.Car = car.SceneObject;
+        go.CarRepos = Endings.EscapeEndings.Marks(scene).CreateChild(CarReposName);
+        go.CarRepos.Transform.SetPositionAndRotation(place.Position, place.Rotation);
+        go.Sensors = scene.Find(AreaNames.Garage)?.Transform.Find(SensorsName)?.Object;
+        (shot.Reverse, shot.Forward) = (car.CarReverse, car.CarForward);
+        if (car.CarAnim is not { } anim)
+        {
+            return;
+        }
+
+        // In the car's parent's frame, where its local position lives.
+        var start = place.LocalPosition;
+        var ahead = Vector3.Transform(Vector3.UnitZ, place.LocalRotation);
+        var backed = start - ahead * 2.4f;
+        var back = new Clip(GameOverBack, 1.6f, WrapMode.Hold);
+        back.Position().Key(0f, start).Key(0.4f, start - ahead * 0.3f).Key(1.6f, backed);
+        anim.AddClip(back);
+        var front = new Clip(GameOverFront, 1.6f, WrapMode.Hold);
+        front.Position().Key(0f, backed).Key(1.6f, backed + ahead * 3f);
+        anim.AddClip(front);
+        (shot.Car, shot.Back, shot.Front) = (anim, back, front);
     }
 }

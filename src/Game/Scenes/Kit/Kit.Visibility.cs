@@ -58,6 +58,22 @@ public sealed partial class Kit
         }
     }
 
+    /// <summary>
+    /// Marks every room whose floor lies below <paramref name="groundY"/> as seen from outside only through its
+    /// openings: underground, nothing shows the outside of its walls.
+    /// </summary>
+    public static void EncloseUnderground(Scene scene, float groundY)
+    {
+        var rooms = scene.All<VisibilityRoom>();
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            if (rooms[i].Bounds.Min.Y < groundY)
+            {
+                rooms[i].Enclosed = true;
+            }
+        }
+    }
+
     private static Portal WallPortal(Rect outline, float floorY, float height, Opening opening)
     {
         var bottom = floorY + opening.Bottom;

@@ -4,6 +4,7 @@ using Creakhouse.Engine.Input;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scripts.Endings;
@@ -94,6 +95,39 @@ public sealed class CarDrivingTests
         Assert.True(enemies.VeshkaKilled);
         Assert.True(garage.Game.Scene.All<Escapes>()[0].UsedWPOnce);
         Assert.False(garage.Car.CarHitTriggersKillVeshka!.ActiveSelf, "the volumes are off once the car stands");
+    }
+
+    [Fact]
+    public void The_game_overs_garage_scene_puts_the_car_back_where_it_stood_and_she_backs_it_out_and_rolls_it_on()
+    {
+        using var garage = CarGarage.Start(settings: r =>
+        {
+            SettingsKeys.Veshka.Write(r.Settings, 1);
+            SettingsKeys.GameOverWhich.Write(r.Settings, 2);
+        });
+        var car = garage.Car;
+        var stood = car.Transform.Position;
+        garage.Start();
+        garage.Drive(Key.S);
+        Assert.True(car.Transform.Position.X < stood.X - 2f);
+
+        var gameOvers = garage.Game.Scene.All<Gameovers>()[0];
+        gameOvers.GameOverCall();
+        garage.Game.Step(3);
+        Assert.True(gameOvers.Scene3!.ActiveSelf);
+        Assert.False(gameOvers.Sensors!.ActiveSelf);
+        Assert.Equal(stood.X, car.Transform.Position.X, 2);
+
+        var backed = float.MaxValue;
+        for (var t = 0f; t < 5.6f; t += TestGame.Frame)
+        {
+            garage.Game.Step();
+            backed = MathF.Min(backed, car.Transform.Position.X);
+        }
+
+        Assert.InRange(backed, stood.X - 2.6f, stood.X - 2f);
+        Assert.True(car.Transform.Position.X > backed + 1f, "and on again");
+        Assert.Equal(stood.Z, car.Transform.Position.Z, 2);
     }
 
     private static List<SceneObject> Noises(CarGarage garage, string tag)
