@@ -42,6 +42,7 @@ public static class DemoCatalog
         GameOverDemo.Create,
         PrisonDemo.Create,
         GrandpaDemo.Create,
+        GateDemo.Create,
         OptionPageDemos.CreateDisplay,
         OptionPageDemos.CreateControls,
         OptionPageDemos.CreatePauseDisplay,
