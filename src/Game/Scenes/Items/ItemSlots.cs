@@ -62,7 +62,7 @@ public static class ItemSlots
         ["X1"] = new(-7f, Sc, 22f), // spider hall locker
         ["X2"] = new(6f, Sc, 32.7f), // the second coffin
         ["X3"] = new(8f, Sc, 38.5f), // the deep section's ledge
-        ["Y1"] = new(18.6f, Ya, 29.6f), // the crow's nest
+        ["Y1"] = new(18.564f, Ya + 2.95f, 29.795f), // in the crow's nest
         ["Y2"] = new(-12.4f, Ya, 20.6f), // the well's bucket
         ["Y3"] = new(-27f, Oh, 27f), // playhouse
         ["Y4"] = new(-24.6f, Oh, 28f), // the toy lock
