@@ -27,8 +27,7 @@ public static class EscapeDemos
 
     private static readonly Vector3 DoorFeet = new(0f, Levels.Floor1, Levels.HouseMinZ + 1.3f);
     private static readonly Vector3 DoorLock = new(0f, Levels.Floor1 + 1.1f, Levels.HouseMinZ + 0.16f);
-    private static readonly Vector3 RobotFeet = new(10.4f, Levels.Attic, 8.6f);
-    private static readonly Vector3 RobotChest = new(12.5f, Levels.Attic + 1f, 7.5f);
+    private static readonly Vector3 BeforeTheRobot = EscapeEndings.RobotFeet + new Vector3(0f, 0f, -1.4f);
 
     public static DemoScenario CreateDoor() => new DemoScenario(Door, SceneNames.Game, DemoClock.PlayerUp)
         .Stage(StageAt, AtTheFrontDoor)
@@ -70,7 +69,7 @@ public static class EscapeDemos
         }
 
         puzzles.RechargedRobot = true;
-        StandLooking(scene, RobotFeet, RobotChest);
+        StandLooking(scene, BeforeTheRobot, EscapeEndings.RobotChest);
     }
 
     private static PickRay? Ray(Scene scene) => scene.Find(ObjectNames.Player)?.Get<MobileFPS>()?.playerCamera?.Get<PickRay>();

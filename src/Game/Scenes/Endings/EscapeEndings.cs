@@ -58,8 +58,18 @@ public static class EscapeEndings
 
     private static readonly Vector2 CardSize = new(760f, 380f);
 
-    // The robot stands at the east end of the attic's boarded annex, facing along it to the annex door.
-    private static readonly Vector3 RobotFeet = new(12.5f, Levels.Attic, 7.5f);
+    /// <summary>
+    /// Where the robot stands: against the north wall of the attic's boarded annex, facing the annex door across it,
+    /// clear of the lift that opens into the annex's east end and of the way along the annex to the attic hall.
+    /// </summary>
+    public static readonly Vector3 RobotFeet = new(8f, Levels.Attic, 9.35f);
+
+    /// <summary>The middle of the robot's chest plate, the target the player climbs in by.</summary>
+    public static Vector3 RobotChest => RobotFeet + new Vector3(0f, 1f, 0f);
+
+    // The robot's walk out: this many half-second steps of this length take it from its place to the hall.
+    private const int WalkSteps = 32;
+    private const float StepLength = 0.16f;
 
     private static Kit.Rect Ravine => Yard.Ravine;
 
@@ -146,7 +156,7 @@ public static class EscapeEndings
         var p = kit.P;
         var rig = scene.Create(RobotRigName, RobotFeet);
         var robot = rig.CreateChild(RobotName);
-        robot.Transform.LocalEulerAngles = new Vector3(0f, 270f, 0f);
+        robot.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         Part(robot, "Shoulders", new Vector3(0f, 2.08f, 0f), new Vector3(1.7f, 0.22f, 0.7f), p.Iron);
         Part(robot, "Head", new Vector3(0f, 2.45f, 0f), new Vector3(0.7f, 0.5f, 0.6f), p.Rust);
         Part(robot, "Antenna", new Vector3(0.2f, 2.85f, 0f), new Vector3(0.04f, 0.3f, 0.04f), p.Black);
@@ -188,33 +198,26 @@ public static class EscapeEndings
         clip.Active(RobotCameraName).Key(0f, true);
         clip.Active(RobotName + "/Eyes").Key(0f, false).Key(1.2f, true);
 
-        // Local to the annex: west along it to the door, a quarter turn, then south out into the hall.
+        // Local to the robot's place: a lumbering walk south, across the annex and out through its door into the hall.
         var walk = clip.Position(RobotName);
-        var heading = clip.Rotation(RobotName);
         walk.Key(0f, Vector3.Zero).Key(2f, Vector3.Zero);
-        heading.Key(0f, new Vector3(0f, 270f, 0f)).Key(6.6f, new Vector3(0f, 270f, 0f)).Key(7.6f, new Vector3(0f, 180f, 0f));
-        for (var i = 1; i <= 9; i++)
+        for (var i = 1; i <= WalkSteps; i++)
         {
-            walk.Key(2f + i * 0.5f, new Vector3(-0.5f * i, i % 2 == 0 ? 0f : 0.08f, 0f));
+            walk.Key(2f + i * 0.5f, new Vector3(0f, i % 2 == 0 ? 0f : 0.08f, -StepLength * i));
         }
 
-        var door = new Vector3(-4.5f, 0f, 0f);
-        walk.Key(7.6f, door);
-        for (var i = 1; i <= 14; i++)
-        {
-            walk.Key(7.6f + i * 0.5f, door + new Vector3(0f, i % 2 == 0 ? 0f : 0.08f, -0.3f * i));
-        }
-
-        var corner = new Vector3(-3.2f, 1.7f, 1.9f);
-        var hall = new Vector3(-7f, 1.9f, -5.4f);
-        var hallLate = new Vector3(-7.4f, 2.1f, -5.8f);
+        // First from the annex's east end by the lift, then from the hall as it comes through the annex door.
+        var corner = new Vector3(11.2f - RobotFeet.X, 1.7f, 7.6f - RobotFeet.Z);
+        var hall = new Vector3(5.5f - RobotFeet.X, 1.9f, 2.1f - RobotFeet.Z);
+        var hallLate = hall + new Vector3(-0.4f, 0.2f, -0.4f);
+        var door = new Vector3(0f, 1.8f, 7f - RobotFeet.Z);
         var cam = clip.Position(RobotCameraName);
         var turn = clip.Rotation(RobotCameraName);
-        cam.Key(0f, corner).Key(6.4f, corner + new Vector3(-0.3f, 0f, 0f)).Key(6.45f, hall).Key(RobotWalkSeconds, hallLate);
+        cam.Key(0f, corner).Key(6.4f, corner + new Vector3(0.3f, 0f, 0f)).Key(6.45f, hall).Key(RobotWalkSeconds, hallLate);
         turn.Key(0f, LookFrom(corner, new Vector3(0f, 2f, 0f)))
-            .Key(6.4f, LookFrom(corner + new Vector3(-0.3f, 0f, 0f), new Vector3(-2.6f, 2f, 0f)))
-            .Key(6.45f, LookFrom(hall, door + new Vector3(0f, 1.8f, 0f)))
-            .Key(RobotWalkSeconds, LookFrom(hallLate, door + new Vector3(0f, 1.8f, -3.6f)));
+            .Key(6.4f, LookFrom(corner + new Vector3(0.3f, 0f, 0f), door))
+            .Key(6.45f, LookFrom(hall, door))
+            .Key(RobotWalkSeconds, LookFrom(hallLate, new Vector3(0f, 1.8f, -StepLength * WalkSteps)));
         return clip;
     }
 

@@ -124,12 +124,12 @@ internal static class UseTargets
         Target(root, PlankAttic, new Vector3(-4f, y + 1.2f, -9.85f), new Vector3(1.8f, 0.26f, 0.08f), p.OldBoards);
         Target(root, HighlightPlank, new Vector3(-9f, y + 0.03f, -6f), new Vector3(1.6f, 0.06f, 0.6f), p.Black);
 
-        // The robot annex, only with the extra content.
-        Target(extras, CollPlaceData, new Vector3(12f, y + 1.2f, 9.8f), new Vector3(0.3f, 0.2f, 0.15f), p.Iron);
-        var button = Target(extras, ButtonRoboSparking, new Vector3(13f, y + 1.2f, 9.8f), new Vector3(0.2f, 0.2f, 0.12f), p.Brass);
+        // The robot annex, only with the extra content: its panel on the north wall short of the lift shaft.
+        Target(extras, CollPlaceData, new Vector3(10f, y + 1.2f, 9.8f), new Vector3(0.3f, 0.2f, 0.15f), p.Iron);
+        var button = Target(extras, ButtonRoboSparking, new Vector3(11f, y + 1.2f, 9.8f), new Vector3(0.2f, 0.2f, 0.12f), p.Brass);
         button.Add<AnimationPlayer>();
         button.Add<SoundSource>().Spatial = true;
-        Target(extras, CollEnterBody, new Vector3(12.5f, y + 1f, 7.5f), new Vector3(1.2f, 2f, 1f), p.Iron);
+        Target(extras, CollEnterBody, Endings.EscapeEndings.RobotChest, new Vector3(1.2f, 2f, 0.6f), p.Iron);
         for (var i = 0; i < 4; i++)
         {
             var bulb = Target(extras, RechargingBulb, new Vector3(5.5f + i * 1.6f, y + 2.4f, 9.85f), new Vector3(0.2f, 0.3f, 0.1f), p.DeadBulb);

@@ -25,8 +25,7 @@ public sealed class EscapeRouteTests
 
     private static readonly Vector3 FrontDoorFeet = new(0f, Levels.Floor1, Levels.HouseMinZ + 1.3f);
     private static readonly Vector3 FrontDoorLock = new(0f, Levels.Floor1 + 1.1f, Levels.HouseMinZ + 0.16f);
-    private static readonly Vector3 RobotFeet = new(10.4f, Levels.Attic, 8.6f);
-    private static readonly Vector3 RobotChest = new(12.5f, Levels.Attic + 1f, 7.5f);
+    private static readonly Vector3 BeforeTheRobot = EscapeEndings.RobotFeet + new Vector3(0f, 0f, -1.4f);
 
     [Theory]
     [InlineData(EscapeRoute.Door, Difficulty.Easy, 0, 0, 1f, "")]
@@ -140,7 +139,7 @@ public sealed class EscapeRouteTests
                 break;
             default:
                 house.Puzzles.RechargedRobot = true;
-                house.StandLookingAt(RobotFeet, RobotChest);
+                house.StandLookingAt(BeforeTheRobot, EscapeEndings.RobotChest);
                 house.Interact();
                 break;
         }

@@ -4,6 +4,7 @@ using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Doors;
+using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Tests.TestKit;
 using Creakhouse.Game.Vocabulary;
 using Creakhouse.Game.Walkthrough;
@@ -12,8 +13,8 @@ namespace Creakhouse.Game.Tests.Scripts.Items;
 
 /// <summary>
 /// Every place an item of any preset lies in is one a player can walk to and see, once the gates in front of it are
-/// passed as a player passes them: every puzzle chain solved, the steel door's lock shot off, every door opened. The
-/// player's rides (the window climb, the lift up to the annex) are where the walk starts again.
+/// passed as a player passes them: every puzzle chain solved, the steel door's lock shot off, the crow shot, every
+/// door opened. The player's rides (the window climb, the lift up to the annex) are where the walk starts again.
 /// </summary>
 public sealed class PresetPlacesReachTests
 {
@@ -46,6 +47,9 @@ public sealed class PresetPlacesReachTests
 
         Assert.True(walker.Problems.Count == 0, string.Join(Environment.NewLine, walker.Problems));
         house.Scene.All<StealDoorHit>()[0].OpenIt();
+
+        // The crow covers the nest's item until it is dealt with; a shot is the way that lasts.
+        house.Scene.All<CrowManage>()[0].KillAssBird();
         walker.Wait(9f);
         OpenEveryDoor(house);
 
