@@ -35,6 +35,7 @@ public static class EscapeEndings
     public const string RobotRigName = "Robot Escape";
     public const string RobotCameraName = "Robot Camera";
     public const string RobotClip = "EscapeRobot";
+    public const string AnnexDoorName = "Annex Planks";
     public const string PipeEndName = "SpiderCellarEscape";
     public const string CellarCamName = "CellarCam";
     public const string CellarCameraName = "Cellar Camera";
@@ -185,6 +186,7 @@ public static class EscapeEndings
         anim.AddClip(RobotWalk());
         escapes.RoboAnim = anim;
         escapes.RobotParent = robot;
+        escapes.RobotDoor = Named(scene, AnnexDoorName);
         escapes.PosSpawn = kit.Marker(Marks(scene), "PosSpawn", RobotFeet);
     }
 

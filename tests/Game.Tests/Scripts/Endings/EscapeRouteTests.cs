@@ -1,9 +1,12 @@
 using System.Numerics;
+using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Settings;
 using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Endings;
+using Creakhouse.Game.Scenes.Machines;
+using Creakhouse.Game.Scripts.Machines;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Items;
 using Creakhouse.Game.Scripts.Options;
@@ -85,6 +88,34 @@ public sealed class EscapeRouteTests
         };
         Assert.Equal(SceneNames.Menu, house.Game.Scene.Name);
         Assert.True(closing > 0f);
+    }
+
+    [Fact]
+    public void The_robot_waits_clear_of_the_lift_shaft_and_walks_out_through_the_annex_doorway_into_the_hall()
+    {
+        using var house = ItemHouse.Start(r => SettingsKeys.Extras.Write(r.Settings, 1));
+        var escapes = house.Scene.All<Escapes>()[0];
+        // Where the lift's cabin rides up to the annex.
+        var (middle, half) = (Lift.ShaftMiddle, house.Scene.All<Elevator>()[0].CabinHalfSize);
+        foreach (var piece in Pieces(escapes.RobotParent!))
+        {
+            Assert.False(MathF.Abs(piece.Center.X - middle.X) < piece.Extents.X + half.X && MathF.Abs(piece.Center.Z - middle.Y) < piece.Extents.Z + half.Y,
+                $"a piece of the robot stands in the lift's way: {piece.Min}..{piece.Max}");
+        }
+
+        Leave(house, EscapeRoute.Robot);
+        house.Game.Advance(EscapeEndings.RobotWalkSeconds + 1.5f);
+
+        Assert.False(escapes.RobotDoor!.ActiveInHierarchy, "the robot walked through the boarded doorway");
+        var feet = escapes.RobotParent!.Transform.Position;
+        Assert.True(feet.Z < 6.9f && MathF.Abs(feet.X - EscapeEndings.RobotFeet.X) < 0.1f, $"the robot did not come out into the hall: {feet}");
+    }
+
+    private static List<Bounds> Pieces(SceneObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetAllInChildren(renderers, includeInactive: true);
+        return renderers.Select(r => r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld)).ToList();
     }
 
     [Fact]
