@@ -8,7 +8,7 @@ using Creakhouse.Game.Vocabulary;
 namespace Creakhouse.Game.Demos;
 
 /// <summary>
-/// "rats": once the player is up, they stand in the old house looking down at its rat, which sits sniffing and then
+/// "rats": once the player is up (on any difficulty: the rats' group is shown), they stand in the old house looking down at its rat, which sits sniffing and then
 /// dashes off across the floor. At <see cref="StepOnAt"/> the player is stood over the rat where it sits now: it bites
 /// (the hurt shows, a squeak, a noise for the hunters) and runs.
 /// </summary>
@@ -27,9 +27,13 @@ public static class RatsDemo
     public static readonly Vector3 HunterAway = new(1f, Levels.Attic, 2f);
 
     public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp)
+        .Stage(0.05f, ShowTheRats)
         .Stage(0.1f, scene => (scene.All<AI_Veshka>() is [var hunter, ..] ? hunter : null)?.StandAt(HunterAway, 0f))
         .Stage(0.2f, scene => Face(scene, Watch))
         .Stage(StepOnAt, StepOn);
+
+    // The rats come with the normal difficulties; the demo shows them whatever difficulty was last chosen.
+    private static void ShowTheRats(Scene scene) => (scene.All<Days>() is [var days, ..] ? days.NormalFeature : null)?.SetActive(true);
 
     private static void Face(Scene scene, Vector3 feet)
     {
