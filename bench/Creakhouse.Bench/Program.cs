@@ -8,6 +8,13 @@ if (args is ["chains", ..])
     return PuzzleChainRun.Run();
 }
 
+// "navrebuild" times the frames around a rebuild of the hunters' mesh.
+if (args is ["navrebuild", ..])
+{
+    NavRebuildTiming.Run();
+    return 0;
+}
+
 // "chase [SECONDS]" times the game while both hunters chase a player they cannot reach; anything else goes to the suites.
 if (args is ["chase", ..])
 {

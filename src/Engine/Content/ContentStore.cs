@@ -115,29 +115,49 @@ public sealed class ContentStore
             return;
         }
 
-        var payload = new MemoryStream();
-        using (var writer = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
-        {
-            codec.Write(writer, value);
-        }
-
-        var body = payload.GetBuffer().AsSpan(0, (int)payload.Length);
         var temporary = $"{path}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
+            // The content streams straight into the file, hashed on the way; the header's length and checksum are
+            // filled in after it. Large content (a house's navigation mesh) is never held twice in memory.
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new BinaryWriter(file, Encoding.UTF8))
+            using (var header = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
             {
-                writer.Write(Magic);
-                writer.Write(HeaderVersion);
-                writer.Write(key);
-                writer.Write(body.Length);
-                writer.Write(SHA256.HashData(body));
-                writer.Write(body);
+                header.Write(Magic);
+                header.Write(HeaderVersion);
+                header.Write(key);
+                var lengthAt = file.Position;
+                header.Write(0);
+                header.Write(new byte[SHA256.HashSizeInBytes]);
+                header.Flush();
+                var start = file.Position;
+                using (var hashing = new HashingStream(file))
+                {
+                    using (var body = new BinaryWriter(hashing, Encoding.UTF8, leaveOpen: true))
+                    {
+                        codec.Write(body, value);
+                    }
+
+                    var length = file.Position - start;
+                    if (length > int.MaxValue)
+                    {
+                        throw new IOException($"the cached {key} is too large to keep");
+                    }
+
+                    file.Position = lengthAt;
+                    header.Write((int)length);
+                    header.Write(hashing.Hash());
+                }
             }
 
             // Readers in other processes see the old file or the whole new one, never half of it.
             File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is not (IOException or UnauthorizedAccessException))
+        {
+            // A codec that fails leaves no half-written file behind.
+            TryDelete(temporary);
+            throw;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

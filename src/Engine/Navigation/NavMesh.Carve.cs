@@ -10,7 +10,26 @@ public sealed partial class NavMesh
     /// <paramref name="carved"/> so that <see cref="Uncarve"/> can reopen exactly those. A box that is not upright
     /// (tilted more than a little) carves its world-aligned bounds instead.
     /// </summary>
-    internal void Carve(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<int> carved)
+    internal void Carve(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<int> carved) =>
+        CarveCells(center, halfExtents, rotation, carved, refresh: true);
+
+    /// <summary>
+    /// Carves a mesh nobody uses yet, box by box, and brings its open cells and connected patches up to date once at
+    /// the end, so that the game thread finds it ready (a rebuild does this on its worker).
+    /// </summary>
+    internal void CarveAll(IReadOnlyList<CarveBox> boxes)
+    {
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            CarveCells(box.Center, box.HalfExtents, box.Rotation, box.Cells, refresh: false);
+        }
+
+        RefreshOpen();
+        RefreshRegions();
+    }
+
+    private void CarveCells(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<int> carved, bool refresh)
     {
         if (CellCount == 0)
         {
@@ -58,7 +77,7 @@ public sealed partial class NavMesh
             }
         }
 
-        if (changed)
+        if (changed && refresh)
         {
             RefreshOpen();
         }
@@ -138,4 +157,10 @@ public sealed partial class NavMesh
             next++;
         }
     }
+}
+
+/// <summary>One obstacle's box as it stood when a rebuild read the house, and the cells carving it closes.</summary>
+internal sealed record CarveBox(NavObstacle Obstacle, Vector3 Center, Vector3 HalfExtents, Quaternion Rotation)
+{
+    public List<int> Cells { get; } = [];
 }

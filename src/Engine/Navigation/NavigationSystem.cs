@@ -24,7 +24,7 @@ public sealed class NavigationSystem
 
     // Frame times summed in floats fall short of a whole second by a little; a countdown this close to 0 is done.
     private const float DueWithin = 1e-4f;
-    private Task<NavMesh>? _rebuild;
+    private Task<(NavMesh Mesh, List<CarveBox> Carves)>? _rebuild;
     private float _rebuildLeft;
 
     internal NavigationSystem(Scene scene) => Scene = scene;
@@ -114,6 +114,46 @@ public sealed class NavigationSystem
         }
     }
 
+    /// <summary>
+    /// Puts a rebuilt mesh in use with the carves its worker made: each obstacle takes over its own cells, and one that
+    /// has moved, turned or changed since the house was read is carved again where it is now.
+    /// </summary>
+    private void Install(NavMesh mesh, List<CarveBox> carves)
+    {
+        _mesh = mesh;
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            var obstacle = _obstacles[i];
+            obstacle.CarvedCells.Clear();
+            obstacle.HasCarve = false;
+            obstacle.CarvedMesh = null;
+        }
+
+        for (var i = 0; i < carves.Count; i++)
+        {
+            var carve = carves[i];
+            var obstacle = carve.Obstacle;
+            if (!_obstacles.Contains(obstacle))
+            {
+                // Gone since the house was read: its cells open again.
+                mesh.Uncarve(carve.Cells);
+                continue;
+            }
+
+            obstacle.CarvedCells.AddRange(carve.Cells);
+            obstacle.HasCarve = true;
+            obstacle.CarvedMesh = mesh;
+            obstacle.CarvedCenter = carve.Center;
+            obstacle.CarvedHalfExtents = carve.HalfExtents;
+            obstacle.CarvedRotation = carve.Rotation;
+        }
+
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            RefreshObstacle(_obstacles[i]);
+        }
+    }
+
     /// <summary>Counts a waiting rebuild down by one frame: reads the settled geometry, then swaps the baked mesh in.</summary>
     private void AdvanceRebuild(float deltaTime)
     {
@@ -127,7 +167,8 @@ public sealed class NavigationSystem
 
             // Cleared first: a bake that failed is reported once at the frame's boundary, and the old mesh stays.
             _rebuild = null;
-            Use(running.GetAwaiter().GetResult());
+            var (rebuilt, carved) = running.GetAwaiter().GetResult();
+            Install(rebuilt, carved);
         }
 
         if (_settleLeft < 0f)
@@ -142,13 +183,29 @@ public sealed class NavigationSystem
             return;
         }
 
-        // Read here, on the game thread; the worker gets its own copies of the geometry and the settings.
+        // Read here, on the game thread; the worker gets its own copies of the geometry, the settings and the boxes of
+        // the carving obstacles, and carves the new mesh with them before anyone uses it.
         _settleLeft = -1f;
         var input = new NavBuildInput();
         SceneNavGeometry.Collect(Scene, Settings, input);
         _bakedFromScene = true;
         var settings = Settings.Clone();
-        _rebuild = Task.Run(() => Make(input, settings));
+        var carves = new List<CarveBox>();
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            if (_obstacles[i] is { Carving: true, IsActiveAndEnabled: true } obstacle)
+            {
+                obstacle.WorldBox(out var center, out var half, out var rotation);
+                carves.Add(new CarveBox(obstacle, center, half, rotation));
+            }
+        }
+
+        _rebuild = Task.Run(() =>
+        {
+            var mesh = Make(input, settings);
+            mesh.CarveAll(carves);
+            return (mesh, carves);
+        });
         // Counted from the moment the geometry settled, which may lie inside this frame: the swap comes settle +
         // RebuildSeconds after the request.
         _rebuildLeft = RebuildSeconds + System.Math.Min(0f, settleLeft);

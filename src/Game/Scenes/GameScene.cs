@@ -80,6 +80,7 @@ public static class GameScene
         DayCycle.Build(scene, markers, cast);
         var items = ItemsInHouse.Build(scene, kit, markers);
         TeddyHuntPlacement.AttachTeddy(cast.TeddyHunt, cast.Status);
+        CribAndGhost.Build(kit, markers, cast.Enemies, items);
         CrawlingMother.Build(kit, cast.Enemies);
         HidingPlaces.Build(kit);
         HidingSpots.Build(scene);
@@ -92,6 +93,7 @@ public static class GameScene
         GarageCar.Build(kit, escapes, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
+        RatsInHouse.Build(scene, cast.Days);
     }
 
     /// <summary>

@@ -122,6 +122,30 @@ public sealed class ContentStoreTests : IDisposable
         Assert.Contains("build-old3", left);
     }
 
+    [Fact]
+    public void A_codec_that_fails_halfway_leaves_no_file_and_the_next_run_makes_it_again()
+    {
+        var failing = new FailingCodec();
+        Assert.Throws<FormatException>(() => Store().GetOrMake("sound/Half", () => new SoundClip("Half", [0.5f]), failing));
+        Assert.Empty(Directory.GetFiles(Store().Folder));
+
+        var made = 0;
+        var clip = Store().GetOrMake("sound/Half", () => { made++; return new SoundClip("Half", [0.5f]); }, ContentCodecs.Clip);
+        Assert.Equal(1, made);
+        Assert.Equal([0.5f], clip.Samples.ToArray());
+    }
+
+    private sealed class FailingCodec : IContentCodec<SoundClip>
+    {
+        public void Write(BinaryWriter writer, SoundClip value)
+        {
+            writer.Write(new byte[10_000]);
+            throw new FormatException("cannot write this clip");
+        }
+
+        public SoundClip Read(BinaryReader reader) => throw new InvalidDataException();
+    }
+
     private ContentStore Store() => new(_root, [typeof(ContentStoreTests).Assembly], _reports.Add);
 
     private string FileOf(string key) =>

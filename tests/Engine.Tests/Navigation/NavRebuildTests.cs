@@ -82,6 +82,34 @@ public class NavRebuildTests
         Assert.True(Vector3.Distance(agent.Transform.Position, East) < 0.5f, $"the agent re-planned and walked through, but stands at {agent.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACarvingObstacle_KeepsItsCarveOnTheRebuiltMesh_OrOpensItIfSwitchedOffWhileItBaked(bool switchedOff)
+    {
+        var (runtime, wall, _) = Room();
+        var navigation = runtime.Scene.Navigation;
+        var gate = runtime.Scene.Create("Gate", new Vector3(6f, 1.5f, 3f));
+        var obstacle = gate.Add<NavObstacle>();
+        obstacle.Size = new Vector3(0.2f, 3f, 6f);
+        obstacle.Carving = true;
+        wall.SetActive(false);
+
+        navigation.RequestRebuild();
+        runtime.Tick(Frame);
+        if (switchedOff)
+        {
+            obstacle.Carving = false;
+        }
+
+        Run(runtime, navigation.RebuildSeconds);
+
+        Assert.False(navigation.IsRebuilding);
+        Assert.Equal(switchedOff, Through(navigation));
+        obstacle.Carving = !obstacle.Carving;
+        Assert.Equal(!switchedOff, Through(navigation));
+    }
+
     [Fact]
     public void WhilePaused_NothingIsSwappedIn_AndALaterRequestWaitsForItsOwnSettling()
     {

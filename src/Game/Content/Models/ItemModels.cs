@@ -56,7 +56,10 @@ public sealed class ItemMaterials
     public Material Glaze { get; } = new("Item Glaze", new Color(0.18f, 0.3f, 0.5f));
     public Material Frost { get; } = new("Item Frost", new Color(0.55f, 0.82f, 0.95f)) { Emission = new Color(0.08f, 0.16f, 0.22f) };
     public Material Poison { get; } = new("Item Poison", new Color(0.35f, 0.75f, 0.2f)) { Emission = new Color(0.06f, 0.16f, 0.03f) };
-    public Material Fur { get; } = new("Item Fur", new Color(0.5f, 0.34f, 0.2f));
+    /// <summary>The name of <see cref="Fur"/>, which only the teddy wears (the crib finds it by this).</summary>
+    public const string FurName = "Item Fur";
+
+    public Material Fur { get; } = new(FurName, new Color(0.5f, 0.34f, 0.2f));
     public Material Copper { get; } = new("Item Copper", new Color(0.6f, 0.32f, 0.16f));
     public Material Seed { get; } = new("Item Seed", new Color(0.6f, 0.5f, 0.3f));
     public Material Hole { get; } = new("Item Hole", new Color(0.02f, 0.02f, 0.02f));

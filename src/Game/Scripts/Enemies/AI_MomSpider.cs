@@ -214,7 +214,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
 
     public void MomCaughtPlayer()
     {
-        SetLook(true);
+        BC.Switch(true);
         BG?.HouseMusic?.SceneObject.SetActive(false);
         BG?.CellarMusic?.SceneObject.SetActive(false);
         if (BG is not null)
@@ -225,7 +225,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
         if (Anim is not null)
         {
             Anim.CrossFade(EatPlayer);
-            SetClipSpeed(EatPlayer, EatAnim);
+            Anim.SetClipSpeed(EatPlayer, EatAnim);
         }
 
         Eyes?.ScreamSee?.Get<SoundSource>()?.Stop();
@@ -303,8 +303,8 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
 
         if (IsHit)
         {
-            SetLook(false);
-            SetSpeed(0f);
+            BC.Switch(false);
+            Agent.SetSpeed(0f);
             TimerChoosing = 0f;
             return;
         }
@@ -429,7 +429,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
     {
         if (Spotting)
         {
-            SetLook(true);
+            BC.Switch(true);
             if (BG is not null)
             {
                 BG.MomHunting = InCellar;
@@ -445,7 +445,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
 
     private void ChaseMovement(float dt)
     {
-        SetSpeed(Run_Speed);
+        Agent.SetSpeed(Run_Speed);
         TimerChoosing = 0f;
         var velocity = Agent?.Velocity ?? Vector3.Zero;
         if (velocity.LengthSquared() < StillSquared)
@@ -463,7 +463,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
         }
         else
         {
-            PlayWalk(Run_Anim);
+            Anim.CrossFadeAt(WalkAnim, Run_Anim);
         }
     }
 
@@ -471,8 +471,8 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
     {
         if (RunningToPoint)
         {
-            SetSpeed(RushSpeed);
-            PlayWalk(RushAnim);
+            Agent.SetSpeed(RushSpeed);
+            Anim.CrossFadeAt(WalkAnim, RushAnim);
             GoTo(CurrentTarget);
             if (Near(CurrentTarget))
             {
@@ -485,8 +485,8 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
 
         if (IsWalking)
         {
-            SetSpeed(Walk_Speed);
-            PlayWalk(PatrolAnim);
+            Agent.SetSpeed(Walk_Speed);
+            Anim.CrossFadeAt(WalkAnim, PatrolAnim);
             GoTo(CurrentTarget);
             if (Near(CurrentTarget))
             {
@@ -534,7 +534,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
         yield return Wait.Seconds(EatSeconds);
         IsEating = false;
         IsChasing = false;
-        SetLook(false);
+        BC.Switch(false);
         if (BG is not null)
         {
             BG.MomHunting = false;
@@ -555,7 +555,7 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
     private void Calm()
     {
         IsChasing = false;
-        SetLook(false);
+        BC.Switch(false);
         if (BG is not null)
         {
             BG.MomHunting = false;
@@ -580,36 +580,6 @@ public sealed class AI_MomSpider : Behaviour, ISpiderMotherHit, ISpiderMotherPat
     }
 
     private void GoTo(Vector3 target) => Agent?.SetDestination(target);
-
-    private void SetSpeed(float speed)
-    {
-        if (Agent is not null)
-        {
-            Agent.Speed = speed;
-        }
-    }
-
-    private void SetLook(bool on)
-    {
-        if (BC is not null)
-        {
-            BC.Enabled = on;
-        }
-    }
-
-    private void PlayWalk(float speed)
-    {
-        Anim?.CrossFade(WalkAnim);
-        SetClipSpeed(WalkAnim, speed);
-    }
-
-    private void SetClipSpeed(string clip, float speed)
-    {
-        if (Anim?[clip] is { } state)
-        {
-            state.Speed = speed;
-        }
-    }
 
     private void ApplyDifficulty(int difficulty)
     {

@@ -206,7 +206,7 @@ public sealed class EnemyController : Behaviour
         if (Veshka is not null)
         {
             var agent = Veshka.Get<NavAgent>();
-            SetAgent(agent, false);
+            agent.Switch(false);
             if (agent is not null)
             {
                 agent.BaseOffset = ParkedBaseOffset;
@@ -217,7 +217,7 @@ public sealed class EnemyController : Behaviour
 
         if (Grandpa is not null)
         {
-            SetAgent(Grandpa.Get<NavAgent>(), false);
+            Grandpa.Get<NavAgent>().Switch(false);
             Park(Grandpa);
         }
     }
@@ -429,7 +429,7 @@ public sealed class EnemyController : Behaviour
         ai.ResetCertainTimer();
         ai.PlayerClose = false;
 
-        SetAgent(ai.Agent, false);
+        ai.Agent.Switch(false);
         hunter.SetActive(true);
         if (first)
         {
@@ -480,7 +480,7 @@ public sealed class EnemyController : Behaviour
             ai.EnemyVision.IsChasing = false;
         }
 
-        SetAgent(ai.Agent, true);
+        ai.Agent.Switch(true);
         if (ai.EnemyVision is not null)
         {
             ai.EnemyVision.Enabled = true;
@@ -671,14 +671,6 @@ public sealed class EnemyController : Behaviour
     }
 
     private bool PlayerFallingOrLanding() => FallingHolder is { isFalling: true };
-
-    private static void SetAgent(NavAgent? agent, bool enabled)
-    {
-        if (agent is not null)
-        {
-            agent.Enabled = enabled;
-        }
-    }
 
     private IEnumerator<Wait> TimerFreeze()
     {

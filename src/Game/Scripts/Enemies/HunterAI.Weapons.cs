@@ -34,7 +34,7 @@ public abstract partial class HunterAI
         TimerBedCaught = 0f;
         SearchTimer = 0f;
         TimerChoosing = 0f;
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         IsChasing = false;
         if (EnemyVision is not null)
@@ -46,7 +46,7 @@ public abstract partial class HunterAI
         IsSearching = false;
         IsWalking = false;
         IsIdle = false;
-        SetSpeed(0f);
+        Agent.SetSpeed(0f);
         CurrentTarget = Transform.Position;
         BlindTimer = 0f;
         IsDying = false;
@@ -76,12 +76,12 @@ public abstract partial class HunterAI
     {
         MurderNoiseObjs();
         TimerNearNoise = 0f;
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         IsChasing = false;
         IsSearching = false;
         CurrentTarget = Transform.Position;
-        SetAgent(false);
+        Agent.Switch(false);
         IsDying = true;
         Halted();
         Anim?.CrossFade(clip);

@@ -389,7 +389,7 @@ public abstract partial class HunterAI : Behaviour
         }
 
         TimerNearNoise = 0f;
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         IsFollowingSound = false;
         IsChasing = false;
@@ -403,14 +403,14 @@ public abstract partial class HunterAI : Behaviour
         Halted();
         MurderNoiseObjs();
         TimerNearNoise = 0f;
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         IsChasing = false;
         IsSearching = false;
         CurrentTarget = Transform.Position;
-        SetAgent(false);
+        Agent.Switch(false);
         Anim?.CrossFade(Idle);
-        SetVision(false);
+        EnemyVision.Switch(false);
         CaughtPlayer = true;
         IsDying = false;
     }
@@ -419,10 +419,10 @@ public abstract partial class HunterAI : Behaviour
     public void ResetAIDecision()
     {
         MurderNoiseObjs();
-        SetAgent(true);
+        Agent.Switch(true);
         TimerNearNoise = 0f;
         Anim?.CrossFade(Idle);
-        SetVision(true);
+        EnemyVision.Switch(true);
         CaughtPlayer = false;
         IsDying = false;
     }
@@ -433,7 +433,7 @@ public abstract partial class HunterAI : Behaviour
         Halted();
         MurderNoiseObjs();
         TimerNearNoise = 0f;
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         if (EnemyVision is not null)
         {
@@ -443,7 +443,7 @@ public abstract partial class HunterAI : Behaviour
         IsChasing = false;
         IsSearching = false;
         CurrentTarget = Transform.Position;
-        SetAgent(false);
+        Agent.Switch(false);
         PepperedEnemy = false;
         IsDying = true;
     }
@@ -771,8 +771,8 @@ public abstract partial class HunterAI : Behaviour
         }
         else if (IsWalking && !IsAngry)
         {
-            SetSpeed(IsOpeningDoor || PlacingTrap ? 0f : Walk_Speed);
-            PlayWalk(Walk_Anim);
+            Agent.SetSpeed(IsOpeningDoor || PlacingTrap ? 0f : Walk_Speed);
+            Anim.CrossFadeAt(WalkAnim, Walk_Anim);
             SetDestination(CurrentTarget);
             if (DistanceToDestination() <= DistanceFromNav)
             {
@@ -788,7 +788,7 @@ public abstract partial class HunterAI : Behaviour
         if (EnemyVision is { IsChasing: true })
         {
             SetHunting(true);
-            SetHeadTurn(true);
+            BC.Switch(true);
         }
 
         IsWalking = false;
@@ -816,14 +816,14 @@ public abstract partial class HunterAI : Behaviour
             TimerBedCaught = 0f;
         }
 
-        SetSpeed(IsOpeningDoor || SaunaLocked || HoldingFire ? 0f : Run_Speed);
+        Agent.SetSpeed(IsOpeningDoor || SaunaLocked || HoldingFire ? 0f : Run_Speed);
         MurderNoiseObjs();
         TimerNearNoise = 0f;
     }
 
     private void SearchHere()
     {
-        SetSpeed(0f);
+        Agent.SetSpeed(0f);
         if (!Stopped)
         {
             return;
@@ -862,7 +862,7 @@ public abstract partial class HunterAI : Behaviour
         }
 
         SetDestination(CurrentTarget);
-        SetSpeed(IsOpeningDoor || SaunaLocked ? 0f : Run_Speed);
+        Agent.SetSpeed(IsOpeningDoor || SaunaLocked ? 0f : Run_Speed);
         if (DistanceToDestination() <= DistanceFromNav)
         {
             TimerNearNoise += Time.DeltaTime;
@@ -941,11 +941,11 @@ public abstract partial class HunterAI : Behaviour
         }
         else if (IsWalking && !PlacingTrap)
         {
-            PlayWalk(Walk_Anim);
+            Anim.CrossFadeAt(WalkAnim, Walk_Anim);
         }
         else if (IsFollowingSound || IsSearching || IsChasing)
         {
-            PlayWalk(Run_Anim);
+            Anim.CrossFadeAt(WalkAnim, Run_Anim);
         }
     }
 
@@ -966,12 +966,12 @@ public abstract partial class HunterAI : Behaviour
     private void Catch()
     {
         Pause?.SetActive(false);
-        SetSpeed(0f);
-        SetAgent(false);
+        Agent.SetSpeed(0f);
+        Agent.Switch(false);
         CaughtPlayer = true;
         CaughtYou();
         MurderNoiseObjs();
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         Scream();
         if (Ally is not null && Ally.SceneObject.ActiveInHierarchy)
@@ -1023,14 +1023,14 @@ public abstract partial class HunterAI : Behaviour
         Pause?.SetActive(false);
         IsChasing = false;
         TimerBedCaught = 0f;
-        SetVision(false);
-        SetSpeed(0f);
+        EnemyVision.Switch(false);
+        Agent.SetSpeed(0f);
         if (Agent is not null)
         {
             Agent.BaseOffset = 0f;
         }
 
-        SetHeadTurn(false);
+        BC.Switch(false);
         SetHunting(false);
         CaughtYouBed();
         JumpscareBed?.Play();
@@ -1065,53 +1065,7 @@ public abstract partial class HunterAI : Behaviour
 
     private float DistanceToDestination() => Agent is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, Agent.Destination);
 
-    private void PlayWalk(float speed)
-    {
-        if (Anim is null)
-        {
-            return;
-        }
-
-        Anim.CrossFade(WalkAnim);
-        if (Anim[WalkAnim] is { } walk)
-        {
-            walk.Speed = speed;
-        }
-    }
-
     private void SetDestination(Vector3 target) => Agent?.SetDestination(target);
-
-    private void SetSpeed(float speed)
-    {
-        if (Agent is not null)
-        {
-            Agent.Speed = speed;
-        }
-    }
-
-    private void SetAgent(bool enabled)
-    {
-        if (Agent is not null)
-        {
-            Agent.Enabled = enabled;
-        }
-    }
-
-    private void SetVision(bool enabled)
-    {
-        if (EnemyVision is not null)
-        {
-            EnemyVision.Enabled = enabled;
-        }
-    }
-
-    private void SetHeadTurn(bool enabled)
-    {
-        if (BC is not null)
-        {
-            BC.Enabled = enabled;
-        }
-    }
 
     private void SetHunting(bool hunting)
     {
