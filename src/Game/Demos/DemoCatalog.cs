@@ -22,6 +22,8 @@ public static class DemoCatalog
         RatsDemo.Create,
         TeddyDemo.Create,
         CrawlDemo.Create,
+        AtticDemo.Create,
+        CrowDemo.Create,
         DoorDemo.Create,
         PuzzleDemo.Create,
         SafeAndWellDemos.CreateSafe,

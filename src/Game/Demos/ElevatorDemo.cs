@@ -32,6 +32,7 @@ public static class ElevatorDemo
     private static readonly Vector3 CabinFeet = new(13.6f, Levels.Cellar, 8.6f);
 
     public static DemoScenario Create() => new DemoScenario(Name, SceneNames.Game, DemoClock.PlayerUp)
+        .Stage(0.05f, OpenTheAnnex)
         .Stage(0.1f, scene => Stand(scene, LandingFeet, Gate(scene, Levels.Cellar, 8.5f)))
         .Press(Key.E, OpenAt)
         .Stage(2.5f, scene => Stand(scene, CabinFeet, Gate(scene, Levels.Cellar, 7.8f)))
@@ -43,6 +44,17 @@ public static class ElevatorDemo
         .Press(Key.E, OpenAtTopAt)
         .Stage(WalkOutAt - 0.2f, scene => Look(scene, new Vector3(8f, Levels.Attic + 2.2f, 8.5f)))
         .Hold(Key.W, WalkOutAt, 2f);
+
+    /// <summary>The top stop opens into the annex, which only the extra content unboards; the demo unboards it whatever the settings say.</summary>
+    private static void OpenTheAnnex(Scene scene)
+    {
+        if (scene.All<ObjectsManager>() is [var level, ..])
+        {
+            level.AreaCover?.SetActive(false);
+            level.NewStuff?.SetActive(true);
+            level.AreaTR?.SetActive(true);
+        }
+    }
 
     private static Vector3 Gate(Scene scene, float y, float z) => new(12.25f, y + 1.5f, z);
 

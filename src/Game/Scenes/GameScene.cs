@@ -93,6 +93,9 @@ public static class GameScene
         GarageCar.Build(kit, escapes, cast);
         Endings.GameOverScenes.Build(kit, escapes, cast);
         Hazards.Build(kit);
+        var effects = scene.All<ScreenEffects>() is [var screen, ..] ? screen : null;
+        AtticSpiderLair.Build(kit, player, cast, effects);
+        CrowNest.Build(kit, cast, effects, doors);
         RatsInHouse.Build(scene, cast.Days);
     }
 

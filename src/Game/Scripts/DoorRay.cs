@@ -4,6 +4,7 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Engine.Physics;
 using Creakhouse.Engine.UI;
 using Creakhouse.Game.Scripts.Doors;
+using Creakhouse.Game.Scripts.Enemies;
 using Creakhouse.Game.Scripts.Machines;
 using Creakhouse.Game.Scripts.Prison;
 using Creakhouse.Game.Vocabulary;
@@ -28,6 +29,7 @@ public sealed class DoorRay : Behaviour
     private const string UseHint = "Use";
     private const string ClimbOutHint = "Climb out";
     private const string ClimbInHint = "Climb in";
+    private const string ReachInHint = "Reach in";
 
     /// <summary>Length of the look ray.</summary>
     public float RaycastDis = 5f;
@@ -51,6 +53,9 @@ public sealed class DoorRay : Behaviour
     public SceneObject? T_HighlightItem;
 
     public PlayerStatus? PlayerStatus;
+
+    /// <summary>Says whether the player's hand still hurts, which keeps it out of the crow's nest.</summary>
+    public ScreenEffects? ScreenEffects;
 
     public WindowJumping? WJ;
 
@@ -175,6 +180,7 @@ public sealed class DoorRay : Behaviour
             ObjectNames.PrisonDoor when PrisonCaptureTrigger is { Locked: true, StoppedStuff: false } && Idle(PrisonCaptureTrigger.PrisonDoor) => TryHint,
             ObjectNames.Sprint1 when PrisonCaptureTrigger is { Locked: true } => UseHint,
             ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } => UseHint,
+            ObjectNames.ColliderBirdNest when ScreenEffects is not { Hurt: true } && target.GetInParent<CrowManage>() is not null => ReachInHint,
             _ => null,
         };
     }
@@ -296,6 +302,9 @@ public sealed class DoorRay : Behaviour
             case ObjectNames.Sprint1:
                 target.Get<AnimationPlayer>()?.Play(DoorClipNames.SprintAnim);
                 target.Name = ObjectNames.InteractedSprint;
+                break;
+            case ObjectNames.ColliderBirdNest:
+                target.GetInParent<CrowManage>()?.AttemptSteal();
                 break;
             case ObjectNames.FanCollider when target.Get<FanCollider>() is { Interactable: true } fan:
                 fan.Hurt();

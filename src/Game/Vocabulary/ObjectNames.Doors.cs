@@ -46,6 +46,9 @@ public static partial class ObjectNames
 
     public const string MicroDoor = "MicroDoor";
 
+    /// <summary>The cover over the crow's nest: a hand reached in here is pecked.</summary>
+    public const string ColliderBirdNest = "ColliderBirdNest";
+
     public const string Window = "Window";
 
     public const string CoffinLockSpiderCellar1 = "1_CoffinLockSpiderCellar1";

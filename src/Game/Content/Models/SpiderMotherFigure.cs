@@ -185,8 +185,31 @@ public static class SpiderMotherFigure
         return clip;
     }
 
-    /// <summary>The crawling mother's death (her figure built <paramref name="under"/> the clip's object): she rolls over, her legs curling in and twitching, and lies still.</summary>
-    public static Clip Die(string name, string detachEvent, string offEvent, float length, string under = "")
+    /// <summary>The sting: she rears up on her hind legs with the front pair raised, and drives her fangs down at 0.4 s.</summary>
+    public static Clip Strike(string name)
+    {
+        const float length = 0.9f;
+        var clip = new Clip(name, length);
+        clip.Rotation(Thorax).Key(0f, Vector3.Zero).Key(0.25f, new Vector3(-32f, 0f, 0f)).Key(0.4f, new Vector3(14f, 0f, 0f)).Key(length, new Vector3(8f, 0f, 0f));
+        clip.Position(BodyName).Key(0f, new Vector3(0f, BodyHeight, 0f)).Key(0.25f, new Vector3(0f, BodyHeight + 0.3f, -0.15f))
+            .Key(0.4f, new Vector3(0f, BodyHeight - 0.1f, 0.35f)).Key(length, new Vector3(0f, BodyHeight, 0.2f));
+        clip.Rotation(Head).Key(0f, Vector3.Zero).Key(0.25f, new Vector3(-15f, 0f, 0f)).Key(0.4f, new Vector3(30f, 0f, 0f)).Key(length, new Vector3(20f, 0f, 0f));
+        for (var i = 0; i < 2; i++)
+        {
+            foreach (var right in new[] { false, true })
+            {
+                var rest = HipRest(right, i);
+                var raised = rest + new Vector3(-40f + i * 15f, (right ? -1f : 1f) * 12f, 0f);
+                var clutch = rest + new Vector3(10f, (right ? -1f : 1f) * 25f, 0f);
+                clip.Rotation(Leg(right, i)).Key(0f, rest).Key(0.25f, raised).Key(0.4f, clutch).Key(length, clutch);
+            }
+        }
+
+        return clip;
+    }
+
+    /// <summary>Death (her figure built <paramref name="under"/> the clip's object): she rolls over, her legs curling in and twitching, and lies still; the events fire when given.</summary>
+    public static Clip Die(string name, string? detachEvent, string? offEvent, float length, string under = "")
     {
         var clip = new Clip(name, length);
         clip.Rotation(under + BodyName).Key(0f, Vector3.Zero).Key(0.6f, new Vector3(0f, 0f, 95f)).Key(1.2f, new Vector3(0f, 0f, 175f)).Key(length, new Vector3(0f, 0f, 180f));
@@ -202,8 +225,16 @@ public static class SpiderMotherFigure
             }
         }
 
-        clip.AddEvent(length * 0.5f, detachEvent);
-        clip.AddEvent(length - 0.05f, offEvent);
+        if (detachEvent is not null)
+        {
+            clip.AddEvent(length * 0.5f, detachEvent);
+        }
+
+        if (offEvent is not null)
+        {
+            clip.AddEvent(length - 0.05f, offEvent);
+        }
+
         return clip;
     }
 

@@ -11,7 +11,7 @@ namespace Creakhouse.Game.Content.Models;
 /// <summary>
 /// The spider mother's body, sculpted once per run: a swollen, lumpy abdomen, a hunched carapace, a head with heavy
 /// jaws and hooked fangs, and the two segments every one of her eight legs is made of. Pieces are modelled in their
-/// joint's space with z along the bone (forward for the body), y up. Also her four skins.
+/// joint's space with z along the bone (forward for the body), y up. Also her four skins, and the attic spiders' skin.
 /// </summary>
 [ProcessWide]
 public sealed class SpiderSculptures
@@ -39,6 +39,7 @@ public sealed class SpiderSculptures
         Angry = Chitin.Create("Mother Skin Angry", new Color(0.14f, 0.06f, 0.05f), new Color(0.75f, 0.12f, 0.08f), 3102);
         NormalAlternate = Chitin.Create("Mother Skin Alternate", new Color(0.1f, 0.12f, 0.1f), new Color(0.45f, 0.55f, 0.35f), 3103);
         AngryAlternate = Chitin.Create("Mother Skin Alternate Angry", new Color(0.12f, 0.05f, 0.12f), new Color(0.6f, 0.1f, 0.5f), 3104);
+        Attic = Chitin.Create("Attic Spider Skin", new Color(0.07f, 0.06f, 0.05f), new Color(0.7f, 0.62f, 0.45f), 3105);
     }
 
     public Sculpture Abdomen { get; private set; } = null!;
@@ -63,6 +64,9 @@ public sealed class SpiderSculptures
     public Texture NormalAlternate { get; }
 
     public Texture AngryAlternate { get; }
+
+    /// <summary>The attic spider's and the wall spider's hide: black with pale, dusty bands.</summary>
+    public Texture Attic { get; }
 
     private static Bounds Box3(Vector3 centre, Vector3 half) => new(centre, half);
 

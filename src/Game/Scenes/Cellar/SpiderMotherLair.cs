@@ -260,7 +260,8 @@ public static class SpiderMotherLair
         }
     }
 
-    private static SceneObject Volume(Scene scene, string name, Vector3 centre, Vector3 size)
+    /// <summary>A trigger volume of <paramref name="size"/> at <paramref name="centre"/>, on the layer no look ray sees.</summary>
+    internal static SceneObject Volume(Scene scene, string name, Vector3 centre, Vector3 size)
     {
         var volume = scene.Create(name, centre);
         volume.Layer = Layers.IgnoreRaycast;
@@ -270,7 +271,8 @@ public static class SpiderMotherLair
         return volume;
     }
 
-    private static SoundSource Source(SceneObject owner, SoundClip? clip, float reach)
+    /// <summary>A sound source heard round <paramref name="owner"/> out to <paramref name="reach"/> metres.</summary>
+    internal static SoundSource Source(SceneObject owner, SoundClip? clip, float reach)
     {
         var source = owner.Add<SoundSource>();
         source.Clip = clip;

@@ -288,7 +288,11 @@ public static class EscapeEndings
         var grandpa = road.CreateChild(GrandpaRunName);
         grandpa.Transform.EulerAngles = new Vector3(0f, 90f, 0f);
         GrandpaFigure.Build(grandpa);
-        grandpa.Add<GrandpaWalkCar>();
+        var legs = grandpa.Add<AnimationPlayer>();
+        legs.AddClip(GrandpaFigure.Walk(GrandpaWalkCar.WalkClip));
+        legs.DefaultClip = legs[GrandpaWalkCar.WalkClip]!.Clip;
+        legs.PlayAutomatically = true;
+        grandpa.Add<GrandpaWalkCar>().Anim = legs;
         grandpa.SetActive(false);
         escapes.GrandpaCarCutsceneRun = grandpa;
     }

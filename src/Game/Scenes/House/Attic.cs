@@ -81,7 +81,6 @@ internal static class Attic
         kit.Piece(loft, "Bone", new Vector3(-12.5f, Y + 0.04f, 7.8f), new Vector3(0.08f, 0.08f, 0.7f), new Vector3(0f, 40f, 0f), p.Bone);
         kit.Locker(loft, "Attic Locker", new Vector3(-10.4f, Y, 9.5f), 0f, ObjectNames.Vind2LockerDoor);
         kit.Locker(loft, "Attic Locker", new Vector3(-11.6f, Y, 9.5f), 0f, ObjectNames.Vind2LockerDoor);
-        kit.Piece(loft, "Meat Plate", new Vector3(-6f, Y + 0.05f, -1f), new Vector3(0.6f, 0.06f, 0.6f), p.Iron, solid: true);
 
         // The fan behind a grille in the west gable.
         kit.Piece(loft, "Fan Grille", new Vector3(-14.93f, Y + 1.9f, -1f), new Vector3(0.04f, 1.8f, 1.8f), p.Rust);

@@ -38,7 +38,7 @@ public static class ItemSlots
         ["S3"] = new(-10.3f, F2, 1.5f), // by the study's bookshelf
         ["A1"] = new(-11f, At, 8.5f), // attic lockers, in the spider's reach
         ["A5"] = new(3.3f, At, -6.5f), // by the attic coffin
-        ["A6"] = new(10f, At, 6f), // robot annex
+        ["A6"] = new(6.4f, At, 9.3f), // robot annex, under its bulbs
         ["D1"] = new(-2f, Ce, -8.7f), // cellar hall shelf
         ["D2"] = new(-10f, Ce, 8.2f), // meat store
         ["D3"] = new(-11.5f, Ce, -7.2f), // sauna bench
@@ -62,7 +62,7 @@ public static class ItemSlots
         ["X1"] = new(-7f, Sc, 22f), // spider hall locker
         ["X2"] = new(6f, Sc, 32.7f), // the second coffin
         ["X3"] = new(8f, Sc, 38.5f), // the deep section's ledge
-        ["Y1"] = new(18.6f, Ya, 29.6f), // the crow's nest
+        ["Y1"] = new(18.564f, Ya + 2.95f, 29.795f), // in the crow's nest
         ["Y2"] = new(-12.4f, Ya, 20.6f), // the well's bucket
         ["Y3"] = new(-27f, Oh, 27f), // playhouse
         ["Y4"] = new(-24.6f, Oh, 28f), // the toy lock

@@ -39,6 +39,7 @@ public static class LevelPreparation
         var cover = scene.Create(nameof(ObjectsManager.AreaCover));
         kit.Block(cover, "Annex Boards", new Vector3(4.9f, Levels.Attic, 0f), new Vector3(5.1f, Levels.Attic + Levels.AtticWall, 10f), p.OldBoards);
         kit.Block(cover, "Annex Boards", new Vector3(5.1f, Levels.Attic, -0.1f), new Vector3(15f, Levels.Attic + Levels.AtticWall, 0.1f), p.OldBoards);
+        LiftBoards(kit, cover);
         manager.AreaCover = cover;
         if (scene.All<BGManager>() is [var music, ..] && ray.Get<Camera>() is { } camera)
         {
@@ -49,6 +50,21 @@ public static class LevelPreparation
         NumberPads(kit, manager);
         Singles(scene, rig, manager, ray);
         return manager;
+    }
+
+    /// <summary>
+    /// The lift's top stop opens into the annex, so while the annex is boarded up its doorway is too: planks nailed
+    /// across it just outside the landing gate. The cabin still runs up, and its rider sees the boards and rides back.
+    /// </summary>
+    private static void LiftBoards(Kit.Kit kit, SceneObject cover)
+    {
+        var door = House.Floor1.LiftDoor;
+        var middle = (door.From + door.To) * 0.5f;
+        for (var i = 0; i < 6; i++)
+        {
+            var tilt = i % 2 == 0 ? 4f : -3f;
+            kit.Piece(cover, "Lift Boards", new Vector3(11.8f, Levels.Attic + 0.25f + i * 0.48f, middle), new Vector3(0.05f, 0.3f, door.Width + 0.5f), new Vector3(tilt, 0f, 0f), kit.P.OldBoards, solid: true);
+        }
     }
 
     private static void Presets(Scene scene, ItemRig rig, Days days, SceneObject newStuff, ObjectsManager manager)

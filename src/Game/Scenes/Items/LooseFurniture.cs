@@ -6,6 +6,7 @@ using Creakhouse.Engine.Rendering;
 using Creakhouse.Game.Content.Sounds;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Options;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Scenes.Items;
@@ -51,6 +52,13 @@ public static class LooseFurniture
         k[6] = builder.Pedestal(PushableNames[6], new Vector3(-3.25f, F1, 8.8f), p.Stone);
         k[7] = builder.Crate(PushableNames[7], new Vector3(7f, F1, -6f), 0.9f, p.OldBoards);
         k[8] = builder.Chair(PushableNames[8], new Vector3(6.3f, F1, 7.5f), p.Wood);
+        foreach (var piece in k)
+        {
+            if (piece is not null && LaidOn(scene, piece) is { Length: > 0 } items)
+            {
+                piece.Add<ItemsOnTop>().Items = items;
+            }
+        }
 
         var f = furniture.Falling;
         f[0] = builder.Candlestick(FallingNames[0], new Vector3(-3.3f, F1 + 1.15f, -7.9f), 0.45f, p.Brass, p.Wax);
@@ -70,6 +78,25 @@ public static class LooseFurniture
         f[14] = builder.CoatStand(FallingNames[14], new Vector3(-1.6f, F1, -9.5f), p.Wood);
         f[15] = builder.Can(FallingNames[15], new Vector3(9.3f, F1 + 1.05f, 4.9f), p.Iron);
         return furniture;
+    }
+
+    /// <summary>The laid items (any preset's, shown or not) whose foot stands on the top of <paramref name="piece"/>.</summary>
+    private static SceneObject?[] LaidOn(Scene scene, SceneObject piece)
+    {
+        var box = piece.Get<BoxCollider>()!;
+        var half = box.Size * 0.5f;
+        var centre = piece.Transform.Position + box.Center;
+        var found = new List<SceneObject?>();
+        foreach (var item in scene.All<OutlineCheck>())
+        {
+            var at = item.Transform.Position - centre;
+            if (item.SceneObject.Get<RigidBody>() is null && MathF.Abs(at.X) <= half.X && MathF.Abs(at.Z) <= half.Z && MathF.Abs(at.Y - half.Y) < 0.05f)
+            {
+                found.Add(item.SceneObject);
+            }
+        }
+
+        return [.. found];
     }
 
     private sealed class Builder(SceneObject root, SceneObject? noise, SceneObject? grandpaNoise, IReadOnlyList<SoundClip> landings)

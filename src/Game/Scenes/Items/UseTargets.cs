@@ -118,7 +118,7 @@ internal static class UseTargets
     private static void Attic(Palette p, SceneObject root, SceneObject extras)
     {
         var y = Levels.Attic;
-        Target(root, MeatPlate, new Vector3(-9f, y + 0.04f, 1.5f), new Vector3(0.7f, 0.08f, 0.7f), p.Bone);
+        Target(root, MeatPlate, House.AtticSpiderLair.Plate with { Y = y + 0.04f }, new Vector3(0.7f, 0.08f, 0.7f), p.Bone);
         Target(root, KabelFan, new Vector3(-14.8f, y + 1.8f, 2.5f), new Vector3(0.06f, 1.6f, 0.06f), p.Black);
         Target(root, SpecialKeyLock, new Vector3(5f, y + 1.3f, -9.8f), new Vector3(0.3f, 0.4f, 0.15f), p.Brass);
         Target(root, PlankAttic, new Vector3(-4f, y + 1.2f, -9.85f), new Vector3(1.8f, 0.26f, 0.08f), p.OldBoards);
@@ -246,8 +246,8 @@ internal static class UseTargets
         puzzles.Cogwheel1 = Wheel(toy, "Cogwheel1", -0.15f, p.Brass);
         puzzles.Cogwheel2 = Wheel(toy, "Cogwheel2", 0.15f, p.Iron);
 
-        // The crow's bowl under its tree.
-        Target(root, BirdPlate, new Vector3(17f, yard + 0.08f, 28.5f), new Vector3(0.5f, 0.16f, 0.5f), p.Iron);
+        // The crow's bowl on the playhouse porch, beside the bird cage.
+        Target(root, BirdPlate, Scenes.Grounds.CrowNest.Bowl, new Vector3(0.5f, 0.1f, 0.5f), p.Iron);
     }
 
     /// <summary>A small burst of sparks on <paramref name="parent"/>, hidden until it is wanted; it crackles while shown.</summary>

@@ -248,6 +248,9 @@ public static class WeaponRig
     private static SceneObject FlyingDart(Scene scene, PickRay ray, ItemMaterials materials)
     {
         var dart = scene.CreateTemplate(DartTemplateName);
+
+        // Tagged as darts are, so the volumes a dart strikes (the steel door's target, the attic spider's button) know it.
+        dart.Tag = TagNames.Arrow;
         var model = dart.CreateChild("Model", new Vector3(0f, -0.015f, 0f));
         ItemModels.Build(model, ItemId.Dart, materials);
         var body = dart.Add<RigidBody>();

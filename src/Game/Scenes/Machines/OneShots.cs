@@ -103,7 +103,7 @@ public static class OneShots
         var dead = kit.Scene.Create(DeadMelonName, block + new Vector3(0f, 0.3f, 0f));
         foreach (var side in (float[])[-1f, 1f])
         {
-            var half = dead.CreateChild("Melon Half", new Vector3(0.3f * side, 0f, 0f));
+            var half = dead.CreateChild("Melon Half", new Vector3(0.4f * side, 0f, 0f));
             half.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f * side);
             Draw(half, Primitives.Sphere(0.2f, 16, 10, "Melon Half"), p.Foliage).Transform.LocalScale = new Vector3(1f, 0.45f, 1.25f);
             var flesh = half.CreateChild("Flesh", new Vector3(0f, 0.2f, 0f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Creakhouse.Engine.Rendering;
 using Creakhouse.Engine.Settings;
+using Creakhouse.Game.Content.Models;
 using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Scenes.Endings;
 using Creakhouse.Game.Scripts;
@@ -18,6 +19,9 @@ namespace Creakhouse.Game.Tests.Scripts.Endings;
 public sealed class EscapeRouteTests
 {
     private const float Frame = 0.1f;
+
+    // The car's closing has run this long when it is timed, while the old man's run was watched.
+    private const float RunWatched = 0.5f;
 
     private static readonly Vector3 FrontDoorFeet = new(0f, Levels.Floor1, Levels.HouseMinZ + 1.3f);
     private static readonly Vector3 FrontDoorLock = new(0f, Levels.Floor1 + 1.1f, Levels.HouseMinZ + 0.16f);
@@ -48,6 +52,18 @@ public sealed class EscapeRouteTests
         Leave(house, route);
 
         Assert.Equal(route, escapes.Escaped);
+        if (route == EscapeRoute.Car)
+        {
+            // The old man runs after the car down the road, his legs going.
+            house.Game.Step(2, Frame);
+            var run = escapes.GrandpaCarCutsceneRun!;
+            Assert.True(run.ActiveInHierarchy);
+            Assert.True(run.Get<GrandpaWalkCar>()!.Anim!.IsPlayingClip(GrandpaWalkCar.WalkClip));
+            var thigh = run.Transform.Find(GrandpaFigure.LeftThigh[(GrandpaFigure.LeftThigh.LastIndexOf('/') + 1)..])!;
+            var stride = thigh.LocalRotation;
+            house.Game.Step(3, Frame);
+            Assert.True(MathF.Abs(Quaternion.Dot(stride, thigh.LocalRotation)) < 0.9995f, "his legs do not move");
+        }
         var onDisk = new SettingsStore(new FileSettingsStorage(house.Game.SettingsPath));
         Assert.Equal(2f + coins, SettingsKeys.Coins.Read(onDisk));
         IntKey[] every = [SettingsKeys.ExDoor, SettingsKeys.ExCar, SettingsKeys.ExPipe, SettingsKeys.ExRobo, SettingsKeys.ExBoth, SettingsKeys.ImBoth, SettingsKeys.Unseen, SettingsKeys.NoWP, SettingsKeys.NoDie];
@@ -65,7 +81,7 @@ public sealed class EscapeRouteTests
         {
             EscapeRoute.Door => ClosingThroughTheEndScene(house),
             EscapeRoute.Cellar => ClosingShot(house, EscapeEndings.CellarCameraName, 23.3f),
-            EscapeRoute.Car => ClosingShot(house, EscapeEndings.CamVeshkaName + " Camera", 17.5f),
+            EscapeRoute.Car => ClosingShot(house, EscapeEndings.CamVeshkaName + " Camera", 17.5f - RunWatched),
             _ => ClosingShot(house, EscapeEndings.RobotCameraName, 26.3f),
         };
         Assert.Equal(SceneNames.Menu, house.Game.Scene.Name);

@@ -4,6 +4,8 @@ using Creakhouse.Engine.Core;
 using Creakhouse.Game.Scenes.Items;
 using Creakhouse.Game.Scripts;
 using Creakhouse.Game.Scripts.Enemies;
+using Creakhouse.Game.Scripts.Items;
+using Creakhouse.Game.Scenes;
 using Creakhouse.Game.Vocabulary;
 
 namespace Creakhouse.Game.Tests.Scripts.Items;
@@ -111,5 +113,35 @@ public sealed class FurnitureResetTests
                 Assert.Equal(LayerNames.MovesLayer, piece.Layer);
             }
         }
+    }
+
+    [Fact]
+    public void What_lies_on_the_coffee_table_goes_with_it_when_shoved_comes_back_with_it_and_falls_off_when_it_tips()
+    {
+        // The first preset lays a painting piece on the living room's coffee table.
+        using var house = ItemHouse.Start(runtime => SettingsKeys.PresetChoosin.Write(runtime.Settings, 2));
+        var days = house.Scene.All<Days>()[0];
+        var table = ((Furniture)days.Furni!).Pushable[0]!;
+        var painting = house.Scene.FindWithTag(ItemCatalog.Get(ItemId.Painting1).Tag)!;
+        var laid = painting.Transform.Position;
+        Assert.True(Vector3.Distance(ItemSlots.Places["L1"], laid) < 0.03f, $"the painting lies at {laid}");
+        var tableAt = table.Transform.Position;
+
+        table.Transform.SetPositionAndRotation(tableAt + new Vector3(1.2f, 0f, 0.6f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        house.Scene.Physics.SyncTransforms();
+        house.Game.Advance(0.5f);
+        var onTop = table.Transform.Position + Vector3.Transform(laid - tableAt, table.Transform.Rotation);
+        Assert.True(Vector3.Distance(onTop, painting.Transform.Position) < 0.02f, $"the painting stayed at {painting.Transform.Position}, the table went to {table.Transform.Position}");
+
+        days.StartNew();
+        house.Game.Advance(6f);
+        Assert.True(Vector3.Distance(laid, painting.Transform.Position) < 0.05f, "the painting did not come back with the table");
+
+        // Knocked on its side, the table lets the painting drop to the floor.
+        table.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        house.Scene.Physics.SyncTransforms();
+        house.Game.Advance(2f);
+        Assert.NotNull(painting.Get<RigidBody>());
+        Assert.InRange(painting.Transform.Position.Y, Levels.Floor1 - 0.05f, Levels.Floor1 + 0.45f);
     }
 }

@@ -64,6 +64,12 @@ public sealed class LevelPreparationTests
         guillotine.Start1();
         house.Game.Advance(guillotine.anim!.ClipLength(MachineClipNames.GiljotinOn) + 0.1f);
 
+        // The crow sits over the nest's slot and keeps it covered; with the bird away at its bowl, the nest's item must
+        // be in sight like every other.
+        var crow = house.Scene.All<CrowManage>()[0];
+        crow.ColliderPickUp!.SetActive(false);
+        crow.NestBird!.SceneObject.SetActive(false);
+        house.Game.Step();
         foreach (var (kind, slots) in ItemSlots.Presets)
         {
             var slot = slots[preset - 1];
