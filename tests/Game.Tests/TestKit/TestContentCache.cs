@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
+using Creakhouse.Engine;
 using Creakhouse.Engine.Content;
 
 namespace Creakhouse.Game.Tests.TestKit;
@@ -12,9 +14,41 @@ namespace Creakhouse.Game.Tests.TestKit;
 internal static class TestContentCache
 {
     [ModuleInitializer]
-    internal static void Open() =>
+    internal static void Open()
+    {
         ContentCache.Use(new ContentStore(
             Path.Combine(AppContext.BaseDirectory, "content-cache"),
             [typeof(GameSetup).Assembly],
             message => Console.Error.WriteLine($"test content cache: {message}")));
+        WarmUp();
+    }
+
+    /// <summary>
+    /// Starts making the process-wide content libraries side by side on the thread pool. Otherwise, with a cold cache,
+    /// the first house tests all wait while one of them makes every library in turn.
+    /// </summary>
+    private static void WarmUp()
+    {
+        var shared = typeof(Runtime).GetMethod(nameof(Runtime.Shared))!;
+        foreach (var type in typeof(GameSetup).Assembly.GetTypes())
+        {
+            if (!type.IsDefined(typeof(ProcessWideAttribute), inherit: false))
+            {
+                continue;
+            }
+
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    // A runtime of its own each: a runtime's table of shared objects is not for several threads.
+                    shared.MakeGenericMethod(type).Invoke(new Runtime(new RuntimeOptions { Seed = 1 }), null);
+                }
+                catch (TargetInvocationException)
+                {
+                    // A library that cannot be made fails the tests that use it, with its own message.
+                }
+            });
+        }
+    }
 }

@@ -40,19 +40,44 @@ public sealed class PuzzleChainTests
     }
 }
 
-/// <summary>The leaves the chains open no longer stand in the way once their steps are done and their clips have run.</summary>
+/// <summary>The leaves the chains open no longer stand in the way once their steps are done and their clips have run: the spider cellar's crawl hole and grate (each case solves its chain in a house of its own, so the cases are spread over three classes that run side by side).</summary>
 public sealed class OpenedWaysTests
 {
     [Theory]
     // chain, a point before the leaf, the way through it, how far, the leaf that shut it
     [InlineData(PuzzleChains.SpiderCellar, 0f, Levels.Cellar + 1.2f, 8.5f, 0f, 0f, 1f, 3f, "Crawl Hole Plate")]
     [InlineData(PuzzleChains.SpiderCellar, 0f, Levels.SpiderCellar + 1.5f, 28.5f, 0f, 0f, 1f, 3f, "Grate")]
+    public void A_solved_chain_opens_its_way(string name, float x, float y, float z, float dx, float dy, float dz, float length, string leaf)
+        => OpenedWays.Check(name, x, y, z, dx, dy, dz, length, leaf);
+}
+
+/// <summary>As <see cref="OpenedWaysTests"/>: the spider cellar's hatch and the chamber's left iron door.</summary>
+public sealed class OpenedHatchAndDoorTests
+{
+    [Theory]
+    // chain, a point before the leaf, the way through it, how far, the leaf that shut it
     [InlineData(PuzzleChains.SpiderCellar, 0f, Levels.SpiderCellar + 1f, 37f, 0f, -1f, 0f, 1.2f, "Hatch Leaf")]
     [InlineData(PuzzleChains.SpiderCellar, -0.6f, Levels.Chamber + 1.5f, 44.5f, 0f, 0f, 1f, 2f, "Iron Door Left")]
+    public void A_solved_chain_opens_its_way(string name, float x, float y, float z, float dx, float dy, float dz, float length, string leaf)
+        => OpenedWays.Check(name, x, y, z, dx, dy, dz, length, leaf);
+}
+
+/// <summary>As <see cref="OpenedWaysTests"/>: the chamber's right iron door, the garage port and the attic store's door.</summary>
+public sealed class OpenedDoorsAndGatesTests
+{
+    [Theory]
+    // chain, a point before the leaf, the way through it, how far, the leaf that shut it
     [InlineData(PuzzleChains.SpiderCellar, 0.6f, Levels.Chamber + 1.5f, 44.5f, 0f, 0f, 1f, 2f, "Iron Door Right")]
     [InlineData(PuzzleChains.Car, 20f, Levels.Floor1 + 1.5f, -4f, 1f, 0f, 0f, 3f, "Garage Port Leaf")]
     [InlineData(PuzzleChains.Attic, 3f, Levels.Attic + 1.2f, -5f, 1f, 0f, 0f, 2f, "Store Sliding Door")]
     public void A_solved_chain_opens_its_way(string name, float x, float y, float z, float dx, float dy, float dz, float length, string leaf)
+        => OpenedWays.Check(name, x, y, z, dx, dy, dz, length, leaf);
+}
+
+/// <summary>One case of the opened ways: the leaf shuts the way before its chain is solved, and no longer after.</summary>
+internal static class OpenedWays
+{
+    public static void Check(string name, float x, float y, float z, float dx, float dy, float dz, float length, string leaf)
     {
         using var house = ItemHouse.Start(runtime => SettingsKeys.Extras.Write(runtime.Settings, 1));
         var walker = new ChainWalker(house.Game.Runtime);
