@@ -94,9 +94,6 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
     /// <summary>Plays "EscapeRobot".</summary>
     public AnimationPlayer? RoboAnim;
 
-    /// <summary>The boards over the annex's doorway, which the robot has pushed out by the time the closing shows it.</summary>
-    public SceneObject? RobotDoor;
-
     public EnemyController? EC;
 
     public SceneObject? Veshka;
@@ -389,7 +386,6 @@ public sealed class Escapes : Behaviour, IEscapeRoutes, IEscapeRecord
         FadeBlack(1f, SceneFade);
         yield return Wait.Seconds(BeforeCamera);
         RoboAnim?.Play("EscapeRobot");
-        RobotDoor?.SetActive(false);
         MobileFPS?.SetActive(false);
         SoundAttic?.SetActive(false);
         FadeBlack(0f, CameraFadeIn);

@@ -35,7 +35,6 @@ public static class EscapeEndings
     public const string RobotRigName = "Robot Escape";
     public const string RobotCameraName = "Robot Camera";
     public const string RobotClip = "EscapeRobot";
-    public const string AnnexDoorName = "Annex Planks";
     public const string PipeEndName = "SpiderCellarEscape";
     public const string CellarCamName = "CellarCam";
     public const string CellarCameraName = "Cellar Camera";
@@ -68,9 +67,12 @@ public static class EscapeEndings
     /// <summary>The middle of the robot's chest plate, the target the player climbs in by.</summary>
     public static Vector3 RobotChest => RobotFeet + new Vector3(0f, 1f, 0f);
 
-    // The robot's walk out: this many half-second steps of this length take it from its place to the hall.
-    private const int WalkSteps = 32;
-    private const float StepLength = 0.16f;
+    // The robot's walk out: a turn, then this many half-second steps of this length take it from its place along the
+    // annex, whose middle line it keeps, and out into the attic hall.
+    private const float TurnEnds = 3f;
+    private const int WalkSteps = 24;
+    private const float StepLength = 0.21f;
+    private const float AnnexMiddleZ = 8.55f;
 
     private static Kit.Rect Ravine => Yard.Ravine;
 
@@ -186,7 +188,10 @@ public static class EscapeEndings
         anim.AddClip(RobotWalk());
         escapes.RoboAnim = anim;
         escapes.RobotParent = robot;
-        escapes.RobotDoor = Named(scene, AnnexDoorName);
+
+        // The hunters come to stand either side of the annex's open end, watching the robot come out between them.
+        escapes.PosVeshkaEnd = kit.Marker(Marks(scene), "PosVeshkaEnd", new Vector3(2.8f, Levels.Attic, 6.4f), 60f);
+        escapes.PosGrandpaEnd = kit.Marker(Marks(scene), "PosGrandpaEnd", new Vector3(1.8f, Levels.Attic, 9.5f), 120f);
         escapes.PosSpawn = kit.Marker(Marks(scene), "PosSpawn", RobotFeet);
     }
 
@@ -200,26 +205,29 @@ public static class EscapeEndings
         clip.Active(RobotCameraName).Key(0f, true);
         clip.Active(RobotName + "/Eyes").Key(0f, false).Key(1.2f, true);
 
-        // Local to the robot's place: a lumbering walk south, across the annex and out through its door into the hall.
+        // Local to the robot's place: a quarter turn off its wall, then a lumbering walk west along the annex, out of
+        // its open end and into the attic hall.
         var walk = clip.Position(RobotName);
-        walk.Key(0f, Vector3.Zero).Key(2f, Vector3.Zero);
+        var heading = clip.Rotation(RobotName);
+        walk.Key(0f, Vector3.Zero).Key(TurnEnds, Vector3.Zero);
+        heading.Key(0f, new Vector3(0f, 180f, 0f)).Key(2f, new Vector3(0f, 180f, 0f)).Key(TurnEnds, new Vector3(0f, 270f, 0f));
         for (var i = 1; i <= WalkSteps; i++)
         {
-            walk.Key(2f + i * 0.5f, new Vector3(0f, i % 2 == 0 ? 0f : 0.08f, -StepLength * i));
+            walk.Key(TurnEnds + i * 0.5f, StepAt(i));
         }
 
-        // First from the annex's east end by the lift, then from the hall as it comes through the annex door.
+        // First from the annex's east end by the lift, then from the hall as it comes out of the annex.
         var corner = new Vector3(11.2f - RobotFeet.X, 1.7f, 7.6f - RobotFeet.Z);
-        var hall = new Vector3(5.5f - RobotFeet.X, 1.9f, 2.1f - RobotFeet.Z);
-        var hallLate = hall + new Vector3(-0.4f, 0.2f, -0.4f);
-        var door = new Vector3(0f, 1.8f, 7f - RobotFeet.Z);
+        var hall = new Vector3(-0.6f - RobotFeet.X, 2f, 7f - RobotFeet.Z);
+        var hallLate = hall + new Vector3(-0.2f, 0.1f, -0.3f);
+        var mouth = new Vector3(4f - RobotFeet.X, 1.8f, AnnexMiddleZ - RobotFeet.Z);
         var cam = clip.Position(RobotCameraName);
         var turn = clip.Rotation(RobotCameraName);
         cam.Key(0f, corner).Key(6.4f, corner + new Vector3(0.3f, 0f, 0f)).Key(6.45f, hall).Key(RobotWalkSeconds, hallLate);
         turn.Key(0f, LookFrom(corner, new Vector3(0f, 2f, 0f)))
-            .Key(6.4f, LookFrom(corner + new Vector3(0.3f, 0f, 0f), door))
-            .Key(6.45f, LookFrom(hall, door))
-            .Key(RobotWalkSeconds, LookFrom(hallLate, new Vector3(0f, 1.8f, -StepLength * WalkSteps)));
+            .Key(6.4f, LookFrom(corner + new Vector3(0.3f, 0f, 0f), StepAt(6) + new Vector3(0f, 2f, 0f)))
+            .Key(6.45f, LookFrom(hall, mouth))
+            .Key(RobotWalkSeconds, LookFrom(hallLate, StepAt(WalkSteps) + new Vector3(0f, 2f, 0f)));
         return clip;
     }
 
@@ -324,6 +332,10 @@ public static class EscapeEndings
         clip.Rotation(at).Key(0f, LookFrom(start, mouth)).Key(6f, LookFrom(middle, mouth)).Key(CellarShotSeconds, LookFrom(rise, mouth));
         return clip;
     }
+
+    /// <summary>Where the robot's feet are after <paramref name="step"/> steps, from its place: it leaves its wall over the first few.</summary>
+    private static Vector3 StepAt(int step) =>
+        new(-StepLength * step, step % 2 == 0 ? 0f : 0.08f, (AnnexMiddleZ - RobotFeet.Z) * MathF.Min(step, 6) / 6f);
 
     private static Quaternion LookFrom(Vector3 from, Vector3 to) => Rotations.LookRotation(Vector3.Normalize(to - from));
 

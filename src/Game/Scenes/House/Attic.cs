@@ -49,7 +49,7 @@ internal static class Attic
         Partition(kit, loft, 4f, 6.9f, 7.2f, 7.1f);
         Partition(kit, loft, 8.8f, 6.9f, 15f, 7.1f);
         kit.Block(loft, "Partition", new Vector3(7.2f, Y + 3f, 6.9f), new Vector3(8.8f, Y + H, 7.1f), p.OldBoards);
-        kit.ShutLeaf(loft, Endings.EscapeEndings.AnnexDoorName, Door(Side.North, 8f), 7f, Y, p.OldBoards, 0.12f);
+        kit.ShutLeaf(loft, "Annex Planks", Door(Side.North, 8f), 7f, Y, p.OldBoards, 0.12f);
         var storeDoor = Door(Side.West, -5f);
         Partition(kit, loft, 3.9f, -10f, 4.1f, storeDoor.From);
         Partition(kit, loft, 3.9f, storeDoor.To, 4.1f, 6.9f);

@@ -91,7 +91,7 @@ public sealed class EscapeRouteTests
     }
 
     [Fact]
-    public void The_robot_waits_clear_of_the_lift_shaft_and_walks_out_through_the_annex_doorway_into_the_hall()
+    public void The_robot_waits_clear_of_the_lift_and_walks_out_along_the_annex_into_the_attic_hall()
     {
         using var house = ItemHouse.Start(r => SettingsKeys.Extras.Write(r.Settings, 1));
         var escapes = house.Scene.All<Escapes>()[0];
@@ -106,9 +106,9 @@ public sealed class EscapeRouteTests
         Leave(house, EscapeRoute.Robot);
         house.Game.Advance(EscapeEndings.RobotWalkSeconds + 1.5f);
 
-        Assert.False(escapes.RobotDoor!.ActiveInHierarchy, "the robot walked through the boarded doorway");
+        // Out of the annex's open west end, keeping between its walls, into the attic hall.
         var feet = escapes.RobotParent!.Transform.Position;
-        Assert.True(feet.Z < 6.9f && MathF.Abs(feet.X - EscapeEndings.RobotFeet.X) < 0.1f, $"the robot did not come out into the hall: {feet}");
+        Assert.True(feet.X < 4f && feet.Z is > 7.4f and < 9.6f, $"the robot did not come out into the attic hall: {feet}");
     }
 
     private static List<Bounds> Pieces(SceneObject root)
