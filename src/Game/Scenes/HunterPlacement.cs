@@ -350,23 +350,13 @@ public static class HunterPlacement
         var point = markers.CreateChild("RespawnPoint " + name);
         point.Transform.Position = respawn;
 
-        var check = Volume(scene, "NoiseDropCheck " + name, centre, size).Add<NoiseDropCheck>();
+        var check = Kit.Kit.TriggerVolume(scene, "NoiseDropCheck " + name, centre, size).Add<NoiseDropCheck>();
         check.RespawnPoint = point;
-        Volume(scene, "NoisePlayerPresent " + name, presenceCentre, presenceSize).Add<NoisePlayerPresent>().DropCheck = check;
+        Kit.Kit.TriggerVolume(scene, "NoisePlayerPresent " + name, presenceCentre, presenceSize).Add<NoisePlayerPresent>().DropCheck = check;
     }
 
     /// <summary>A plane under the whole map: items that fall through the world are put back at the reset point.</summary>
-    private static void ResetFloor(Scene scene) => Volume(scene, ResetFloorName, new Vector3(0f, 1f, 0f), new Vector3(260f, 1f, 260f));
-
-    private static SceneObject Volume(Scene scene, string name, Vector3 centre, Vector3 size)
-    {
-        var volume = scene.Create(name, centre);
-        volume.Layer = Layers.IgnoreRaycast;
-        var box = volume.Add<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        return volume;
-    }
+    private static void ResetFloor(Scene scene) => Kit.Kit.TriggerVolume(scene, ResetFloorName, new Vector3(0f, 1f, 0f), new Vector3(260f, 1f, 260f));
 
     internal static SoundSource Source(SceneObject owner, SoundClip? clip, bool spatial)
     {

@@ -173,7 +173,7 @@ public static class SpiderMotherLair
     /// <summary>At the bottom of the steps from the crawl hole: she comes out with a scream, and the cellar's music starts.</summary>
     private static void Activation(Scene scene, SceneObject mother, BGManager music, SpiderSounds sounds)
     {
-        var volume = Volume(scene, ActivationName, new Vector3(0f, Y + 1.5f, 12.6f), new Vector3(3f, 3f, 1.6f));
+        var volume = Kit.Kit.TriggerVolume(scene, ActivationName, new Vector3(0f, Y + 1.5f, 12.6f), new Vector3(3f, 3f, 1.6f));
         var activation = volume.Add<MomActivation>();
         activation.Mom = mother;
         var appear = scene.Create("MomAppearS", new Vector3(0f, Y + 1.5f, 27f));
@@ -247,7 +247,7 @@ public static class SpiderMotherLair
                 kit.Cobweb(hall, new Vector3(centre.X - side * 0.75f, Y + 1.5f, centre.Z - 0.8f + i * 0.8f), 90f + i * 25f, 1.4f);
             }
 
-            Volume(kit.Scene, HideName, centre, size).Add<HideMomLogic>().PlayerStatus = status;
+            Kit.Kit.TriggerVolume(kit.Scene, HideName, centre, size).Add<HideMomLogic>().PlayerStatus = status;
         }
     }
 
@@ -258,17 +258,6 @@ public static class SpiderMotherLair
         {
             yield return kit.Marker(group, $"MomNav{i + 1}", spots[i]);
         }
-    }
-
-    /// <summary>A trigger volume of <paramref name="size"/> at <paramref name="centre"/>, on the layer no look ray sees.</summary>
-    internal static SceneObject Volume(Scene scene, string name, Vector3 centre, Vector3 size)
-    {
-        var volume = scene.Create(name, centre);
-        volume.Layer = Layers.IgnoreRaycast;
-        var box = volume.Add<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = size;
-        return volume;
     }
 
     /// <summary>A sound source heard round <paramref name="owner"/> out to <paramref name="reach"/> metres.</summary>

@@ -115,7 +115,7 @@ public static class AtticSpiderLair
         spider.MeatPlate = Meat(scene);
         cast.Status.SpiderPLook = face;
 
-        var reach = SpiderMotherLair.Volume(scene, "SpiderAggro", Reach.Centre, Reach.Size).Add<SpiderAggro>();
+        var reach = Kit.Kit.TriggerVolume(scene, "SpiderAggro", Reach.Centre, Reach.Size).Add<SpiderAggro>();
         reach.AtticSpider = spider;
         Button(kit, root, reach, spider, creatures);
 

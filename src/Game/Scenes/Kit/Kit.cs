@@ -14,6 +14,18 @@ namespace Creakhouse.Game.Scenes.Kit;
 /// </summary>
 public sealed partial class Kit
 {
+    /// <summary>A trigger volume of <paramref name="size"/> at <paramref name="centre"/>, on the layer no look ray sees.</summary>
+    public static SceneObject TriggerVolume(Scene scene, string name, Vector3 centre, Vector3 size)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var volume = scene.Create(name, centre);
+        volume.Layer = Layers.IgnoreRaycast;
+        var box = volume.Add<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = size;
+        return volume;
+    }
+
     public Kit(Scene scene, Palette palette)
     {
         ArgumentNullException.ThrowIfNull(scene);
